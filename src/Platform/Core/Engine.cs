@@ -1,0 +1,162 @@
+namespace Torvane.Platform;
+
+/// <summary>
+/// The world: clocks, scenes, every live component and the frame loop. One engine is current at a time; game
+/// code reaches it through the static helpers (<see cref="Time"/>, <see cref="GameObject.Find"/>, ...).
+/// </summary>
+/// <remarks>
+/// Frame order: systems' frame start (input), pending starts, physics steps (components then systems),
+/// updates, sequences and delayed calls, systems' after-update (tweens), after-frame updates, frame end
+/// (systems, then any scene switch).
+/// </remarks>
+public sealed class Engine
+{
+    private static Engine? _current;
+
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
+    private readonly List<EngineSystem> _systems = [];
+    private bool _hasDestroyed;
+
+    public Engine()
+    {
+        _current = this;
+        Clock = new FrameClock();
+        Scheduler = new Scheduler(Clock);
+        Scenes = new SceneManager(this);
+        Scenes.SceneLoaded += scene =>
+        {
+            foreach (var system in _systems.ToArray()) system.OnSceneLoaded(scene);
+        };
+    }
+
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
+    public static bool HasCurrent => _current is not null;
+
+    public FrameClock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public bool InFrame { get; private set; }
+
+    /// <summary>The engine's one instance of a system, created on first use.</summary>
+    public T Get<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { Engine = this };
+        _systemsByType[typeof(T)] = system;
+        _systems.Add(system);
+        return system;
+    }
+
+    public bool Has<T>() where T : EngineSystem => _systemsByType.ContainsKey(typeof(T));
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        _current = this;
+        InFrame = true;
+        try
+        {
+            Clock.BeginFrame(unscaledDelta);
+            ForEachSystem(s => s.OnFrameStart());
+            RunPendingStarts();
+
+            var steps = Clock.TakeFixedSteps();
+            for (var i = 0; i < steps; i++) FixedStep();
+
+            ForEachRunning(c => c.Update());
+            Scheduler.Run();
+            ForEachSystem(s => s.OnAfterUpdate());
+            ForEachRunning(c => c.LateUpdate());
+            ForEachSystem(s => s.OnFrameEnd());
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        Scenes.EndOfFrame(Clock.UnscaledDeltaTime);
+        Compact();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds (tests and tools).</summary>
+    public void Run(int frames, float delta = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Tick(delta);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float delta = 1f / 60f) => Run((int)MathF.Ceiling(seconds / delta - 1e-4f), delta);
+
+    private void FixedStep()
+    {
+        Clock.EnterFixedStep(true);
+        try
+        {
+            ForEachRunning(c => c.FixedUpdate());
+            ForEachSystem(s => s.OnFixedStep());
+        }
+        finally
+        {
+            Clock.EnterFixedStep(false);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsStarted || c.IsDestroyed) continue;
+            if (!c.IsEnableCalled) continue; // started when it is next enabled
+            c.IsStarted = true;
+            c.Start();
+        }
+    }
+
+    /// <summary>Calls <paramref name="call"/> on every running component that existed when the loop began.</summary>
+    private void ForEachRunning(Action<Component> call)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsRunning) call(c);
+        }
+    }
+
+    private void ForEachSystem(Action<EngineSystem> call)
+    {
+        for (var i = 0; i < _systems.Count; i++) call(_systems[i]);
+    }
+
+    internal void Register(Component component) => _components.Add(component);
+
+    internal void QueueStart(Component component) => _pendingStart.Add(component);
+
+    internal void NoteDestroyed() => _hasDestroyed = true;
+
+    private void Compact()
+    {
+        if (!_hasDestroyed) return;
+        _components.RemoveAll(c => c.IsDestroyed);
+        _hasDestroyed = false;
+    }
+
+    // ---- lookups over the loaded scenes ----
+
+    private IEnumerable<GameObject> LiveObjects(bool includeInactive) =>
+        Scenes.LoadedScenes.SelectMany(s => s.AllObjects()).Where(o => includeInactive || o.ActiveInHierarchy);
+
+    public GameObject? Find(string name) => LiveObjects(false).FirstOrDefault(o => o.Name == name);
+    public GameObject? FindWithTag(string tag) => LiveObjects(false).FirstOrDefault(o => o.Tag == tag);
+    public IEnumerable<GameObject> FindAllWithTag(string tag) => LiveObjects(false).Where(o => o.Tag == tag).ToList();
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        LiveObjects(includeInactive).SelectMany(o => o.GetComponents<T>()).ToList();
+}

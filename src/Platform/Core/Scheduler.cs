@@ -1,0 +1,112 @@
+using Torvane.Platform.Logging;
+
+using System.Collections;
+
+namespace Torvane.Platform;
+
+/// <summary>Runs timed sequences, delayed named calls and delayed destruction on the engine's clock.</summary>
+public sealed class Scheduler
+{
+    private sealed record DelayedCall(Component Owner, string MethodName, double DueAt, float Repeat);
+    private sealed record DelayedDestroy(GameObject Target, double DueAt);
+
+    private readonly FrameClock _clock;
+    private readonly List<(Coroutine Routine, int SteppedFrame)> _routines = [];
+    private readonly List<DelayedCall> _calls = [];
+    private readonly List<DelayedDestroy> _destroys = [];
+
+    internal Scheduler(FrameClock clock) => _clock = clock;
+
+    public int RunningCount => _routines.Count(r => !r.Routine.IsDone);
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var coroutine = new Coroutine(owner, routine);
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Sequence not started: '{owner}' is inactive.");
+            coroutine.Stop();
+            return coroutine;
+        }
+        coroutine.Step(_clock);
+        if (!coroutine.IsDone) _routines.Add((coroutine, _clock.FrameCount));
+        return coroutine;
+    }
+
+    public void Stop(Coroutine? coroutine) => coroutine?.Stop();
+
+    public void StopAll(Component owner)
+    {
+        foreach (var (routine, _) in _routines)
+            if (routine.Owner == owner) routine.Stop();
+    }
+
+    public void Invoke(Component owner, string methodName, float delay, float repeat)
+    {
+        if (MethodLookup.Find(owner.GetType(), methodName) is null)
+            throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{methodName}'.", nameof(methodName));
+        _calls.Add(new DelayedCall(owner, methodName, _clock.ElapsedPrecise + Math.Max(0f, delay), repeat));
+    }
+
+    public void CancelInvoke(Component owner, string? methodName) =>
+        _calls.RemoveAll(c => c.Owner == owner && (methodName is null || c.MethodName == methodName));
+
+    public bool IsInvoking(Component owner, string methodName) =>
+        _calls.Exists(c => c.Owner == owner && c.MethodName == methodName);
+
+    internal void DestroyLater(GameObject target, float delay) =>
+        _destroys.Add(new DelayedDestroy(target, _clock.ElapsedPrecise + delay));
+
+    /// <summary>Drops everything hosted by a destroyed component.</summary>
+    internal void Forget(Component owner)
+    {
+        StopAll(owner);
+        CancelInvoke(owner, null);
+    }
+
+    /// <summary>Advances everything that is due this frame.</summary>
+    internal void Run()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var (routine, stepped) = _routines[i];
+            if (routine.IsDone || stepped == _clock.FrameCount || !routine.IsReady(_clock)) continue;
+            _routines[i] = (routine, _clock.FrameCount);
+            routine.Step(_clock);
+        }
+        _routines.RemoveAll(r => r.Routine.IsDone);
+
+        RunDueCalls();
+        RunDueDestroys();
+    }
+
+    private void RunDueCalls()
+    {
+        var due = _calls.Where(c => c.DueAt <= _clock.ElapsedPrecise).OrderBy(c => c.DueAt).ToList();
+        foreach (var call in due)
+        {
+            if (!_calls.Remove(call) || call.Owner.IsDestroyed) continue;
+            if (call.Repeat > 0f) _calls.Add(call with { DueAt = call.DueAt + call.Repeat });
+            MethodLookup.Find(call.Owner.GetType(), call.MethodName)!.Invoke(call.Owner, null);
+        }
+    }
+
+    private void RunDueDestroys()
+    {
+        if (_destroys.Count == 0) return;
+        foreach (var item in _destroys.Where(d => d.DueAt <= _clock.ElapsedPrecise).ToList())
+        {
+            _destroys.Remove(item);
+            item.Target.DestroyNow();
+        }
+    }
+
+    internal void Clear(Func<Component, bool> belongsToUnloadedScene)
+    {
+        foreach (var (routine, _) in _routines)
+            if (belongsToUnloadedScene(routine.Owner)) routine.Stop();
+        _calls.RemoveAll(c => belongsToUnloadedScene(c.Owner));
+        _destroys.RemoveAll(d => d.Target.IsDestroyed);
+    }
+}
