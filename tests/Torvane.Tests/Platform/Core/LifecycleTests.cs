@@ -1,0 +1,166 @@
+using Torvane.Platform;
+
+namespace Torvane.Tests.Platform.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Calls { get; } = [];
+        public Action<Recorder>? OnUpdate { get; set; }
+
+        protected internal override void Awake() => Calls.Add("Awake");
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+        protected internal override void Start() => Calls.Add("Start");
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate");
+        protected internal override void Update()
+        {
+            Calls.Add("Update");
+            OnUpdate?.Invoke(this);
+        }
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Calls_come_in_documented_order()
+    {
+        var engine = new Engine();
+        var recorder = new GameObject("a").AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], recorder.Calls);
+
+        engine.Tick(0.02f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate"], recorder.Calls);
+
+        GameObject.Destroy(recorder.GameObject);
+        Assert.Equal(["OnDisable", "OnDestroy"], recorder.Calls[^2..]);
+    }
+
+    [Fact]
+    public void Inactive_objects_get_no_calls_until_activated()
+    {
+        var engine = new Engine();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child", parent.Transform);
+        var recorder = child.AddComponent<Recorder>();
+        engine.Run(3);
+        Assert.Empty(recorder.Calls);
+
+        parent.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], recorder.Calls);
+        engine.Tick(1 / 60f);
+        Assert.Contains("Start", recorder.Calls);
+
+        parent.SetActive(false);
+        Assert.Equal("OnDisable", recorder.Calls[^1]);
+        recorder.Calls.Clear();
+        engine.Run(2);
+        Assert.Empty(recorder.Calls);
+    }
+
+    [Fact]
+    public void Object_created_during_a_frame_starts_in_the_next()
+    {
+        var engine = new Engine();
+        Recorder? spawned = null;
+        var spawner = new GameObject("spawner").AddComponent<Recorder>();
+        spawner.OnUpdate = _ => spawned ??= new GameObject("spawned").AddComponent<Recorder>();
+
+        engine.Tick(1 / 60f);
+        Assert.NotNull(spawned);
+        Assert.Equal(["Awake", "OnEnable"], spawned.Calls);
+
+        engine.Tick(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], spawned.Calls.Where(c => c != "FixedUpdate"));
+    }
+
+    [Fact]
+    public void Disabled_component_does_not_start_until_enabled()
+    {
+        var engine = new Engine();
+        var recorder = new GameObject("a").AddComponent<Recorder>(r => r.Enabled = false);
+        engine.Run(2);
+        Assert.Equal(["Awake"], recorder.Calls);
+
+        recorder.Enabled = true;
+        engine.Tick(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable", "Start"], recorder.Calls.Take(3));
+    }
+
+    [Theory]
+    [InlineData(0.02f, 1)]
+    [InlineData(0.05f, 2)]
+    [InlineData(0.1f, 5)]
+    [InlineData(0.01f, 0)]
+    public void Physics_steps_follow_the_accumulator(float frame, int expectedSteps)
+    {
+        var engine = new Engine();
+        var recorder = new GameObject("a").AddComponent<Recorder>();
+        engine.Tick(frame);
+        Assert.Equal(expectedSteps, recorder.Calls.Count(c => c == "FixedUpdate"));
+    }
+
+    [Fact]
+    public void Scene_build_wakes_objects_after_the_whole_scene_exists()
+    {
+        var engine = new Engine();
+        string? seen = null;
+        engine.Scenes.Register("Level", scene =>
+        {
+            new GameObject("first").AddComponent(new Finder(() => seen = GameObject.Find("second")?.Name));
+            _ = new GameObject("second");
+        });
+        engine.Scenes.LoadScene("Level");
+        Assert.Equal("second", seen);
+    }
+
+    private sealed class Finder(Action onAwake) : Component
+    {
+        protected internal override void Awake() => onAwake();
+    }
+
+    [Fact]
+    public void Loading_a_scene_destroys_the_old_one_but_keeps_persistent_objects()
+    {
+        var engine = new Engine();
+        Recorder? kept = null, dropped = null;
+        engine.Scenes.Register("A", _ =>
+        {
+            kept = new GameObject("kept").AddComponent<Recorder>();
+            GameObject.DontDestroyOnLoad(kept.GameObject);
+            dropped = new GameObject("dropped").AddComponent<Recorder>();
+        });
+        engine.Scenes.Register("B", _ => { });
+        var loaded = new List<string>();
+        engine.Scenes.SceneLoaded += s => loaded.Add(s.Name);
+
+        engine.Scenes.LoadScene("A");
+        engine.Scenes.LoadScene(1);
+
+        Assert.Equal(["A", "B"], loaded);
+        Assert.True(dropped!.IsDestroyed);
+        Assert.False(kept!.IsDestroyed);
+        Assert.Same(kept.GameObject, GameObject.Find("kept"));
+    }
+
+    [Fact]
+    public void Background_load_reports_progress_then_switches()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("Menu", scene => _ = new GameObject("menu-root"));
+        var op = engine.Scenes.LoadSceneAsync("Menu", duration: 0.5f);
+        var progress = new List<float>();
+        while (!op.IsDone)
+        {
+            engine.Tick(0.1f);
+            progress.Add(op.Progress);
+        }
+        Assert.True(progress.Count >= 5);
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(1f, progress[^1]);
+        Assert.Equal("Menu", engine.Scenes.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("menu-root"));
+    }
+}
