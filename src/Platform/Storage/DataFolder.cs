@@ -60,7 +60,7 @@ public sealed class DataFolder
             return System.IO.Path.Combine(dataHome, "torvane");
         }
 
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         return System.IO.Path.Combine(home, ".local", "share", "torvane");
     }
 }

@@ -24,16 +24,11 @@ public sealed class SqliteStore : IDisposable
         SqliteConnection connection = OpenFile();
         try
         {
-            store = new StoreConnection(connection);
+            store = Prepare(connection);
         }
         catch (SqliteException exception) when (CorruptDatabaseFile.IsCorruption(exception))
         {
             store = ReplaceDamagedFile(connection, exception);
-        }
-        catch (Exception exception)
-        {
-            connection.Dispose();
-            throw Unavailable(exception);
         }
     }
 
@@ -100,16 +95,7 @@ public sealed class SqliteStore : IDisposable
         }
 
         Log.Warning($"Saved progress at '{Path}' is damaged ({damage.Message}); kept it as '{movedTo}' and started a fresh store.");
-        SqliteConnection connection = OpenFile();
-        try
-        {
-            return new StoreConnection(connection);
-        }
-        catch (Exception exception)
-        {
-            connection.Dispose();
-            throw Unavailable(exception);
-        }
+        return Prepare(OpenFile());
     }
 
     // No pooling: disposing must really close the file, so that a damaged one can be moved aside
@@ -128,13 +114,29 @@ public sealed class SqliteStore : IDisposable
             connection.Open();
             return connection;
         }
-        catch (Exception exception)
+        catch (SqliteException exception)
         {
             connection.Dispose();
-            throw Unavailable(exception);
+            throw new StoreUnavailableException(Path, exception.Message, exception);
         }
     }
 
-    private Exception Unavailable(Exception exception) =>
-        exception is SqliteException ? new StoreUnavailableException(Path, exception.Message, exception) : exception;
+    // Damage is left to the caller, with the connection still open; any other failure closes it.
+    private StoreConnection Prepare(SqliteConnection connection)
+    {
+        try
+        {
+            return new StoreConnection(connection);
+        }
+        catch (SqliteException exception) when (!CorruptDatabaseFile.IsCorruption(exception))
+        {
+            connection.Dispose();
+            throw new StoreUnavailableException(Path, exception.Message, exception);
+        }
+        catch (Exception exception) when (exception is not SqliteException)
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
 }

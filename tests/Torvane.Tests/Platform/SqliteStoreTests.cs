@@ -86,6 +86,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         writer.SetInt("coins", 40);
         Assert.Equal(40, reader.GetInt("coins"));
+        Assert.True(File.Exists(StorePath + "-wal"));
 
         writer.DeleteKey("coins");
         Assert.False(reader.HasKey("coins"));
