@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Torvane.Platform.Logging;
+
+/// <summary>
+/// The application log. Lines go to stderr from <see cref="MinimumLevel"/> up and, once a file is
+/// attached, every line goes to that file too (appended, flushed per line).
+/// </summary>
+public static class Log
+{
+    private static readonly Lock Gate = new();
+    private static StreamWriter? file;
+
+    /// <summary>Lowest level written to stderr. The attached file always receives every level.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Raised after each line with its level and message text.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Appends every following line to <paramref name="path"/>, replacing any file attached before.</summary>
+    public static void AttachFile(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = new StreamWriter(stream) { AutoFlush = true };
+        }
+    }
+
+    public static void DetachFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        string line = FormatLine(DateTime.Now, level, message);
+        lock (Gate)
+        {
+            if (level >= MinimumLevel)
+            {
+                Console.Error.WriteLine(line);
+            }
+
+            WriteToFile(line);
+        }
+
+        Written?.Invoke(level, message);
+    }
+
+    // A log file that can no longer be written (disk full, removed drive) must not take the game down:
+    // say so once on stderr and carry on without it.
+    private static void WriteToFile(string line)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException exception)
+        {
+            Console.Error.WriteLine(FormatLine(DateTime.Now, LogLevel.Error, $"log file dropped: {exception.Message}"));
+            StreamWriter broken = file;
+            file = null;
+            try
+            {
+                broken.Dispose();
+            }
+            catch (IOException)
+            {
+                // The unwritten rest of the line is lost with the file; stderr already has it.
+            }
+        }
+    }
+
+    private static string FormatLine(DateTime time, LogLevel level, string message) =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{time:yyyy-MM-dd HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}");
+}

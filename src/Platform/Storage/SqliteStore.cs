@@ -1,0 +1,142 @@
+using Microsoft.Data.Sqlite;
+using Torvane.Platform.Logging;
+
+namespace Torvane.Platform.Storage;
+
+/// <summary>
+/// Saved values (integers and texts by key) in one SQLite file. Every get and set goes to the database;
+/// nothing is cached. A key holds one kind at a time: reading it as the other kind, or reading an
+/// absent key, returns the caller's default. Setting a key replaces its value and kind.
+/// </summary>
+/// <remarks>
+/// A damaged database is never thrown away: on open, or when a later access finds it damaged, the file
+/// is moved aside under a timestamped name, a warning names both paths, and a fresh store takes its
+/// place. A folder or file that cannot be opened or written raises <see cref="StoreUnavailableException"/>.
+/// Use from one thread (the game's main thread).
+/// </remarks>
+public sealed class SqliteStore : IDisposable
+{
+    private StoreConnection store;
+
+    public SqliteStore(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        SqliteConnection connection = OpenFile();
+        try
+        {
+            store = Prepare(connection);
+        }
+        catch (SqliteException exception) when (CorruptDatabaseFile.IsCorruption(exception))
+        {
+            store = ReplaceDamagedFile(connection, exception);
+        }
+    }
+
+    public string Path { get; }
+
+    public int GetInt(string key, int defaultValue = 0) => Run(key, values => values.ReadInt(key) ?? defaultValue);
+
+    public void SetInt(string key, int value) => Run(key, values => values.WriteInt(key, value));
+
+    public string GetString(string key, string defaultValue = "") =>
+        Run(key, values => values.ReadString(key) ?? defaultValue);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Run(key, values => values.WriteString(key, value));
+    }
+
+    public bool HasKey(string key) => Run(key, values => values.HasKey(key));
+
+    public void DeleteKey(string key) => Run(key, values => values.DeleteKey(key));
+
+    public void Dispose() => store.Dispose();
+
+    private void Run(string key, Action<StoreConnection> access) =>
+        Run(key, values =>
+        {
+            access(values);
+            return true;
+        });
+
+    // Damage found in the middle of a run: keep the damaged file, continue on a fresh one and repeat
+    // the access there, so a set is not lost and a get answers with the default.
+    private T Run<T>(string key, Func<StoreConnection, T> access)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        try
+        {
+            return access(store);
+        }
+        catch (SqliteException exception) when (CorruptDatabaseFile.IsCorruption(exception))
+        {
+            store = ReplaceDamagedFile(store, exception);
+            return access(store);
+        }
+    }
+
+    // The files are moved while the damaged database is still open: closing it first would let
+    // SQLite delete a -wal file it could not use, and that file may hold the latest progress.
+    private StoreConnection ReplaceDamagedFile(IDisposable damaged, SqliteException damage)
+    {
+        string movedTo;
+        try
+        {
+            movedTo = CorruptDatabaseFile.MoveAside(Path, DateTime.Now);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(Path, $"the database is damaged and cannot be moved aside ({exception.Message})", exception);
+        }
+        finally
+        {
+            damaged.Dispose();
+        }
+
+        Log.Warning($"Saved progress at '{Path}' is damaged ({damage.Message}); kept it as '{movedTo}' and started a fresh store.");
+        return Prepare(OpenFile());
+    }
+
+    // No pooling: disposing must really close the file, so that a damaged one can be moved aside
+    // and a fresh one opened under the same name.
+    private SqliteConnection OpenFile()
+    {
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch (SqliteException exception)
+        {
+            connection.Dispose();
+            throw new StoreUnavailableException(Path, exception.Message, exception);
+        }
+    }
+
+    // Damage is left to the caller, with the connection still open; any other failure closes it.
+    private StoreConnection Prepare(SqliteConnection connection)
+    {
+        try
+        {
+            return new StoreConnection(connection);
+        }
+        catch (SqliteException exception) when (!CorruptDatabaseFile.IsCorruption(exception))
+        {
+            connection.Dispose();
+            throw new StoreUnavailableException(Path, exception.Message, exception);
+        }
+        catch (Exception exception) when (exception is not SqliteException)
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+}

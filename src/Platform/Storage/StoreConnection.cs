@@ -1,0 +1,140 @@
+using Microsoft.Data.Sqlite;
+
+namespace Torvane.Platform.Storage;
+
+/// <summary>
+/// One open saved-values database with its prepared commands. Values live in a single table; the kind
+/// column says whether a key holds an integer or a text, and a read of the other kind finds nothing.
+/// Disposing it closes the connection.
+/// </summary>
+internal sealed class StoreConnection : IDisposable
+{
+    private const string IntKind = "int";
+    private const string StringKind = "string";
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand readValue;
+    private readonly SqliteCommand hasKey;
+    private readonly SqliteCommand writeValue;
+    private readonly SqliteCommand deleteKey;
+
+    /// <summary>
+    /// Checks the opened database, creates the table and prepares the commands. Throws a
+    /// <see cref="SqliteException"/> when the file is damaged; the connection then stays open and
+    /// belongs to the caller again.
+    /// </summary>
+    public StoreConnection(SqliteConnection connection)
+    {
+        this.connection = connection;
+        Prepare();
+        readValue = Command(
+            "SELECT value_int, value_text FROM saved_values WHERE key = $key AND kind = $kind", "$key", "$kind");
+        hasKey = Command("SELECT 1 FROM saved_values WHERE key = $key", "$key");
+        writeValue = Command(
+            """
+            INSERT INTO saved_values (key, kind, value_int, value_text) VALUES ($key, $kind, $int, $text)
+            ON CONFLICT (key) DO UPDATE
+            SET kind = excluded.kind, value_int = excluded.value_int, value_text = excluded.value_text
+            """,
+            "$key",
+            "$kind",
+            "$int",
+            "$text");
+        deleteKey = Command("DELETE FROM saved_values WHERE key = $key", "$key");
+    }
+
+    public int? ReadInt(string key)
+    {
+        using SqliteDataReader row = Read(key, IntKind);
+        return row.Read() ? row.GetInt32(0) : null;
+    }
+
+    public string? ReadString(string key)
+    {
+        using SqliteDataReader row = Read(key, StringKind);
+        return row.Read() ? row.GetString(1) : null;
+    }
+
+    public bool HasKey(string key)
+    {
+        hasKey.Parameters["$key"].Value = key;
+        return hasKey.ExecuteScalar() is not null;
+    }
+
+    public void WriteInt(string key, int value) => Write(key, IntKind, value, DBNull.Value);
+
+    public void WriteString(string key, string value) => Write(key, StringKind, DBNull.Value, value);
+
+    public void DeleteKey(string key)
+    {
+        deleteKey.Parameters["$key"].Value = key;
+        deleteKey.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        readValue.Dispose();
+        hasKey.Dispose();
+        writeValue.Dispose();
+        deleteKey.Dispose();
+        connection.Dispose();
+    }
+
+    // A file that is not a database, or whose pages are damaged, fails here already rather than at
+    // some later read in the middle of a level.
+    private void Prepare()
+    {
+        Scalar("PRAGMA journal_mode = WAL");
+        object? check = Scalar("PRAGMA quick_check");
+        if (check is not "ok")
+        {
+            throw new SqliteException($"database check failed: {check}", SQLitePCL.raw.SQLITE_CORRUPT);
+        }
+
+        Scalar(
+            """
+            CREATE TABLE IF NOT EXISTS saved_values (
+                key TEXT PRIMARY KEY NOT NULL,
+                kind TEXT NOT NULL,
+                value_int INTEGER,
+                value_text TEXT
+            )
+            """);
+    }
+
+    private SqliteDataReader Read(string key, string kind)
+    {
+        readValue.Parameters["$key"].Value = key;
+        readValue.Parameters["$kind"].Value = kind;
+        return readValue.ExecuteReader();
+    }
+
+    private void Write(string key, string kind, object intValue, object textValue)
+    {
+        writeValue.Parameters["$key"].Value = key;
+        writeValue.Parameters["$kind"].Value = kind;
+        writeValue.Parameters["$int"].Value = intValue;
+        writeValue.Parameters["$text"].Value = textValue;
+        writeValue.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql, params string[] parameterNames)
+    {
+        SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameterNames)
+        {
+            command.Parameters.Add(new SqliteParameter(name, null));
+        }
+
+        command.Prepare();
+        return command;
+    }
+
+    private object? Scalar(string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Torvane.Platform.Storage;
+
+/// <summary>
+/// The saved-values store (or its folder) cannot be created, opened or written. The message names the
+/// path; the host shows it to the player instead of starting without saved progress.
+/// </summary>
+public sealed class StoreUnavailableException : Exception
+{
+    public StoreUnavailableException(string path, string reason, Exception? innerException = null)
+        : base($"Saved progress is unavailable at '{path}': {reason}", innerException)
+    {
+        Path = path;
+    }
+
+    public string Path { get; }
+}
