@@ -9,9 +9,9 @@ public sealed class SystemProperties : Component
 {
     public static SystemProperties? Instance;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         GameObject.DontDestroyOnLoad(GameObject);
         foreach (var line in ReportLines()) Log.Info(line);
