@@ -63,11 +63,15 @@ public static class StaticVariables
     /// <summary>Sound status after a toggle: 1 becomes 0, anything else becomes 1.</summary>
     public static int ToggledSoundStatus(int status) => status == 1 ? 0 : 1;
 
-    /// <summary>Picks the gameplay scene of the selected level; levels outside both theme tables keep the current target.</summary>
+    /// <summary>
+    /// Picks the gameplay scene of the selected level. Levels 16 to 30 replay layouts 1 to 15, so they are
+    /// played in the scene of level n - 15 (the theme tables list only the first fifteen).
+    /// </summary>
     public static void SetSceneForSelectedLevel()
     {
-        if (Theme1Levels.Contains(iSelectedLevel)) sSceneToBeLoaded = "F_Theme1";
-        else if (Theme2Levels.Contains(iSelectedLevel)) sSceneToBeLoaded = "F_Theme2";
+        var themeLevel = iSelectedLevel > 15 ? iSelectedLevel - 15 : iSelectedLevel;
+        if (Theme1Levels.Contains(themeLevel)) sSceneToBeLoaded = "F_Theme1";
+        else if (Theme2Levels.Contains(themeLevel)) sSceneToBeLoaded = "F_Theme2";
     }
 
     /// <summary>After a won level: the next level opens when the won one was the highest open level.</summary>

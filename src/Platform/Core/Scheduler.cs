@@ -83,6 +83,7 @@ public sealed class Scheduler
 
     private void RunDueCalls()
     {
+        if (_calls.Count == 0) return;
         var due = _calls.Where(c => c.DueAt <= _clock.ElapsedPrecise).OrderBy(c => c.DueAt).ToList();
         foreach (var call in due)
         {

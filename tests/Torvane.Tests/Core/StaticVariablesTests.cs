@@ -49,8 +49,11 @@ public class StaticVariablesTests
     [InlineData(3, "F_Theme2")]
     [InlineData(14, "F_Theme1")]
     [InlineData(15, "F_Theme2")]
-    [InlineData(16, "MenuScene")]
-    [InlineData(30, "MenuScene")]
+    [InlineData(16, "F_Theme1")]  // replays layout 1
+    [InlineData(17, "F_Theme1")]  // replays layout 2
+    [InlineData(18, "F_Theme2")]  // replays layout 3
+    [InlineData(30, "F_Theme2")]  // replays layout 15
+    [InlineData(31, "MenuScene")] // no such level: the target stays
     public void Level_picks_its_theme_scene_or_keeps_the_target(int level, string expected)
     {
         using var host = new GameHost();
