@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Torvane.Desktop;
+
+/// <summary>The options the game is started with.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: Torvane.Desktop [options]
+
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as a PNG picture (needs --frames)
+          --data-dir DIR      keep saves and the log in DIR
+          --level N           start at level N
+          --fullscreen        start in full screen (F11 toggles)
+          --help              show this help
+        """;
+
+    public int? Frames { get; private init; }
+    public string? ScreenshotPath { get; private init; }
+    public string? DataDir { get; private init; }
+    public int? Level { get; private init; }
+    public bool Fullscreen { get; private init; }
+    public bool Help { get; private init; }
+
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new CommandLineException($"{name} needs a value.");
+            options = name switch
+            {
+                "--frames" => options with { Frames = PositiveNumber(name, Value()) },
+                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--data-dir" => options with { DataDir = Value() },
+                "--level" => options with { Level = PositiveNumber(name, Value()) },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new CommandLineException($"Unknown option '{name}'."),
+            };
+        }
+        // Only a run with a known last frame can save it before the window goes away.
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            throw new CommandLineException("--screenshot needs --frames N to know which frame to save.");
+        return options;
+    }
+
+    private static int PositiveNumber(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new CommandLineException($"{name} needs a whole number above 0, not '{text}'.");
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Torvane.Game.Scenes;
+using Torvane.Platform;
+using Torvane.Platform.Logging;
+
+namespace Torvane.Desktop;
+
+/// <summary>The game's window and its frame loop: input, one engine frame, then the 3D scene and the overlay.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int TargetFps = 60;
+    private const float OverlayTextSize = 22f;
+
+    private readonly CommandLine _options;
+    private readonly Font _font;
+    private readonly SceneRenderer _renderer;
+
+    public GameWindow(CommandLine options)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game instead of closing it
+        Raylib.SetTargetFPS(TargetFps);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        AudioDevice.Open();
+        _font = SystemFont.Load();
+        _renderer = new SceneRenderer();
+    }
+
+    /// <summary>Runs until the window closes or the requested frame count; false when the screenshot failed.</summary>
+    public bool Run(Engine engine)
+    {
+        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            FeedInput();
+            engine.Tick(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
+            _renderer.Draw(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            DrawOverlay();
+
+            var isLast = frame == _options.Frames;
+            var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
+            Raylib.EndDrawing();
+            if (isLast) return saved;
+        }
+        return true;
+    }
+
+    // ---- input: to be replaced by feeding the engine's input system ----
+
+    /// <summary>Hands this frame's keyboard and mouse state to the game before the engine frame runs.</summary>
+    private static void FeedInput()
+    {
+        var move = Vector2.Zero;
+        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) move.Y += 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) move.Y -= 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) move.X += 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) move.X -= 1f;
+        DemoScene.MoveInput = move;
+    }
+
+    // ---- 2D overlay: the user interface is drawn here ----
+
+    private void DrawOverlay()
+    {
+        Raylib.DrawTextEx(_font, $"{Raylib.GetFPS()} FPS", new Vector2(10f, 8f), OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
+    }
+
+    /// <summary>Reads back the finished frame before it is shown and writes it as a PNG.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var exported = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (exported) Log.Info($"Saved the screenshot to {path}.");
+        else Console.Error.WriteLine($"Could not save the screenshot to '{path}'.");
+        return exported;
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        if (!SystemFont.IsDefault(_font)) Raylib.UnloadFont(_font);
+        AudioDevice.Close();
+        Raylib.CloseWindow();
+    }
+}

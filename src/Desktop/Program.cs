@@ -1,0 +1,49 @@
+using Torvane.Game.Scenes;
+using Torvane.Platform;
+
+namespace Torvane.Desktop;
+
+/// <summary>Entry point: reads the command line, prepares the data folder and runs the game window.</summary>
+internal static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    private static int Main(string[] args)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        try
+        {
+            Startup.PrepareDataFolder(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitFailure;
+        }
+
+        var engine = new Engine();
+        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.LoadScene(DemoScene.Name);
+
+        using var window = new GameWindow(options);
+        return window.Run(engine) ? ExitOk : ExitFailure;
+    }
+}

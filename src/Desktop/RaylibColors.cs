@@ -1,0 +1,10 @@
+namespace Torvane.Desktop;
+
+/// <summary>Converts the engine's 0..1 colours to the window library's bytes.</summary>
+internal static class RaylibColors
+{
+    public static Raylib_cs.Color From(Torvane.Platform.Color color) =>
+        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

@@ -1,0 +1,17 @@
+namespace Torvane.Tests.Desktop;
+
+/// <summary>A test that opens the game window: skipped when there is neither a display nor xvfb-run.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!HasDisplay && !HasXvfbRun) Skip = "No display ($DISPLAY is empty) and no xvfb-run to make a virtual one.";
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static bool HasXvfbRun =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+}
