@@ -1,5 +1,6 @@
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Storage;
 
 namespace Torvane.Desktop;
 
@@ -29,15 +30,17 @@ internal static class Program
             return ExitOk;
         }
 
+        SqliteStore store;
         try
         {
-            Startup.PrepareDataFolder(options.DataDir);
+            store = Startup.OpenSavedProgress(options.DataDir);
         }
-        catch (DataFolderException e)
+        catch (StoreUnavailableException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"torvane: {e.Message}");
             return ExitFailure;
         }
+        using var savedProgress = store;
 
         var engine = new Engine();
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
