@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using Torvane.Platform;
+using RColor = Raylib_cs.Color;
+using UiImage = Torvane.Platform.Image;
+using UiText = Torvane.Platform.Text;
+
+namespace Torvane.Desktop;
+
+/// <summary>Draws the engine's UI over the frame and feeds the mouse and touches into it.</summary>
+public static class UiRenderer
+{
+    private static readonly Dictionary<int, Vector2> HeldTouches = [];
+
+    /// <summary>Draws every active canvas, lowest sort order first, each object over its parent.</summary>
+    public static void Draw(Engine engine, Font font)
+    {
+        foreach (var node in engine.Get<UISystem>().DrawOrder())
+        {
+            if (node.Alpha <= 0) continue;
+            foreach (var component in node.Object.Components)
+            {
+                if (!component.IsActiveAndEnabled) continue;
+                if (component is UiImage image) DrawImage(image, node);
+                else if (component is UiText text) DrawText(text, node, font);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reports the window size and the pointers to the UI and tells whether any pointer is over it. Touches are
+    /// used when there are any; otherwise the mouse (the window library also reports a held mouse button as a
+    /// touch, which must not press twice).
+    /// </summary>
+    public static bool FeedPointer(Engine engine)
+    {
+        var ui = engine.Get<UISystem>();
+        ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        var touches = new Dictionary<int, Vector2>();
+        for (var i = 0; i < Raylib.GetTouchPointCount(); i++)
+            touches[Raylib.GetTouchPointId(i)] = Raylib.GetTouchPosition(i);
+
+        foreach (var (id, position) in HeldTouches.Where(t => !touches.ContainsKey(t.Key)).ToList())
+        {
+            ui.UpdatePointer(id, position, pressed: false);
+            HeldTouches.Remove(id);
+        }
+        foreach (var (id, position) in touches)
+        {
+            ui.UpdatePointer(id, position, pressed: true);
+            HeldTouches[id] = position;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        ui.UpdatePointer(UISystem.MousePointerId, mouse, touches.Count == 0 && Raylib.IsMouseButtonDown(MouseButton.Left));
+        return ui.PointerOverUI(mouse) || touches.Values.Any(ui.PointerOverUI);
+    }
+
+    private static void DrawImage(UiImage image, UiNode node)
+    {
+        var color = ToRaylib(image.Color, node.Alpha);
+        if (color.A == 0) return;
+        var rect = node.Rect;
+        var fill = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case ImageFillMethod.None:
+                SpritePainter.Paint(image.Sprite, rect, color);
+                break;
+            case ImageFillMethod.Radial360:
+                DrawRadial(image, rect, color);
+                break;
+            case ImageFillMethod.Horizontal when fill > 0:
+                var width = rect.Width * fill;
+                SpritePainter.Paint(image.Sprite, Part(rect, new Vector2(image.FillOrigin == 1 ? rect.Width - width : 0, 0), new Vector2(width, rect.Height)), color);
+                break;
+            case ImageFillMethod.Vertical when fill > 0:
+                var height = rect.Height * fill;
+                SpritePainter.Paint(image.Sprite, Part(rect, new Vector2(0, image.FillOrigin == 1 ? 0 : rect.Height - height), new Vector2(rect.Width, height)), color);
+                break;
+        }
+    }
+
+    /// <summary>The piece of <paramref name="rect"/> from <paramref name="topLeft"/> (unturned) of <paramref name="size"/>.</summary>
+    private static ScreenRect Part(ScreenRect rect, Vector2 topLeft, Vector2 size) =>
+        rect with { PivotOffset = rect.PivotOffset - topLeft, Size = size };
+
+    private static void DrawRadial(UiImage image, ScreenRect rect, RColor color)
+    {
+        if (image.FillAmount <= 0) return;
+        // Screen angles grow clockwise from the right (y is down): bottom 90, right 0, top 270, left 180.
+        float[] originAngles = [90f, 0f, 270f, 180f];
+        var start = originAngles[Math.Clamp(image.FillOrigin, 0, 3)] - rect.Rotation;
+        var sweep = 360f * image.FillAmount;
+        var (from, to) = image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
+        Raylib.DrawCircleSector(rect.Center, MathF.Min(rect.Width, rect.Height) / 2, from, to, 48, color);
+    }
+
+    private static void DrawText(UiText text, UiNode node, Font font)
+    {
+        if (text.Content.Length == 0) return;
+        var color = ToRaylib(text.Color, node.Alpha);
+        if (color.A == 0) return;
+        var rect = node.Rect;
+        var size = text.FontSize * rect.PixelsPerUnit;
+        var measured = Raylib.MeasureTextEx(font, text.Content, size, Spacing(size));
+        var smallest = text.MinFontSize * rect.PixelsPerUnit;
+        while (text.BestFit && size > smallest && (measured.X > rect.Width || measured.Y > rect.Height))
+        {
+            size = MathF.Max(smallest, size * 0.9f);
+            measured = Raylib.MeasureTextEx(font, text.Content, size, Spacing(size));
+        }
+
+        var column = (int)text.Alignment % 3; // left, centre, right
+        var row = (int)text.Alignment / 3;    // top, middle, bottom
+        var topLeft = new Vector2((rect.Width - measured.X) * column / 2f, (rect.Height - measured.Y) * row / 2f);
+        Raylib.DrawTextPro(font, text.Content, rect.ToScreen(topLeft), Vector2.Zero, -rect.Rotation, size, Spacing(size), color);
+    }
+
+    private static float Spacing(float fontSize) => fontSize / 20f;
+
+    private static RColor ToRaylib(Torvane.Platform.Color color, float alpha) => new(
+        ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}
