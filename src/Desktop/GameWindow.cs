@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
     private readonly CommandLine _options;
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
+    private readonly AudioOutput? _audio;
 
     public GameWindow(CommandLine options)
     {
@@ -28,6 +29,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(TargetFps);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         AudioDevice.Open();
+        if (AudioDevice.AudioAvailable) _audio = new AudioOutput();
         _font = SystemFont.Load();
         _renderer = new SceneRenderer();
     }
@@ -38,13 +40,14 @@ internal sealed class GameWindow : IDisposable
         for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            FeedInput();
+            FeedInput(engine);
             engine.Tick(Raylib.GetFrameTime());
+            _audio?.Update(engine.Get<AudioSystem>());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
             _renderer.Draw(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            DrawOverlay();
+            DrawOverlay(engine);
 
             var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
@@ -57,8 +60,9 @@ internal sealed class GameWindow : IDisposable
     // ---- input: to be replaced by feeding the engine's input system ----
 
     /// <summary>Hands this frame's keyboard and mouse state to the game before the engine frame runs.</summary>
-    private static void FeedInput()
+    private static void FeedInput(Engine engine)
     {
+        UiRenderer.FeedPointer(engine);
         var move = Vector2.Zero;
         if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) move.Y += 1f;
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) move.Y -= 1f;
@@ -69,8 +73,9 @@ internal sealed class GameWindow : IDisposable
 
     // ---- 2D overlay: the user interface is drawn here ----
 
-    private void DrawOverlay()
+    private void DrawOverlay(Engine engine)
     {
+        UiRenderer.Draw(engine, _font);
         Raylib.DrawTextEx(_font, $"{Raylib.GetFPS()} FPS", new Vector2(10f, 8f), OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
     }
 
@@ -88,6 +93,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _audio?.Dispose();
         _renderer.Dispose();
         if (!SystemFont.IsDefault(_font)) Raylib.UnloadFont(_font);
         AudioDevice.Close();

@@ -65,16 +65,12 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds a component and lets <paramref name="configure"/> fill its fields before it wakes up.</summary>
-    public T AddComponent<T>(Action<T> configure) where T : Component, new()
-    {
-        var component = new T();
-        configure(component);
-        return AddComponent(component);
-    }
+    public T AddComponent<T>(Action<T> configure) where T : Component, new() => AddComponent(new T(), configure);
 
-    public T AddComponent<T>(T component) where T : Component
+    public T AddComponent<T>(T component, Action<T>? configure = null) where T : Component
     {
         component.Attach(this);
+        configure?.Invoke(component);
         _components.Add(component);
         if (!IsTemplate) Engine.Current.Register(component);
         RefreshComponentState(component);
