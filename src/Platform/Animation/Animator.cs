@@ -105,6 +105,9 @@ public sealed class Animator : Component
         FireEvents(_current.State, before, _current.Time);
     }
 
+    /// <summary>An object switched off forgets its pose and parameters: it starts over from the entry state.</summary>
+    protected internal override void OnDisable() => ResetToEntry();
+
     protected internal override void OnCopied()
     {
         _slots = new Dictionary<string, ParameterSlot>(_slots);

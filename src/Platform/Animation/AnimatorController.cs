@@ -50,7 +50,7 @@ public sealed class AnimatorController
 
     /// <summary>Transitions to try from <paramref name="state"/>, in priority order: any-state ones first.</summary>
     internal IEnumerable<AnimatorTransition> TransitionsFrom(AnimatorState state) =>
-        _anyStateTransitions.Where(t => t.To != state.Name).Concat(_transitionsByState[state.Name]);
+        _anyStateTransitions.Where(t => t.CanTransitionToSelf || t.To != state.Name).Concat(_transitionsByState[state.Name]);
 
     private AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue)
     {

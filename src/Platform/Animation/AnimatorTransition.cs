@@ -19,6 +19,12 @@ public sealed class AnimatorTransition
     /// <summary>Normalised time of the source state before which the transition waits; null for none.</summary>
     public float? ExitTime { get; init; }
 
+    /// <summary>
+    /// For an any-state transition: whether it may restart the state it leads to. Lets a trigger fired while that
+    /// state already plays be used up instead of lingering.
+    /// </summary>
+    public bool CanTransitionToSelf { get; init; }
+
     /// <summary>Seconds over which the previous state fades into the new one.</summary>
     public float Duration { get; init; }
 }

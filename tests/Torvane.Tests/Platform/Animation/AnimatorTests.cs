@@ -203,6 +203,43 @@ public sealed class AnimatorTests
         Assert.Equal(0f, template.GetComponent<Animator>()!.GetFloat("Forward"));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Any_state_trigger_fired_in_its_own_state_lingers_unless_self_transitions_are_allowed(bool toSelf, bool bouncesBack)
+    {
+        var controller = new AnimatorController("Walker")
+            .AddTrigger("Walk").AddTrigger("Stop")
+            .AddState(new AnimatorState("Walk", 1f) { Loop = true })
+            .AddState(new AnimatorState("Stand", 1f) { Loop = true })
+            .AddTransition(new AnimatorTransition(null, "Walk") { CanTransitionToSelf = toSelf, Conditions = [AnimatorCondition.Triggered("Walk")] })
+            .AddTransition(new AnimatorTransition("Walk", "Stand") { Conditions = [AnimatorCondition.Triggered("Stop")] });
+        var (_, animator) = Spawn(controller);
+
+        animator.SetTrigger("Walk"); // already walking
+        _engine.Tick(Frame);
+        animator.SetTrigger("Stop");
+        _engine.Run(2);
+
+        // A lingering trigger takes the walker straight back out of the state it was stopped in.
+        Assert.Equal(bouncesBack ? "Walk" : "Stand", animator.CurrentState);
+    }
+
+    [Fact]
+    public void Deactivated_object_starts_over_from_the_entry_state()
+    {
+        var (body, animator) = Spawn(PunchController());
+        animator.SetTrigger("Punch");
+        animator.SetFloat("Forward", 1f);
+        _engine.Tick(Frame);
+
+        body.SetActive(false);
+        body.SetActive(true);
+
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal(0f, animator.GetFloat("Forward"));
+    }
+
     [Fact]
     public void Controller_rejects_transitions_to_unknown_states_or_mistyped_conditions()
     {
