@@ -1,0 +1,11 @@
+namespace Torvane.Platform;
+
+public enum AnimatorConditionMode
+{
+    Greater,
+    Less,
+    IsTrue,
+    IsFalse,
+    IntEquals,
+    Triggered,
+}

@@ -1,0 +1,8 @@
+namespace Torvane.Platform;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
