@@ -57,18 +57,11 @@ internal sealed class GameWindow : IDisposable
         return true;
     }
 
-    // ---- input: to be replaced by feeding the engine's input system ----
-
-    /// <summary>Hands this frame's keyboard and mouse state to the game before the engine frame runs.</summary>
+    /// <summary>Hands this frame's keyboard, mouse, touch and gamepad state to the game before the engine frame runs.</summary>
     private static void FeedInput(Engine engine)
     {
-        UiRenderer.FeedPointer(engine);
-        var move = Vector2.Zero;
-        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) move.Y += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) move.Y -= 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) move.X += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) move.X -= 1f;
-        DemoScene.MoveInput = move;
+        var pointerOverUi = UiRenderer.FeedPointer(engine);
+        InputFeeder.Feed(engine.Get<InputSystem>(), pointerOverUi);
     }
 
     // ---- 2D overlay: the user interface is drawn here ----

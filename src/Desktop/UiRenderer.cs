@@ -53,7 +53,7 @@ public static class UiRenderer
         }
 
         var mouse = Raylib.GetMousePosition();
-        ui.UpdatePointer(UISystem.MousePointerId, mouse, touches.Count == 0 && Raylib.IsMouseButtonDown(MouseButton.Left));
+        ui.UpdatePointer(UISystem.MousePointerId, mouse, touches.Count == 0 && Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         return ui.PointerOverUI(mouse) || touches.Values.Any(ui.PointerOverUI);
     }
 

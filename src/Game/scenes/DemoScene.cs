@@ -11,9 +11,6 @@ public static class DemoScene
 {
     public const string Name = "DemoScene";
 
-    /// <summary>The walking direction from the keyboard: X to the right, Y forward, each from -1 to 1.</summary>
-    public static Vector2 MoveInput { get; set; }
-
     public static void Build(Scene scene)
     {
         var sun = new GameObject("Sun");
@@ -71,7 +68,7 @@ public static class DemoScene
 
         protected override void Update()
         {
-            var move = new Vector3(MoveInput.X, 0f, MoveInput.Y);
+            var move = new Vector3(Controls.GetAxis(Controls.MoveJoystick, Controls.Horizontal), 0f, Controls.GetAxis(Controls.MoveJoystick, Controls.Vertical));
             if (move.LengthSquared() < 1e-4f) return;
             move = Vector3.Normalize(move);
             Transform.Position += move * Speed * Time.DeltaTime;
