@@ -1,0 +1,82 @@
+using Torvane.Game;
+using Torvane.Game.Scenes;
+using Torvane.Platform;
+
+namespace Torvane.Tests.Core;
+
+public class SoundsHandlerTests
+{
+    private static SoundsHandler Start(GameHost host)
+    {
+        SoundObject.EnsureExists();
+        host.Engine.Tick(1 / 60f);
+        return SoundsHandler.Instance!;
+    }
+
+    private static AudibleSound Music(GameHost host) =>
+        host.Engine.Get<AudioSystem>().Audible().Single(s => !s.IsOneShot);
+
+    [Fact]
+    public void Music_fades_in_over_three_seconds_and_is_not_restarted_for_the_same_choice()
+    {
+        using var host = new GameHost();
+        var sound = Start(host);
+        sound.OnChangeBGSound(eBGSoundSource.Menu);
+        host.Engine.RunFor(1.5f);
+        Assert.InRange(sound._BGSoundsource.Volume, 0.2f, 0.3f);
+        host.Engine.RunFor(1.6f);
+        Assert.Equal(0.5f, sound._BGSoundsource.Volume);
+
+        var position = Music(host).Position;
+        sound.OnChangeBGSound(eBGSoundSource.Menu);
+        host.Engine.Tick(1 / 60f);
+        Assert.True(Music(host).Position > position, "the menu music restarted");
+        Assert.Equal(0.5f, sound._BGSoundsource.Volume);
+
+        sound.OnChangeBGSound(eBGSoundSource.GamePlay);
+        Assert.Same(sound._BGSounds[1], Music(host).Clip);
+        Assert.Equal(0f, sound._BGSoundsource.Volume);
+    }
+
+    [Fact]
+    public void Sound_off_keeps_playing_at_volume_zero_and_on_is_heard_at_once()
+    {
+        using var host = new GameHost();
+        var sound = Start(host);
+        sound.OnChangeBGSound(eBGSoundSource.GamePlay);
+        host.Engine.RunFor(3.1f);
+
+        sound.ChangeSoundState();
+        Assert.Equal(0, StaticVariables.iSoundStatus);
+        sound.OnPlayEffect(eEffectSoundSource.Punch);
+        var audible = host.Engine.Get<AudioSystem>().Audible();
+        Assert.Equal(2, audible.Count);
+        Assert.All(audible, s => Assert.Equal(0f, s.Volume));
+
+        sound.ChangeSoundState();
+        Assert.Equal(0.5f, Music(host).Volume);
+    }
+
+    [Theory]
+    [InlineData(eEffectSoundSource.ChangeTurn, 0)]
+    [InlineData(eEffectSoundSource.DailyBonus, 0)]
+    [InlineData(eEffectSoundSource.noSound, 0)]
+    [InlineData(eEffectSoundSource.Button, 1)]
+    [InlineData(eEffectSoundSource.Death, 1)]
+    public void Effects_play_their_clip_or_nothing(eEffectSoundSource effect, int expected)
+    {
+        using var host = new GameHost();
+        var sound = Start(host);
+        sound.OnPlayEffect(effect);
+        Assert.Equal(expected, host.Engine.Get<AudioSystem>().Audible().Count(s => s.IsOneShot));
+    }
+
+    [Fact]
+    public void Saved_sound_off_starts_silent()
+    {
+        using var host = new GameHost();
+        StaticVariables.iSoundStatus = 0;
+        Start(host);
+        Assert.Equal(0f, AudioListener.MasterVolume);
+    }
+}
