@@ -58,8 +58,8 @@ public sealed class NavigationWorld : EngineSystem
         var cells = _pathfinder.FindCells(startCell, goalCell, agentRadius);
         if (cells.Count == 0) return false;
 
-        var route = new List<Vector3>(cells.Count) { startPoint };
-        for (var i = 1; i < cells.Count - 1; i++) route.Add(grid.CenterOf(cells[i]));
+        var route = new List<Vector3> { startPoint };
+        AddTurningPoints(grid, cells, route);
         route.Add(goalPoint);
         path = PathSmoother.Smooth(grid, route, agentRadius);
         return true;
@@ -130,5 +130,15 @@ public sealed class NavigationWorld : EngineSystem
         if (grid.IsPassable(x, z, radius)) return (grid.Index(x, z), position with { Y = grid.HeightOf(grid.Index(x, z)) });
         var nearest = _pathfinder!.NearestPassable(position, radius);
         return nearest < 0 ? (-1, position) : (nearest, grid.CenterOf(nearest));
+    }
+
+    /// <summary>Cell centres where the route changes direction (the start and goal cells are left out).</summary>
+    private static void AddTurningPoints(NavGrid grid, List<int> cells, List<Vector3> route)
+    {
+        for (var i = 1; i < cells.Count - 1; i++)
+        {
+            if (cells[i] - cells[i - 1] == cells[i + 1] - cells[i]) continue;
+            route.Add(grid.CenterOf(cells[i]));
+        }
     }
 }
