@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Torvane.Platform;
+
+/// <summary>Pulls a cell-by-cell route tight: keeps only the points where a straight walk would hit something.</summary>
+internal static class PathSmoother
+{
+    public static List<Vector3> Smooth(NavGrid grid, List<Vector3> points, float radius)
+    {
+        var smooth = new List<Vector3> { points[0] };
+        var anchor = points[0];
+        for (var i = 2; i < points.Count; i++)
+        {
+            if (GridLineOfSight.IsClear(grid, anchor, points[i], radius)) continue;
+            anchor = points[i - 1];
+            smooth.Add(anchor);
+        }
+        smooth.Add(points[^1]);
+        return smooth;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Torvane.Platform;
+
+namespace Torvane.Tests.Platform.Navigation;
+
+public class NavigationWorldTests
+{
+    private const float Radius = 0.3f;
+
+    [Theory]
+    [InlineData(-8f, -8f, 8f, 8f)]
+    [InlineData(-8f, 3f, 7f, -2.5f)]
+    [InlineData(0f, -9f, 0.1f, 9f)]
+    public void A_walk_across_an_empty_floor_is_one_straight_segment(float fromX, float fromZ, float toX, float toZ)
+    {
+        var level = new NavigationLevel();
+        var from = new Vector3(fromX, 0f, fromZ);
+        var to = new Vector3(toX, 0f, toZ);
+
+        Assert.True(level.World.FindPath(from, to, out var path, Radius));
+
+        Assert.Equal([from, to], path);
+    }
+
+    // Expected: the shortest way round the wall grown by the agent's radius (worked out by hand).
+    [Theory]
+    [InlineData(0f, 12.44f)]
+    [InlineData(30f, 12.52f)]
+    public void A_path_goes_around_a_wall_by_about_the_shortest_detour(float wallYaw, float shortestDetour)
+    {
+        var level = new NavigationLevel();
+        NavigationLevel.Box(Vector3.Zero, new Vector3(10f, 2f, 0.5f), wallYaw);
+
+        Assert.True(level.World.FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), out var path, Radius));
+
+        // Corners sit on cell centres, which costs a few per cent over the exact detour.
+        Assert.InRange(NavigationLevel.Length(path), shortestDetour - 0.05f, shortestDetour * 1.05f);
+        Assert.DoesNotContain(NavigationLevel.Samples(path), p => InsideWall(p, wallYaw));
+    }
+
+    [Fact]
+    public void A_closed_door_blocks_the_way_until_its_obstacle_is_disabled()
+    {
+        var level = new NavigationLevel();
+        var door = level.WallWithDoor();
+        var from = new Vector3(0f, 0f, -5f);
+        var to = new Vector3(0f, 0f, 5f);
+
+        Assert.False(level.World.FindPath(from, to, out var blocked, Radius));
+        Assert.Empty(blocked);
+
+        door.Enabled = false;
+
+        Assert.True(level.World.FindPath(from, to, out var open, Radius));
+        Assert.InRange(NavigationLevel.Length(open), 10f, 10.01f);
+    }
+
+    [Fact]
+    public void A_door_that_is_deactivated_or_moved_aside_opens_the_way_too()
+    {
+        var level = new NavigationLevel();
+        var door = level.WallWithDoor();
+        var from = new Vector3(0f, 0f, -5f);
+        var to = new Vector3(0f, 0f, 5f);
+
+        door.GameObject.SetActive(false);
+        Assert.True(level.World.FindPath(from, to, out _, Radius));
+
+        door.GameObject.SetActive(true);
+        Assert.False(level.World.FindPath(from, to, out _, Radius));
+
+        door.Transform.Position = new Vector3(0f, 0f, 3f);
+        Assert.True(level.World.FindPath(from, new Vector3(0f, 0f, 1f), out _, Radius));
+    }
+
+    [Fact]
+    public void A_destination_inside_an_obstacle_moves_to_the_nearest_ground_the_agent_can_stand_on()
+    {
+        var level = new NavigationLevel();
+        NavigationLevel.Box(new Vector3(4f, 0f, 0f), new Vector3(2f, 2f, 2f));
+
+        Assert.True(level.World.FindPath(new Vector3(-4f, 0f, 0f), new Vector3(3.4f, 0f, 0.2f), out var path, Radius));
+
+        var end = path[^1];
+        Assert.InRange(end.X, 3f - Radius - 0.4f, 3f - Radius);
+        Assert.InRange(end.Z, -0.1f, 0.5f);
+    }
+
+    [Fact]
+    public void Agents_keep_their_radius_away_from_walls_and_cannot_squeeze_through_narrow_gaps()
+    {
+        var level = new NavigationLevel();
+        NavigationLevel.Box(new Vector3(-5.7f, 0f, 0f), new Vector3(10f, 2f, 0.5f));
+        NavigationLevel.Box(new Vector3(5.7f, 0f, 0f), new Vector3(10f, 2f, 0.5f));
+        var from = new Vector3(0f, 0f, -5f);
+        var to = new Vector3(0f, 0f, 5f);
+
+        Assert.True(level.World.FindPath(from, to, out _, agentRadius: 0.3f));
+        Assert.False(level.World.FindPath(from, to, out _, agentRadius: 0.8f));
+    }
+
+    private static bool InsideWall(Vector3 point, float wallYaw)
+    {
+        var local = Vector3.Transform(point, Quaternion.Inverse(Mathx.Euler(0f, wallYaw, 0f)));
+        return MathF.Abs(local.X) < 5f && MathF.Abs(local.Z) < 0.25f;
+    }
+}
