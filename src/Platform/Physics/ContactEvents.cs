@@ -64,7 +64,7 @@ internal sealed class ContactEvents
             return;
         }
         if (!ShapeTests.TryContact(a.WorldShape, b.WorldShape, ContactDistance, out var contact)) return;
-        var relative = (a.Body?.Velocity ?? default) - (b.Body?.Velocity ?? default);
+        var relative = (a.Body?.ApproachVelocity ?? default) - (b.Body?.ApproachVelocity ?? default);
         _tracker.Report(a.Id, a, b.Id, b, false, new ContactData(contact.Point, contact.Normal, -contact.Depth, relative));
     }
 

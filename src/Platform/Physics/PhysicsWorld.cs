@@ -41,9 +41,9 @@ public sealed class PhysicsWorld : EngineSystem
         _stepBodies.AddRange(_bodies);
         foreach (var body in _stepBodies)
         {
-            if (body.IsKinematic) continue;
-            body.Integrate(Gravity, deltaTime);
-            _mover.Move(body, _bodyColliders, deltaTime);
+            if (!body.IsKinematic) body.Integrate(Gravity, deltaTime);
+            body.ApproachVelocity = body.Velocity;
+            if (!body.IsKinematic) _mover.Move(body, _bodyColliders, deltaTime);
         }
         _events.Detect(_bodyColliders);
         _events.Deliver();

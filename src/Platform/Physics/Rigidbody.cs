@@ -24,6 +24,9 @@ public sealed class Rigidbody : Component
         set => _mass = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive.");
     }
 
+    /// <summary>The velocity this step began with, before contacts took their share: what contacts report.</summary>
+    internal Vector3 ApproachVelocity { get; set; }
+
     public bool UseGravity { get; set; } = true;
     public bool IsKinematic { get; set; }
     public RigidbodyConstraints Constraints { get; set; }

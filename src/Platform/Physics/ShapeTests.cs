@@ -56,9 +56,19 @@ internal static class ShapeTests
     private static bool RoundBox(in Shape round, in Shape box, float margin, out ShapeContact contact)
     {
         contact = default;
-        var core = Geometry.ClosestOnSegmentTo(box, round.A, round.B);
-        var local = box.ToBoxLocal(core);
+        var a = box.ToBoxLocal(round.A);
+        var b = box.ToBoxLocal(round.B);
+        // Alternating projections between the core segment and the box, in the box's frame: exact at once
+        // for the usual upright capsule on a level box, and a few rounds otherwise.
+        var local = Geometry.ClosestOnSegment(a, b, Vector3.Zero);
         var onBox = Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
+        for (var i = 0; i < 8; i++)
+        {
+            var next = Geometry.ClosestOnSegment(a, b, onBox);
+            if (Vector3.DistanceSquared(next, local) < 1e-12f) break;
+            local = next;
+            onBox = Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
+        }
         var offset = local - onBox;
         var distance = offset.Length();
         if (distance > round.Radius + margin) return false;
@@ -69,8 +79,6 @@ internal static class ShapeTests
         }
 
         // The core reaches inside the box: leave through the face that needs the shortest push.
-        var a = box.ToBoxLocal(round.A);
-        var b = box.ToBoxLocal(round.B);
         var bestDepth = float.MaxValue;
         var bestAxis = 0;
         var bestSign = 1f;
