@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Torvane.Platform;
+
+/// <summary>
+/// Moves dynamic bodies through one physics step. A step is cut into sub-steps short enough that no body moves
+/// more than half its thinnest collider at once, so a fast body meets a thin wall or floor before it can pass
+/// it; after each sub-step the body is pushed out of every solid collider along the shortest way and loses the
+/// part of its velocity that points into it.
+/// </summary>
+internal sealed class BodyMover
+{
+    public const int MaxSubSteps = 32;
+
+    private readonly StaticGrid _grid;
+    private readonly List<Collider> _candidates = [];
+
+    public BodyMover(StaticGrid grid) => _grid = grid;
+
+    /// <param name="bodyColliders">Every collider that moves with some body this step.</param>
+    public void Move(Rigidbody body, IReadOnlyList<Collider> bodyColliders, float deltaTime)
+    {
+        var thickness = float.MaxValue;
+        foreach (var c in bodyColliders)
+            if (c.Body == body && !c.ActsAsTrigger) thickness = MathF.Min(thickness, c.WorldShape.Thickness);
+        if (thickness == float.MaxValue)
+        {
+            body.Position += body.Velocity * deltaTime;
+            return;
+        }
+
+        var travel = body.Velocity.Length() * deltaTime;
+        var steps = (int)Math.Clamp(MathF.Ceiling(travel / (0.5f * MathF.Max(thickness, 0.01f))), 1f, MaxSubSteps);
+        var subStep = deltaTime / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            body.Position += body.Velocity * subStep;
+            ResolvePenetrations(body, bodyColliders);
+        }
+    }
+
+    private void ResolvePenetrations(Rigidbody body, IReadOnlyList<Collider> bodyColliders)
+    {
+        foreach (var own in bodyColliders)
+        {
+            if (own.Body != body || own.ActsAsTrigger) continue;
+            _candidates.Clear();
+            _grid.Query(own.Bounds, _candidates);
+            foreach (var other in bodyColliders)
+                if (other.RootBody != own.RootBody && other.Bounds.Intersects(own.Bounds)) _candidates.Add(other);
+
+            foreach (var other in _candidates)
+            {
+                if (other.ActsAsTrigger) continue;
+                if (!ShapeTests.TryContact(own.WorldShape, other.WorldShape, 0f, out var contact) || contact.Depth <= 0f) continue;
+                PushApart(body, other.Body is { IsKinematic: false } pushed && pushed != body ? pushed : null, contact);
+            }
+        }
+    }
+
+    /// <summary>Separates the pair; a dynamic other body takes its share by mass.</summary>
+    private static void PushApart(Rigidbody body, Rigidbody? other, in ShapeContact contact)
+    {
+        var share = other is null ? 1f : other.Mass / (body.Mass + other.Mass);
+        body.Position += contact.Normal * (contact.Depth * share);
+        body.Velocity = WithoutApproach(body.Velocity, contact.Normal);
+        if (other is null) return;
+        other.Position -= contact.Normal * (contact.Depth * (1f - share));
+        other.Velocity = WithoutApproach(other.Velocity, -contact.Normal);
+    }
+
+    /// <summary>Drops the part of <paramref name="velocity"/> that moves against <paramref name="normal"/>.</summary>
+    private static Vector3 WithoutApproach(Vector3 velocity, Vector3 normal)
+    {
+        var into = Vector3.Dot(velocity, normal);
+        return into < 0f ? velocity - normal * into : velocity;
+    }
+}

@@ -1,0 +1,100 @@
+namespace Torvane.Platform;
+
+/// <summary>
+/// Finds, after the bodies have moved, which colliders touch (triggers: overlap; solids: within a small contact
+/// distance, so resting contacts last) and sends Enter, Stay and Exit to both sides' handlers.
+/// </summary>
+internal sealed class ContactEvents
+{
+    /// <summary>Solid colliders this close count as touching: a body pushed out of a floor still rests on it.</summary>
+    public const float ContactDistance = 0.01f;
+
+    private readonly StaticGrid _grid;
+    private readonly PairTracker<Collider, ContactData> _tracker = new();
+    private readonly List<PairEvent<Collider, ContactData>> _events = [];
+    private readonly List<Collider> _candidates = [];
+    private readonly List<Component> _receivers = [];
+
+    public ContactEvents(StaticGrid grid) => _grid = grid;
+
+    public void Detect(IReadOnlyList<Collider> bodyColliders)
+    {
+        _tracker.BeginStep();
+        for (var i = 0; i < bodyColliders.Count; i++)
+        {
+            var own = bodyColliders[i];
+            var area = own.Bounds.Expanded(ContactDistance);
+            _candidates.Clear();
+            _grid.Query(area, _candidates);
+            foreach (var other in _candidates) Test(own, other);
+            for (var j = i + 1; j < bodyColliders.Count; j++)
+            {
+                var other = bodyColliders[j];
+                if (other.RootBody != own.RootBody && other.Bounds.Intersects(area)) Test(own, other);
+            }
+        }
+    }
+
+    /// <summary>Sends the events of the last detection. Handlers may change the scene freely.</summary>
+    public void Deliver()
+    {
+        _events.Clear();
+        _tracker.Collect(_events);
+        foreach (var e in _events)
+        {
+            if (e.IsTrigger)
+            {
+                SendTrigger(e.Phase, e.First, e.Second);
+                SendTrigger(e.Phase, e.Second, e.First);
+            }
+            else
+            {
+                var d = e.Data;
+                SendContact(e.Phase, e.First, new Collision(e.Second, [new ContactPoint(d.Point, d.Normal, d.Separation)], d.RelativeVelocity));
+                SendContact(e.Phase, e.Second, new Collision(e.First, [new ContactPoint(d.Point, -d.Normal, d.Separation)], -d.RelativeVelocity));
+            }
+        }
+    }
+
+    private void Test(Collider a, Collider b)
+    {
+        if (a.ActsAsTrigger || b.ActsAsTrigger)
+        {
+            if (ShapeTests.Overlaps(a.WorldShape, b.WorldShape, 0f)) _tracker.Report(a.Id, a, b.Id, b, true, default);
+            return;
+        }
+        if (!ShapeTests.TryContact(a.WorldShape, b.WorldShape, ContactDistance, out var contact)) return;
+        var relative = (a.Body?.ApproachVelocity ?? default) - (b.Body?.ApproachVelocity ?? default);
+        _tracker.Report(a.Id, a, b.Id, b, false, new ContactData(contact.Point, contact.Normal, -contact.Depth, relative));
+    }
+
+    private void SendTrigger(PairPhase phase, Collider self, Collider other)
+    {
+        EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
+        foreach (var component in _receivers)
+        {
+            if (component is not ITriggerHandler handler || !component.IsActiveAndEnabled) continue;
+            switch (phase)
+            {
+                case PairPhase.Enter: handler.OnTriggerEnter(other); break;
+                case PairPhase.Stay: handler.OnTriggerStay(other); break;
+                default: handler.OnTriggerExit(other); break;
+            }
+        }
+    }
+
+    private void SendContact(PairPhase phase, Collider self, Collision collision)
+    {
+        EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
+        foreach (var component in _receivers)
+        {
+            if (component is not IContactHandler handler || !component.IsActiveAndEnabled) continue;
+            switch (phase)
+            {
+                case PairPhase.Enter: handler.OnCollisionEnter(collision); break;
+                case PairPhase.Stay: handler.OnCollisionStay(collision); break;
+                default: handler.OnCollisionExit(collision); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Torvane.Platform;
+
+/// <summary>
+/// The physics of the current engine. Every physics step it moves the dynamic bodies (gravity, forces,
+/// velocity, blocked by solid colliders), then sends trigger and contact events for 3D and 2D colliders.
+/// Colliders and bodies join it while enabled on active objects. Game code usually goes through <see cref="Physics"/>.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    public const int AllLayers = ~0;
+
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _bodyColliders = [];
+    private readonly StaticGrid _grid = new();
+    private readonly BodyMover _mover;
+    private readonly ContactEvents _events;
+    private readonly Contacts2D _contacts2D = new();
+    private readonly List<Rigidbody> _stepBodies = [];
+    private int _lastId;
+
+    public PhysicsWorld()
+    {
+        _mover = new BodyMover(_grid);
+        _events = new ContactEvents(_grid);
+    }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    protected internal override void OnFixedStep() => Step(Time.FixedDeltaTime);
+
+    /// <summary>Runs one physics step of <paramref name="deltaTime"/> seconds (the engine calls it every fixed step).</summary>
+    public void Step(float deltaTime)
+    {
+        SortColliders();
+        _stepBodies.Clear();
+        _stepBodies.AddRange(_bodies);
+        foreach (var body in _stepBodies)
+        {
+            if (!body.IsKinematic) body.Integrate(Gravity, deltaTime);
+            body.ApproachVelocity = body.Velocity;
+            if (!body.IsKinematic) _mover.Move(body, _bodyColliders, deltaTime);
+        }
+        _events.Detect(_bodyColliders);
+        _events.Deliver();
+        _contacts2D.Step();
+    }
+
+    /// <summary>The nearest collider hit by the ray, if any. Rays that start inside a collider do not hit it.</summary>
+    public RaycastHit? Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        RaycastHit? nearest = null;
+        foreach (var hit in CastAll(origin, direction, maxDistance, layerMask, includeTriggers))
+            if (nearest is null || hit.Distance < nearest.Value.Distance) nearest = hit;
+        return nearest;
+    }
+
+    /// <summary>Every collider hit by the ray, nearest first.</summary>
+    public List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        var hits = CastAll(origin, direction, maxDistance, layerMask, includeTriggers).ToList();
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return hits;
+    }
+
+    /// <summary>Every collider that overlaps the ball.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        var ball = Shape.Round(center, center, radius);
+        var found = new List<Collider>();
+        foreach (var c in _colliders)
+            if (Accepts(c, layerMask, includeTriggers) && ShapeTests.Overlaps(ball, c.WorldShape, 0f)) found.Add(c);
+        return found;
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.Id = ++_lastId;
+        _colliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        _grid.Remove(collider);
+    }
+
+    internal void Add(Rigidbody body) => _bodies.Add(body);
+    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+
+    internal void Add(Collider2D collider)
+    {
+        collider.Id = ++_lastId;
+        _contacts2D.Add(collider);
+    }
+
+    internal void Remove(Collider2D collider) => _contacts2D.Remove(collider);
+
+    /// <summary>Finds each collider's body; files colliders without one in the grid, which skips unchanged ones.</summary>
+    private void SortColliders()
+    {
+        _bodyColliders.Clear();
+        foreach (var c in _colliders)
+        {
+            c.Body = Collider.FindBody(c.Transform);
+            c.RootBody = c.Body is null ? null : Collider.FindRootBody(c.Transform);
+            if (c.Body is null)
+            {
+                _grid.Sync(c);
+                continue;
+            }
+            _grid.Remove(c);
+            _bodyColliders.Add(c);
+        }
+    }
+
+    private IEnumerable<RaycastHit> CastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers)
+    {
+        if (direction.LengthSquared() < 1e-12f) yield break;
+        direction = Vector3.Normalize(direction);
+        foreach (var c in _colliders.ToArray())
+        {
+            if (!Accepts(c, layerMask, includeTriggers)) continue;
+            var shape = c.WorldShape;
+            if (!shape.Bounds.IntersectsRay(origin, direction, maxDistance)) continue;
+            if (ShapeRaycast.Cast(shape, origin, direction, maxDistance, out var distance, out var normal))
+                yield return new RaycastHit(c, origin + direction * distance, normal, distance);
+        }
+    }
+
+    private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
+        (layerMask & (1 << c.Layer)) != 0 && (includeTriggers || !c.ActsAsTrigger);
+}
