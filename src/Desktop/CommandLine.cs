@@ -11,7 +11,8 @@ internal sealed record CommandLine
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
-          --level N           start at level N
+          --level N           start at level N (1 to 30)
+          --frame-stats       run without the frame cap and print the median frame time at exit
           --fullscreen        start in full screen (F11 toggles)
           --help              show this help
         """;
@@ -22,6 +23,9 @@ internal sealed record CommandLine
     public int? Level { get; private init; }
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
+    public bool FrameStats { get; private init; }
+
+    public const int HighestLevel = 30;
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -38,6 +42,7 @@ internal sealed record CommandLine
                 "--data-dir" => options with { DataDir = Value() },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--frame-stats" => options with { FrameStats = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };
@@ -45,6 +50,8 @@ internal sealed record CommandLine
         // Only a run with a known last frame can save it before the window goes away.
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new CommandLineException("--screenshot needs --frames N to know which frame to save.");
+        if (options.Level > HighestLevel)
+            throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
         return options;
     }
 

@@ -26,7 +26,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game instead of closing it
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(options.FrameStats ? 0 : TargetFps);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         AudioDevice.Open();
         if (AudioDevice.AudioAvailable) _audio = new AudioOutput();
@@ -37,8 +37,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Runs until the window closes or the requested frame count; false when the screenshot failed.</summary>
     public bool Run(Engine engine)
     {
+        var frameTimes = new FrameTimes();
         for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
+            frameTimes.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             FeedInput(engine);
             engine.Tick(Raylib.GetFrameTime());
@@ -52,8 +54,14 @@ internal sealed class GameWindow : IDisposable
             var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
             Raylib.EndDrawing();
-            if (isLast) return saved;
+            frameTimes.EndFrame();
+            if (isLast)
+            {
+                Report(frameTimes);
+                return saved;
+            }
         }
+        Report(frameTimes);
         return true;
     }
 
@@ -70,6 +78,11 @@ internal sealed class GameWindow : IDisposable
     {
         UiRenderer.Draw(engine, _font);
         Raylib.DrawTextEx(_font, $"{Raylib.GetFPS()} FPS", new Vector2(10f, 8f), OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
+    }
+
+    private void Report(FrameTimes frameTimes)
+    {
+        if (_options.FrameStats) Console.WriteLine(frameTimes.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     /// <summary>Reads back the finished frame before it is shown and writes it as a PNG.</summary>

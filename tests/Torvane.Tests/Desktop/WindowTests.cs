@@ -45,6 +45,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "0")]
     [InlineData("--level", "-3")]
+    [InlineData("--level", "31")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.png")]
     public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
