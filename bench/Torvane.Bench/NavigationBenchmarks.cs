@@ -19,7 +19,7 @@ public class NavigationBenchmarks
     private NavigationWorld _world = null!;
     private NavObstacle _door = null!;
 
-    [Params(NavigationWorld.MinCellSize)]
+    [Params(NavigationWorld.MinCellSize, NavigationWorld.MaxCellSize)]
     public float CellSize { get; set; }
 
     [GlobalSetup]

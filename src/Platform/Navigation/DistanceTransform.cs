@@ -2,36 +2,52 @@ namespace Torvane.Platform;
 
 /// <summary>
 /// Exact squared Euclidean distance, in cells, from every cell of a grid to the nearest blocked cell
-/// (separable lower-envelope-of-parabolas method: one pass down the columns, one along the rows).
+/// (separable lower-envelope-of-parabolas method: one pass down the columns, one along the rows). The
+/// working buffers belong to the instance, so repeated runs over the same grid allocate nothing.
 /// </summary>
-internal static class DistanceTransform
+internal sealed class DistanceTransform
 {
     private const double Far = 1e20;
 
-    public static void Compute(bool[] blocked, int width, int depth, double[] squaredDistance)
-    {
-        var longest = Math.Max(width, depth);
-        var line = new double[longest];
-        var result = new double[longest];
-        var vertices = new int[longest];
-        var bounds = new double[longest + 1];
+    private readonly int _width;
+    private readonly int _depth;
+    private readonly double[] _line;
+    private readonly double[] _result;
+    private readonly int[] _vertices;
+    private readonly double[] _bounds;
 
-        for (var x = 0; x < width; x++)
+    public DistanceTransform(int width, int depth)
+    {
+        _width = width;
+        _depth = depth;
+        var longest = Math.Max(width, depth);
+        _line = new double[longest];
+        _result = new double[longest];
+        _vertices = new int[longest];
+        _bounds = new double[longest + 1];
+    }
+
+    public void Compute(bool[] blocked, double[] squaredDistance)
+    {
+        for (var x = 0; x < _width; x++)
         {
-            for (var z = 0; z < depth; z++) line[z] = blocked[z * width + x] ? 0 : Far;
-            Envelope(line, depth, result, vertices, bounds);
-            for (var z = 0; z < depth; z++) squaredDistance[z * width + x] = result[z];
+            for (var z = 0; z < _depth; z++) _line[z] = blocked[z * _width + x] ? 0 : Far;
+            Envelope(_depth);
+            for (var z = 0; z < _depth; z++) squaredDistance[z * _width + x] = _result[z];
         }
-        for (var z = 0; z < depth; z++)
+        for (var z = 0; z < _depth; z++)
         {
-            Array.Copy(squaredDistance, z * width, line, 0, width);
-            Envelope(line, width, result, vertices, bounds);
-            Array.Copy(result, 0, squaredDistance, z * width, width);
+            Array.Copy(squaredDistance, z * _width, _line, 0, _width);
+            Envelope(_width);
+            Array.Copy(_result, 0, squaredDistance, z * _width, _width);
         }
     }
 
-    private static void Envelope(double[] f, int n, double[] result, int[] v, double[] z)
+    private void Envelope(int n)
     {
+        var f = _line;
+        var v = _vertices;
+        var z = _bounds;
         var k = 0;
         v[0] = 0;
         z[0] = double.NegativeInfinity;
@@ -54,7 +70,7 @@ internal static class DistanceTransform
         {
             while (z[k + 1] < q) k++;
             var d = q - v[k];
-            result[q] = (double)d * d + f[v[k]];
+            _result[q] = (double)d * d + f[v[k]];
         }
     }
 

@@ -4,45 +4,69 @@ namespace Torvane.Platform;
 
 /// <summary>
 /// A* over one grid: eight neighbours, diagonal steps only where both side cells are open (no corner cutting),
-/// octile distance as the estimate. The search buffers are kept and reused between queries.
+/// octile distance as the estimate. The open cells sit in a binary heap over flat arrays; every buffer is
+/// kept between queries and a search number tells this query's entries from older ones, so a query
+/// allocates only the path it returns.
 /// </summary>
 internal sealed class GridPathfinder
 {
-    private static readonly (int X, int Z)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
+    private const int Closed = -1;
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly NavGrid _grid;
     private readonly float[] _cost;
+    private readonly float[] _priority;
     private readonly int[] _cameFrom;
     private readonly int[] _seenInSearch;
-    private readonly int[] _doneInSearch;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly int[] _heapSlot;
+    private readonly int[] _heap;
+    private int _heapCount;
     private int _search;
+    private int _goalX;
+    private int _goalZ;
 
     public GridPathfinder(NavGrid grid)
     {
         _grid = grid;
         _cost = new float[grid.CellCount];
+        _priority = new float[grid.CellCount];
         _cameFrom = new int[grid.CellCount];
         _seenInSearch = new int[grid.CellCount];
-        _doneInSearch = new int[grid.CellCount];
+        _heapSlot = new int[grid.CellCount];
+        _heap = new int[grid.CellCount];
     }
 
     /// <summary>
     /// The cells from <paramref name="start"/> to <paramref name="goal"/>, both included; empty when the goal
-    /// cannot be reached.
+    /// cannot be reached. Both must be cells an agent of <paramref name="radius"/> can stand on.
     /// </summary>
     public List<int> FindCells(int start, int goal, float radius)
     {
         _search++;
-        _open.Clear();
-        Visit(start, 0f, start, goal);
-        while (_open.TryDequeue(out var cell, out _))
+        _heapCount = 0;
+        _goalX = goal % _grid.Width;
+        _goalZ = goal / _grid.Width;
+        Open(start, 0f, start);
+
+        var clearance = _grid.Clearance;
+        var width = _grid.Width;
+        while (_heapCount > 0)
         {
-            if (_doneInSearch[cell] == _search) continue;
-            _doneInSearch[cell] = _search;
+            var cell = Pop();
             if (cell == goal) return TraceBack(goal);
-            ExpandNeighbours(cell, goal, radius);
+            // The ring of blocked cells round the grid keeps every neighbour of a passable cell inside it.
+            var east = clearance[cell + 1] >= radius;
+            var west = clearance[cell - 1] >= radius;
+            var north = clearance[cell + width] >= radius;
+            var south = clearance[cell - width] >= radius;
+            if (east) Reach(cell, 1, 1f);
+            if (west) Reach(cell, -1, 1f);
+            if (north) Reach(cell, width, 1f);
+            if (south) Reach(cell, -width, 1f);
+            if (north && east && clearance[cell + width + 1] >= radius) Reach(cell, width + 1, Diagonal);
+            if (south && east && clearance[cell - width + 1] >= radius) Reach(cell, -width + 1, Diagonal);
+            if (north && west && clearance[cell + width - 1] >= radius) Reach(cell, width - 1, Diagonal);
+            if (south && west && clearance[cell - width - 1] >= radius) Reach(cell, -width - 1, Diagonal);
         }
         return [];
     }
@@ -74,38 +98,89 @@ internal sealed class GridPathfinder
         return best;
     }
 
-    private void ExpandNeighbours(int cell, int goal, float radius)
+    private void Reach(int from, int offset, float stepCost)
     {
-        var x = cell % _grid.Width;
-        var z = cell / _grid.Width;
-        foreach (var (dx, dz) in Steps)
+        var next = from + offset;
+        var cost = _cost[from] + stepCost;
+        if (_seenInSearch[next] != _search)
         {
-            var nx = x + dx;
-            var nz = z + dz;
-            if (!_grid.IsPassable(nx, nz, radius)) continue;
-            var diagonal = dx != 0 && dz != 0;
-            if (diagonal && (!_grid.IsPassable(x + dx, z, radius) || !_grid.IsPassable(x, z + dz, radius))) continue;
-            var next = _grid.Index(nx, nz);
-            if (_doneInSearch[next] == _search) continue;
-            var cost = _cost[cell] + (diagonal ? Diagonal : 1f);
-            if (_seenInSearch[next] == _search && cost >= _cost[next]) continue;
-            Visit(next, cost, cell, goal);
+            Open(next, cost, from);
+            return;
         }
+        if (_heapSlot[next] == Closed || cost >= _cost[next]) return;
+        // A cheaper way to a cell still open: same estimate, lower cost, so it can only rise in the heap.
+        _priority[next] -= _cost[next] - cost;
+        _cost[next] = cost;
+        _cameFrom[next] = from;
+        SiftUp(_heapSlot[next]);
     }
 
-    private void Visit(int cell, float cost, int from, int goal)
+    private void Open(int cell, float cost, int from)
     {
         _seenInSearch[cell] = _search;
         _cost[cell] = cost;
         _cameFrom[cell] = from;
-        _open.Enqueue(cell, cost + Estimate(cell, goal));
+        _priority[cell] = cost + Estimate(cell);
+        _heap[_heapCount] = cell;
+        _heapSlot[cell] = _heapCount;
+        SiftUp(_heapCount++);
     }
 
-    private float Estimate(int cell, int goal)
+    private float Estimate(int cell)
     {
-        var dx = Math.Abs(cell % _grid.Width - goal % _grid.Width);
-        var dz = Math.Abs(cell / _grid.Width - goal / _grid.Width);
+        var dx = Math.Abs(cell % _grid.Width - _goalX);
+        var dz = Math.Abs(cell / _grid.Width - _goalZ);
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+    }
+
+    private int Pop()
+    {
+        var top = _heap[0];
+        _heapSlot[top] = Closed;
+        var last = _heap[--_heapCount];
+        if (_heapCount > 0)
+        {
+            _heap[0] = last;
+            _heapSlot[last] = 0;
+            SiftDown(0);
+        }
+        return top;
+    }
+
+    private void SiftUp(int slot)
+    {
+        var cell = _heap[slot];
+        var priority = _priority[cell];
+        while (slot > 0)
+        {
+            var parentSlot = (slot - 1) >> 1;
+            var parent = _heap[parentSlot];
+            if (_priority[parent] <= priority) break;
+            _heap[slot] = parent;
+            _heapSlot[parent] = slot;
+            slot = parentSlot;
+        }
+        _heap[slot] = cell;
+        _heapSlot[cell] = slot;
+    }
+
+    private void SiftDown(int slot)
+    {
+        var cell = _heap[slot];
+        var priority = _priority[cell];
+        while (true)
+        {
+            var child = 2 * slot + 1;
+            if (child >= _heapCount) break;
+            if (child + 1 < _heapCount && _priority[_heap[child + 1]] < _priority[_heap[child]]) child++;
+            var childCell = _heap[child];
+            if (_priority[childCell] >= priority) break;
+            _heap[slot] = childCell;
+            _heapSlot[childCell] = slot;
+            slot = child;
+        }
+        _heap[slot] = cell;
+        _heapSlot[cell] = slot;
     }
 
     private List<int> TraceBack(int goal)

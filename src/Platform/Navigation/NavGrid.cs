@@ -4,13 +4,28 @@ namespace Torvane.Platform;
 
 /// <summary>
 /// The walkable floor as square cells. Each cell keeps its floor height and its clearance: how far its centre
-/// is from the nearest blocked cell, so one grid serves agents of every radius (an agent may stand on a cell
-/// whose clearance is at least its radius).
+/// is from the nearest obstacle or floor edge, so one grid serves agents of every radius (an agent may stand
+/// on a cell whose clearance is at least its radius).
 /// </summary>
+/// <remarks>
+/// A cell an obstacle overlaps at all is blocked, so a wall thinner than a cell still closes the way. Near
+/// obstacles the clearance is measured to the obstacle's true outline rather than to the edge of the blocked
+/// cells: measuring to the cell edges would grow every obstacle by up to a cell on each side and close
+/// corridors that agents fit through.
+/// </remarks>
 internal sealed class NavGrid
 {
+    /// <summary>Up to this distance from an obstacle the clearance is exact; further out a safe estimate.</summary>
+    private const float ExactReach = 1f;
+
     private readonly float[] _clearance;
     private readonly float[] _height;
+    private readonly float[] _floorClearance;
+    private readonly float[] _obstacleDistance;
+    private readonly bool[] _offFloor;
+    private readonly bool[] _blocked;
+    private readonly double[] _squaredDistance;
+    private readonly DistanceTransform _distanceTransform;
 
     private NavGrid(Vector2 origin, int width, int depth, float cellSize)
     {
@@ -18,8 +33,15 @@ internal sealed class NavGrid
         Width = width;
         Depth = depth;
         CellSize = cellSize;
-        _clearance = new float[width * depth];
-        _height = new float[width * depth];
+        var cells = width * depth;
+        _clearance = new float[cells];
+        _height = new float[cells];
+        _floorClearance = new float[cells];
+        _obstacleDistance = new float[cells];
+        _offFloor = new bool[cells];
+        _blocked = new bool[cells];
+        _squaredDistance = new double[cells];
+        _distanceTransform = new DistanceTransform(width, depth);
     }
 
     /// <summary>World x/z of the grid's lower corner.</summary>
@@ -30,8 +52,8 @@ internal sealed class NavGrid
     public int CellCount => Width * Depth;
 
     /// <summary>
-    /// Lays cells over the surfaces (with a ring of blocked cells around them) and blocks every cell an
-    /// obstacle's footprint overlaps.
+    /// Lays cells over the surfaces (with a ring of blocked cells around them, so every passable cell has all
+    /// eight neighbours inside the grid) and cuts out the obstacles.
     /// </summary>
     public static NavGrid Build(IReadOnlyList<SurfaceRect> surfaces, IReadOnlyList<ObstacleFootprint> obstacles, float cellSize)
     {
@@ -48,12 +70,32 @@ internal sealed class NavGrid
         var width = (int)MathF.Ceiling((max.X - min.X) / cellSize) + 2;
         var depth = (int)MathF.Ceiling((max.Y - min.Y) / cellSize) + 2;
         var grid = new NavGrid(origin, width, depth, cellSize);
-
-        var blocked = new bool[grid.CellCount];
-        grid.MarkFloor(surfaces, blocked);
-        foreach (var obstacle in obstacles) grid.MarkObstacle(obstacle, blocked);
-        grid.ComputeClearance(blocked);
+        grid.MarkFloor(surfaces);
+        grid.PlaceObstacles(obstacles);
         return grid;
+    }
+
+    /// <summary>Blocks every cell an obstacle overlaps and works out the clearance again; the floor stays as built.</summary>
+    public void PlaceObstacles(IReadOnlyList<ObstacleFootprint> obstacles)
+    {
+        if (CellCount == 0) return;
+        Array.Copy(_offFloor, _blocked, CellCount);
+        Array.Fill(_obstacleDistance, float.PositiveInfinity);
+        foreach (var obstacle in obstacles) MarkObstacle(obstacle);
+
+        _distanceTransform.Compute(_blocked, _squaredDistance);
+        for (var i = 0; i < CellCount; i++)
+        {
+            if (_blocked[i])
+            {
+                _clearance[i] = -1f;
+                continue;
+            }
+            // Beyond the exact reach of every obstacle, the distance to the nearest blocked cell's edge is a
+            // lower bound that is never below the reach itself.
+            var nearObstacle = MathF.Min(_obstacleDistance[i], MathF.Max(ExactReach, EdgeDistance(_squaredDistance[i])));
+            _clearance[i] = MathF.Min(_floorClearance[i], nearObstacle);
+        }
     }
 
     public bool Contains(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
@@ -63,6 +105,9 @@ internal sealed class NavGrid
     public bool IsPassable(int x, int z, float radius) => Contains(x, z) && _clearance[Index(x, z)] >= radius;
 
     public bool IsPassable(int index, float radius) => _clearance[index] >= radius;
+
+    /// <summary>The clearance of every cell, by index; negative on blocked cells.</summary>
+    public ReadOnlySpan<float> Clearance => _clearance;
 
     /// <summary>The cell under a world position, in cell units (may lie outside the grid).</summary>
     public Vector2 ToGrid(Vector3 position) =>
@@ -86,9 +131,12 @@ internal sealed class NavGrid
 
     private Vector2 CellCenter(int x, int z) => Origin + new Vector2((x + 0.5f) * CellSize, (z + 0.5f) * CellSize);
 
-    private void MarkFloor(IReadOnlyList<SurfaceRect> surfaces, bool[] blocked)
+    /// <summary>Distance from a cell's centre to the near edge of the blocked cell a squared cell distance away.</summary>
+    private float EdgeDistance(double squaredCells) => (float)Math.Sqrt(squaredCells) * CellSize - CellSize / 2f;
+
+    private void MarkFloor(IReadOnlyList<SurfaceRect> surfaces)
     {
-        Array.Fill(blocked, true);
+        Array.Fill(_offFloor, true);
         Array.Fill(_height, float.NegativeInfinity);
         for (var z = 0; z < Depth; z++)
         for (var x = 0; x < Width; x++)
@@ -98,18 +146,30 @@ internal sealed class NavGrid
             foreach (var surface in surfaces)
             {
                 if (!surface.Contains(center)) continue;
-                blocked[index] = false;
+                _offFloor[index] = false;
                 // Where floors overlap, an agent stands on the highest one.
                 _height[index] = MathF.Max(_height[index], surface.Height);
             }
         }
+
+        _distanceTransform.Compute(_offFloor, _squaredDistance);
+        for (var i = 0; i < CellCount; i++) _floorClearance[i] = _offFloor[i] ? -1f : EdgeDistance(_squaredDistance[i]);
     }
 
-    private void MarkObstacle(ObstacleFootprint obstacle, bool[] blocked)
+    /// <summary>
+    /// Blocks the cells the obstacle overlaps and lowers the exact obstacle distance of the free cells within
+    /// <see cref="ExactReach"/> of it.
+    /// </summary>
+    private void MarkObstacle(ObstacleFootprint obstacle)
     {
+        Span<Vector2> outline = stackalloc Vector2[6];
+        var corners = obstacle.Outline(outline);
+        outline = outline[..corners];
+
         var extents = obstacle.HalfExtents;
-        var from = ToGrid(new Vector3(obstacle.Center.X - extents.X, 0, obstacle.Center.Y - extents.Y));
-        var to = ToGrid(new Vector3(obstacle.Center.X + extents.X, 0, obstacle.Center.Y + extents.Y));
+        var reach = new Vector2(ExactReach);
+        var from = ToGrid(new Vector3(obstacle.Center.X - extents.X - reach.X, 0, obstacle.Center.Y - extents.Y - reach.Y));
+        var to = ToGrid(new Vector3(obstacle.Center.X + extents.X + reach.X, 0, obstacle.Center.Y + extents.Y + reach.Y));
         var minX = Math.Max(0, (int)MathF.Floor(from.X));
         var minZ = Math.Max(0, (int)MathF.Floor(from.Y));
         var maxX = Math.Min(Width - 1, (int)MathF.Floor(to.X));
@@ -117,17 +177,33 @@ internal sealed class NavGrid
         var halfCell = CellSize / 2f;
         for (var z = minZ; z <= maxZ; z++)
         for (var x = minX; x <= maxX; x++)
-            if (obstacle.Overlaps(CellCenter(x, z), halfCell)) blocked[Index(x, z)] = true;
+        {
+            var index = Index(x, z);
+            if (_blocked[index]) continue;
+            var center = CellCenter(x, z);
+            if (obstacle.Overlaps(center, halfCell))
+            {
+                _blocked[index] = true;
+                continue;
+            }
+            var distance = MathF.Sqrt(SquaredDistanceToOutline(outline, center));
+            if (distance < _obstacleDistance[index]) _obstacleDistance[index] = distance;
+        }
     }
 
-    private void ComputeClearance(bool[] blocked)
+    /// <summary>Squared distance from a point outside a closed outline to the outline.</summary>
+    private static float SquaredDistanceToOutline(ReadOnlySpan<Vector2> outline, Vector2 point)
     {
-        var squared = new double[CellCount];
-        DistanceTransform.Compute(blocked, Width, Depth, squared);
-        for (var i = 0; i < CellCount; i++)
+        var best = Vector2.DistanceSquared(point, outline[0]);
+        var previous = outline[^1];
+        foreach (var corner in outline)
         {
-            // Distance from the centre to the near edge of the nearest blocked cell.
-            _clearance[i] = blocked[i] ? -1f : (float)Math.Sqrt(squared[i]) * CellSize - CellSize / 2f;
+            var edge = corner - previous;
+            var length = edge.LengthSquared();
+            var t = length > 0f ? Math.Clamp(Vector2.Dot(point - previous, edge) / length, 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.DistanceSquared(point, previous + t * edge));
+            previous = corner;
         }
+        return best;
     }
 }

@@ -8,8 +8,8 @@ namespace Torvane.Platform;
 /// and rebuilt whenever a floor or obstacle appears, disappears, moves or changes shape.
 /// </summary>
 /// <remarks>
-/// A rebuild redoes the whole grid: for the largest level (about 60 × 60 units at a quarter-unit cell) that
-/// costs well under a millisecond, so tracking the changed cells would buy nothing.
+/// When only obstacles changed (a door swings, a crate is pushed) the floor and every buffer are kept and
+/// only the obstacles are placed again, which allocates nothing.
 /// </remarks>
 public sealed class NavigationWorld : EngineSystem
 {
@@ -21,6 +21,7 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<SurfaceRect> _builtSurfaces = [];
     private readonly List<ObstacleFootprint> _builtObstacles = [];
     private float _cellSize = MinCellSize;
+    private float _builtCellSize;
     private bool _dirty = true;
     private int _checkedFrame = -1;
     private NavGrid? _grid;
@@ -104,8 +105,7 @@ public sealed class NavigationWorld : EngineSystem
 
     private bool ShapesChanged()
     {
-        for (var i = 0; i < _surfaces.Count; i++)
-            if (_surfaces[i].Rect != _builtSurfaces[i]) return true;
+        if (FloorChanged()) return true;
         for (var i = 0; i < _obstacles.Count; i++)
             if (_obstacles[i].Footprint != _builtObstacles[i]) return true;
         return false;
@@ -113,14 +113,31 @@ public sealed class NavigationWorld : EngineSystem
 
     private void Rebuild()
     {
-        _builtSurfaces.Clear();
-        _builtSurfaces.AddRange(_surfaces.Select(s => s.Rect));
+        var floorChanged = _grid is null || _builtCellSize != _cellSize || FloorChanged();
         _builtObstacles.Clear();
-        _builtObstacles.AddRange(_obstacles.Select(o => o.Footprint));
-        _grid = NavGrid.Build(_builtSurfaces, _builtObstacles, _cellSize);
-        _pathfinder = new GridPathfinder(_grid);
+        foreach (var obstacle in _obstacles) _builtObstacles.Add(obstacle.Footprint);
+        if (floorChanged)
+        {
+            _builtSurfaces.Clear();
+            foreach (var surface in _surfaces) _builtSurfaces.Add(surface.Rect);
+            _builtCellSize = _cellSize;
+            _grid = NavGrid.Build(_builtSurfaces, _builtObstacles, _cellSize);
+            _pathfinder = new GridPathfinder(_grid);
+        }
+        else
+        {
+            _grid!.PlaceObstacles(_builtObstacles);
+        }
         _dirty = false;
         Version++;
+    }
+
+    private bool FloorChanged()
+    {
+        if (_surfaces.Count != _builtSurfaces.Count) return true;
+        for (var i = 0; i < _surfaces.Count; i++)
+            if (_surfaces[i].Rect != _builtSurfaces[i]) return true;
+        return false;
     }
 
     /// <summary>The cell an agent would stand on for a point, and the point itself moved there if it was blocked.</summary>

@@ -25,6 +25,33 @@ internal readonly record struct ObstacleFootprint(Vector2 Center, Vector2 HalfX,
                && !SeparatedAlongNormalOf(HalfZ, offset, halfCell);
     }
 
+    /// <summary>
+    /// Writes the corners of the footprint's outline in turning order (up to six: the box's shadow is the
+    /// sum of its three flattened half-edges) and returns how many there are.
+    /// </summary>
+    public int Outline(Span<Vector2> corners)
+    {
+        Span<Vector2> edges = stackalloc Vector2[3];
+        var count = 0;
+        foreach (var edge in (ReadOnlySpan<Vector2>)[HalfX, HalfY, HalfZ])
+        {
+            if (edge.LengthSquared() < 1e-12f) continue;
+            // Point every edge into the upper half-plane so that sorting by angle walks round the outline.
+            edges[count++] = edge.Y < 0f || (edge.Y == 0f && edge.X < 0f) ? -edge : edge;
+        }
+        edges[..count].Sort((a, b) => MathF.Atan2(a.Y, a.X).CompareTo(MathF.Atan2(b.Y, b.X)));
+
+        var corner = Center;
+        for (var i = 0; i < count; i++) corner -= edges[i];
+        corners[0] = corner;
+        for (var i = 0; i < 2 * count - 1; i++)
+        {
+            corner += i < count ? 2f * edges[i] : -2f * edges[i - count];
+            corners[i + 1] = corner;
+        }
+        return Math.Max(1, 2 * count);
+    }
+
     private bool SeparatedAlongNormalOf(Vector2 edge, Vector2 offset, float halfCell)
     {
         var length = edge.Length();

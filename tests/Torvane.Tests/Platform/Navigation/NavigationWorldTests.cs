@@ -99,6 +99,24 @@ public class NavigationWorldTests
         Assert.False(level.World.FindPath(from, to, out _, agentRadius: 0.8f));
     }
 
+    // The gap is 1.7 units wide and its edges fall inside cells, which are blocked as a whole; the clearance
+    // must still be measured to the walls themselves or the gap closes for an agent that fits through.
+    [Theory]
+    [InlineData(0.25f, 0.4f, true)]
+    [InlineData(0.5f, 0.4f, true)]
+    [InlineData(0.5f, 0.9f, false)]
+    public void A_gap_that_does_not_line_up_with_the_cells_stays_open_to_agents_that_fit(float cellSize, float radius, bool fits)
+    {
+        var level = new NavigationLevel();
+        level.World.CellSize = cellSize;
+        NavigationLevel.Box(new Vector3(-5.425f, 0f, 0f), new Vector3(9.15f, 2f, 0.3f));
+        NavigationLevel.Box(new Vector3(5.425f, 0f, 0f), new Vector3(9.15f, 2f, 0.3f));
+
+        Assert.Equal(fits, level.World.FindPath(new Vector3(-3f, 0f, -5f), new Vector3(3f, 0f, 5f), out var path, radius));
+
+        Assert.DoesNotContain(NavigationLevel.Samples(path), p => MathF.Abs(p.X) > 0.85f && MathF.Abs(p.Z) < 0.15f);
+    }
+
     private static bool InsideWall(Vector3 point, float wallYaw)
     {
         var local = Vector3.Transform(point, Quaternion.Inverse(Mathx.Euler(0f, wallYaw, 0f)));
