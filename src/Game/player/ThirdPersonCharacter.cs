@@ -74,11 +74,11 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     private void SetUpWeapons()
     {
         var selectedWeapon = mb_IsPlayer ? StaticVariables.iSelectedWeapon : -1;
-        obj_Weapons?.SetActive(mWeapon);
 
         // A prisoner without a chosen weapon fights with bare hands, or no blow of his could ever land.
-        var bareHanded = !mWeapon || (mb_IsPlayer && selectedWeapon < 0);
-        foreach (var hand in obj_HandHitCollider) hand.SetActive(bareHanded);
+        var armed = mWeapon && !(mb_IsPlayer && selectedWeapon < 0);
+        obj_Weapons?.SetActive(armed);
+        foreach (var hand in obj_HandHitCollider) hand.SetActive(!armed);
 
         if (!mb_IsPlayer || selectedWeapon < 0) return;
         for (var i = 0; i < obj_PlayerWeapons.Length; i++) obj_PlayerWeapons[i].SetActive(mWeapon && i == selectedWeapon);

@@ -67,7 +67,8 @@ public sealed class ThirdPersonUserControl : Component
     protected override void FixedUpdate()
     {
         if (StaticVariables.b_isDoorOpenAnimationActivated || m_Character is null) return;
-        if (m_Character.mb_IsDead || StaticVariables.mGameState != e_GAME_STATE.InGame)
+        // A mini-game holds the prisoner still here too: the frame step alone would leave him walking.
+        if (m_Character.mb_IsDead || InputFrozen)
         {
             m_Character.Move(Vector3.Zero, false, false, false, false);
             return;
