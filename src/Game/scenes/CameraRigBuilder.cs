@@ -1,0 +1,30 @@
+using System.Numerics;
+using Torvane.Platform;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>Builds the gameplay camera that orbits the prisoner's focal point.</summary>
+public static class CameraRigBuilder
+{
+    /// <summary>A close orbit straight around the focal point (no extra height): the prisoner stays in the middle of the view.</summary>
+    public const float OrbitDistance = 6f;
+
+    public const float StartPitch = 18f;
+
+    public static GameObject Build(Transform focalPoint)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Rotation = Mathx.Euler(StartPitch, focalPoint.EulerAngles.Y, 0f);
+        camera.Transform.Position = focalPoint.Position + camera.Transform.Rotation.Rotate(new Vector3(0f, 0f, -OrbitDistance));
+        camera.AddComponent<Camera>();
+        var orbit = camera.AddComponent<MouseOrbitImproved>(o =>
+        {
+            o.target = focalPoint;
+            o.distance = OrbitDistance;
+            o.height = 0f;
+        });
+        camera.AddComponent<OrbitCameraFollower>(f => f.Orbit = orbit);
+        camera.AddComponent<CameraRenderingScript>();
+        return camera;
+    }
+}
