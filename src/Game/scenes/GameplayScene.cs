@@ -13,6 +13,12 @@ public static class GameplayScene
     public const string Theme2 = "F_Theme2";
     public const int LayoutCount = 15;
 
+    /// <summary>
+    /// Every doorway of the layouts is 2 m wide and corridors are wider, so half-metre cells still let a
+    /// policeman (radius 0.4) through any gap over 1.3 m, while path queries cost a quarter of finer cells.
+    /// </summary>
+    public const float NavigationCellSize = 0.5f;
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Theme1, _ => Build(Theme1));
@@ -22,6 +28,7 @@ public static class GameplayScene
     private static void Build(string sceneName)
     {
         var theme = ThemeLoader.LoadTheme(sceneName);
+        Engine.Current.Get<NavigationWorld>().CellSize = NavigationCellSize;
         SoundObject.EnsureExists();
 
         var sun = new GameObject("Sun");
