@@ -10,7 +10,7 @@ namespace Torvane.Desktop;
 /// unturned space and mapped through it, so turned and scaled images draw correctly. Unknown names draw a
 /// rounded panel.
 /// </summary>
-public static class SpritePainter
+public static partial class SpritePainter
 {
     private static readonly Dictionary<string, Action<ScreenRect, RColor>> Painters = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Torvane.Platform;
+
+namespace Torvane.Tests.MiniGames;
+
+/// <summary>A fresh game with one canvas holding a door puzzle panel from its builder, and ways to press it.</summary>
+internal sealed class PanelFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly GameHost _host = new();
+
+    public PanelFixture(Func<Transform, GameObject> build)
+    {
+        Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Panel = build(canvas.Transform);
+    }
+
+    public Engine Engine => _host.Engine;
+    public GameObject Panel { get; }
+
+    public void Show() => Panel.SetActive(true);
+
+    public void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame) Engine.Tick(Frame);
+    }
+
+    /// <summary>Presses and releases the screen over the middle of the named button, as a mouse or a finger would.</summary>
+    public void Press(string buttonName)
+    {
+        var button = Panel.GetComponentsInChildren<Button>().Single(b => b.Name == buttonName);
+        var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var ui = Engine.Get<UISystem>();
+        ui.UpdatePointer(UISystem.MousePointerId, centre, pressed: true);
+        Engine.Tick(Frame);
+        ui.UpdatePointer(UISystem.MousePointerId, centre, pressed: false);
+        Engine.Tick(Frame);
+    }
+
+    public void Tap(Key key)
+    {
+        var input = Engine.Get<InputSystem>();
+        input.ReportKey(key, down: true);
+        Engine.Tick(Frame);
+        input.ReportKey(key, down: false);
+        Engine.Tick(Frame);
+    }
+
+    public int ButtonSoundsPlaying() => Engine.Get<AudioSystem>().Audible().Count(s => s.IsOneShot);
+
+    public void Dispose() => _host.Dispose();
+}
