@@ -15,6 +15,9 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     /// <summary>Colleagues this close to a policeman who sees the prisoner join the chase.</summary>
     private const float CallForHelpRange = 20f;
 
+    /// <summary>How far the chased target may move before the path to it is planned again.</summary>
+    private const float RePlanDistance = 0.25f;
+
     public NavMeshAgent? agent { get; private set; }
     public ThirdPersonCharacter? character { get; private set; }
     public Transform? target;
@@ -121,7 +124,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         }
 
         if (agent is null) return;
-        if (target is not null) agent.SetDestination(target.Position);
+        if (target is not null) FollowTarget(agent, target.Position);
 
         if (agent.RemainingDistance > agent.StoppingDistance)
         {
@@ -166,6 +169,12 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         }
 
         calculateSpeedBasedOnDistance();
+    }
+
+    /// <summary>Heads for the target; the path is planned again only once the target has moved off its end.</summary>
+    private static void FollowTarget(NavMeshAgent agent, Vector3 position)
+    {
+        if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, position) > RePlanDistance * RePlanDistance) agent.SetDestination(position);
     }
 
     private void FaceTarget()

@@ -165,29 +165,25 @@ public static class PoliceBuilder
         mark.SetActive(false);
     }
 
-    private static GameObject MuzzleFlash()
+    private static GameObject MuzzleFlash() => Blob("MuzzleFlash", 0.25f, Color.FromBytes(255, 210, 60));
+
+    /// <summary>A template of a small coloured ball: flashes, hits, bullets.</summary>
+    private static GameObject Blob(string name, float diameter, Color color)
     {
-        var flash = GameObject.CreateTemplate("MuzzleFlash");
-        flash.AddComponent<MeshRenderer>(r =>
+        var blob = GameObject.CreateTemplate(name);
+        blob.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = MeshShape.Sphere;
-            r.Size = new Vector3(0.25f, 0.25f, 0.25f);
-            r.Color = Color.FromBytes(255, 210, 60);
+            r.Size = new Vector3(diameter, diameter, diameter);
+            r.Color = color;
         });
-        return flash;
+        return blob;
     }
 
     private static GameObject Bullet()
     {
-        var blood = GameObject.CreateTemplate("BulletHit");
-        blood.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = MeshShape.Sphere;
-            r.Size = new Vector3(0.3f, 0.3f, 0.3f);
-            r.Color = Color.FromBytes(170, 10, 10);
-        });
-
-        var bullet = GameObject.CreateTemplate("Bullet");
+        var blood = Blob("BulletHit", 0.3f, Color.FromBytes(170, 10, 10));
+        var bullet = Blob("Bullet", 0.14f, Color.FromBytes(255, 240, 120));
         // Light enough that the gunman's small push sends it at about 20 units per second.
         bullet.AddComponent<Rigidbody>(b =>
         {
@@ -195,12 +191,6 @@ public static class PoliceBuilder
             b.UseGravity = false;
         });
         bullet.AddComponent<SphereCollider>(c => c.Radius = 0.06f);
-        bullet.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = MeshShape.Sphere;
-            r.Size = new Vector3(0.14f, 0.14f, 0.14f);
-            r.Color = Color.FromBytes(255, 240, 120);
-        });
         bullet.AddComponent<AI_bulletScript>(b => b.bloodEffect = blood);
         return bullet;
     }
