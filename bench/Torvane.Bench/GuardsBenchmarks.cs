@@ -19,6 +19,7 @@ public class GuardsBenchmarks
     public void Setup()
     {
         _engine = new Engine();
+        _engine.Get<NavigationWorld>().CellSize = GameplayScene.NavigationCellSize;
         GameRandom.Seed(7);
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

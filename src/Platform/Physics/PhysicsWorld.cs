@@ -55,8 +55,14 @@ public sealed class PhysicsWorld : EngineSystem
         int layerMask = AllLayers, bool includeTriggers = false)
     {
         RaycastHit? nearest = null;
-        foreach (var hit in CastAll(origin, direction, maxDistance, layerMask, includeTriggers))
+        if (direction.LengthSquared() < 1e-12f) return null;
+        direction = Vector3.Normalize(direction);
+        // Runs every physics step for every body's ground probe: no allocation, no copy of the collider list.
+        foreach (var c in _colliders)
+        {
+            if (!TryCast(c, origin, direction, maxDistance, layerMask, includeTriggers, out var hit)) continue;
             if (nearest is null || hit.Distance < nearest.Value.Distance) nearest = hit;
+        }
         return nearest;
     }
 
@@ -64,7 +70,11 @@ public sealed class PhysicsWorld : EngineSystem
     public List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, bool includeTriggers = false)
     {
-        var hits = CastAll(origin, direction, maxDistance, layerMask, includeTriggers).ToList();
+        var hits = new List<RaycastHit>();
+        if (direction.LengthSquared() < 1e-12f) return hits;
+        direction = Vector3.Normalize(direction);
+        foreach (var c in _colliders)
+            if (TryCast(c, origin, direction, maxDistance, layerMask, includeTriggers, out var hit)) hits.Add(hit);
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return hits;
     }
@@ -120,18 +130,16 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    private IEnumerable<RaycastHit> CastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers)
+    private static bool TryCast(Collider c, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers,
+        out RaycastHit hit)
     {
-        if (direction.LengthSquared() < 1e-12f) yield break;
-        direction = Vector3.Normalize(direction);
-        foreach (var c in _colliders.ToArray())
-        {
-            if (!Accepts(c, layerMask, includeTriggers)) continue;
-            var shape = c.WorldShape;
-            if (!shape.Bounds.IntersectsRay(origin, direction, maxDistance)) continue;
-            if (ShapeRaycast.Cast(shape, origin, direction, maxDistance, out var distance, out var normal))
-                yield return new RaycastHit(c, origin + direction * distance, normal, distance);
-        }
+        hit = default;
+        if (!Accepts(c, layerMask, includeTriggers)) return false;
+        var shape = c.WorldShape;
+        if (!shape.Bounds.IntersectsRay(origin, direction, maxDistance)) return false;
+        if (!ShapeRaycast.Cast(shape, origin, direction, maxDistance, out var distance, out var normal)) return false;
+        hit = new RaycastHit(c, origin + direction * distance, normal, distance);
+        return true;
     }
 
     private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>

@@ -26,10 +26,19 @@ public sealed class Camera : Component
     public float[] LayerCullDistances { get; set; } = new float[LayerCount];
 
     /// <summary>The first active, enabled camera whose object is tagged "MainCamera", or null.</summary>
-    public static Camera? Main =>
-        Engine.HasCurrent
-            ? Engine.Current.FindObjectsOfType<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled && c.CompareTag(MainCameraTag))
-            : null;
+    public static Camera? Main
+    {
+        get
+        {
+            if (!Engine.HasCurrent) return null;
+            foreach (var camera in Engine.Current.Get<CameraSet>().Cameras)
+                if (camera.CompareTag(MainCameraTag)) return camera;
+            return null;
+        }
+    }
+
+    protected internal override void OnEnable() => Engine.Current.Get<CameraSet>().Add(this);
+    protected internal override void OnDisable() => Engine.Current.Get<CameraSet>().Remove(this);
 
     /// <summary>How far objects of <paramref name="layer"/> are drawn.</summary>
     public float DrawDistance(int layer)
