@@ -1,0 +1,252 @@
+using System.Numerics;
+using Torvane.Platform;
+
+namespace Torvane.Game;
+
+/// <summary>
+/// The brain of a melee policeman: walks his patrol path, chases the prisoner once he or a colleague has seen
+/// him, and strikes in timed bursts whose rhythm, count, health and damage grow with his AI level.
+/// </summary>
+public sealed class AICharacterControl : Component, ITriggerHandler, IContactHandler
+{
+    /// <summary>Distance at which a patrolling policeman sees the prisoner.</summary>
+    private const float DetectionRange = 10f;
+
+    /// <summary>Colleagues this close to a policeman who sees the prisoner join the chase.</summary>
+    private const float CallForHelpRange = 20f;
+
+    public NavMeshAgent? agent { get; private set; }
+    public ThirdPersonCharacter? character { get; private set; }
+    public Transform? target;
+    public List<Vector3> AI_Path = [];
+
+    public bool mb_OnetimeAttackVariable;
+    public bool mb_StartAttack;
+    public bool mb_GetHit;
+    public bool mb_Attack;
+    public bool mb_ResetAttack;
+
+    public int i_AILevel = 1;
+    public int i_ContinuousAttackCount;
+    public int iContinuousAttackTargetCount;
+    public float f_AttackTime;
+    public float f_AttackTargetTime = 1f;
+    public float f_DelayBtwContinuousAttacks;
+    public float f_TargetDelayBtwContinuousAttacks = 1f;
+
+    public bool isPlayerDetected;
+    public float currentSpeed;
+    public float maximumSpeed = 1f;
+    public int iCurrentPatrollingPoint;
+
+    public GameObject? obj_Blood;
+    public LifeBarFill? img_LifeBar;
+
+    public void SetTarget(Transform newTarget) => target = newTarget;
+
+    protected override void Start()
+    {
+        target = GameObject.Find("AITargetObj")?.Transform;
+        agent = GetComponentInChildren<NavMeshAgent>();
+        character = GetComponent<ThirdPersonCharacter>();
+        if (agent is not null)
+        {
+            agent.UpdatePosition = true;
+            agent.UpdateRotation = true;
+            if (AI_Path.Count > 0) agent.SetDestination(AI_Path[iCurrentPatrollingPoint]);
+            agent.Speed = 0.5f;
+        }
+        SetValuesBasedOnAILevel();
+        if (agent is not null) agent.StoppingDistance = character?.mWeapon == true ? 2.15f : 1.85f;
+    }
+
+    public void SetValuesBasedOnAILevel()
+    {
+        int health, damage;
+        switch (i_AILevel)
+        {
+            case 1:
+                f_AttackTargetTime = 1.0f;
+                iContinuousAttackTargetCount = GameRandom.Range(2, 4);
+                f_TargetDelayBtwContinuousAttacks = GameRandom.Range(2.0f, 3.5f);
+                health = 125;
+                damage = 7;
+                break;
+            case 2:
+                f_AttackTargetTime = 0.6f;
+                iContinuousAttackTargetCount = GameRandom.Range(4, 6);
+                f_TargetDelayBtwContinuousAttacks = GameRandom.Range(3.0f, 4.0f);
+                health = 150;
+                damage = 10;
+                break;
+            default:
+                f_AttackTargetTime = 0.35f;
+                iContinuousAttackTargetCount = GameRandom.Range(5, 7);
+                f_TargetDelayBtwContinuousAttacks = GameRandom.Range(3.5f, 4.5f);
+                health = 200;
+                damage = 13;
+                break;
+        }
+        maximumSpeed = (i_AILevel - 1) * 0.5f + 1f;
+        if (character is null) return;
+        character.mi_InitialHealth = health;
+        character.mi_CurrentHealth = health;
+        character.mi_HitLifeVal = damage;
+    }
+
+    public bool CheckForActionConditions() =>
+        character is { mb_IsDead: false }
+        && StaticVariables.mGameState == e_GAME_STATE.InGame
+        && !StaticVariables.b_isNumberGame
+        && !StaticVariables.b_isLockGame;
+
+    protected override void Update()
+    {
+        if (!CheckForActionConditions())
+        {
+            if (agent is not null) agent.IsStopped = true;
+            character?.Move(Vector3.Zero, false, false, false, false);
+            return;
+        }
+        var body = character!;
+
+        if (!isPlayerDetected)
+        {
+            OnPatrolling();
+            if (agent is { Enabled: true }) agent.IsStopped = false;
+            // A blow taken while patrolling has no hit reaction and no death check.
+            mb_OnetimeAttackVariable = mb_StartAttack = mb_GetHit = mb_Attack = false;
+            body.Move(agent?.DesiredVelocity ?? Vector3.Zero, false, false, false, false);
+            return;
+        }
+
+        if (agent is null) return;
+        if (target is not null) agent.SetDestination(target.Position);
+
+        if (agent.RemainingDistance > agent.StoppingDistance)
+        {
+            agent.IsStopped = false;
+            mb_Attack = mb_OnetimeAttackVariable = mb_StartAttack = false;
+            body.Move(agent.DesiredVelocity, false, false, false, mb_GetHit);
+            mb_GetHit = false;
+        }
+        else
+        {
+            agent.IsStopped = true;
+            if (!mb_ResetAttack && !mb_StartAttack) mb_StartAttack = true;
+            if (mb_GetHit) mb_Attack = false;
+            body.Move(Vector3.Zero, false, false, mb_Attack, mb_GetHit);
+            mb_Attack = mb_GetHit = false;
+            FaceTarget();
+        }
+
+        if (mb_StartAttack)
+        {
+            f_AttackTime += Time.DeltaTime;
+            if (f_AttackTime >= f_AttackTargetTime)
+            {
+                f_AttackTime = 0f;
+                mb_Attack = true;
+                mb_OnetimeAttackVariable = true;
+                i_ContinuousAttackCount += 1;
+                if (i_ContinuousAttackCount > iContinuousAttackTargetCount)
+                {
+                    i_ContinuousAttackCount = 0;
+                    f_DelayBtwContinuousAttacks = 0f;
+                    mb_StartAttack = false;
+                    mb_ResetAttack = true;
+                }
+            }
+        }
+
+        if (mb_ResetAttack)
+        {
+            f_DelayBtwContinuousAttacks += Time.DeltaTime;
+            if (f_DelayBtwContinuousAttacks >= f_TargetDelayBtwContinuousAttacks) mb_ResetAttack = false;
+        }
+
+        calculateSpeedBasedOnDistance();
+    }
+
+    private void FaceTarget()
+    {
+        if (target is null) return;
+        var toTarget = target.Position - Transform.Position;
+        toTarget.Y = 0f;
+        if (toTarget.LengthSquared() > 1e-6f) Transform.Rotation = Mathx.LookRotation(toTarget);
+    }
+
+    public void OnPatrolling()
+    {
+        if (AI_Path.Count == 0 || agent is null) return;
+        if (agent.RemainingDistance < 2f)
+        {
+            agent.SetDestination(AI_Path[iCurrentPatrollingPoint]);
+            iCurrentPatrollingPoint = (iCurrentPatrollingPoint + 1) % AI_Path.Count;
+        }
+        CalculateDistanceBetweenPlayerAndPolice();
+    }
+
+    public void CalculateDistanceBetweenPlayerAndPolice()
+    {
+        if (target is null) return;
+        if (Vector3.Distance(Transform.Position, target.Position) < DetectionRange)
+        {
+            isPlayerDetected = true;
+            FindAllNearByPolice();
+        }
+    }
+
+    public void FindAllNearByPolice()
+    {
+        foreach (var police in GameObject.FindObjectsOfType<AICharacterControl>())
+            if (Vector3.Distance(police.Transform.Position, Transform.Position) < CallForHelpRange) police.isPlayerDetected = true;
+    }
+
+    public void calculateSpeedBasedOnDistance()
+    {
+        var distance = agent?.RemainingDistance ?? 0f;
+        var speed = distance > 10f ? maximumSpeed
+            : distance > 5f ? maximumSpeed / 1.5f
+            : maximumSpeed / 3f;
+        ChangeRunningSpeedOfAgent(speed);
+    }
+
+    public void ChangeRunningSpeedOfAgent(float speed)
+    {
+        var s = MathF.Min(maximumSpeed, speed);
+        if (s == currentSpeed) return;
+        currentSpeed = s;
+        if (agent is not null) agent.Speed = s;
+    }
+
+    /// <summary>A blow of the prisoner: one of his hand or weapon colliders reached this policeman.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || other.GameObject.Name == "Player" || !StaticVariables.b_isPlayerAttackAnimation) return;
+
+        StaticVariables.b_isPlayerAttackAnimation = false;
+        mb_GetHit = true;
+        SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Punch);
+        StaticVariables.iXPOnHit += (i_AILevel + 1) * 65 - 1;
+        if (character is not null && other.GetComponentInParent<ThirdPersonCharacter>() is { } attacker)
+            character.mi_CurrentHealth -= attacker.mi_HitLifeVal;
+        if (obj_Blood is not null) GameObject.Instantiate(obj_Blood, other.Transform.Position, Quaternion.Identity);
+        SetProgressBarVal();
+    }
+
+    public void SetProgressBarVal()
+    {
+        if (img_LifeBar is null || character is null) return;
+        img_LifeBar.fillAmount = (float)character.mi_CurrentHealth / character.mi_InitialHealth;
+        if (img_LifeBar.fillAmount <= 0f) img_LifeBar.Transform.Parent?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Police open the swinging doors of their wing by walking into them.</summary>
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.Name.Contains(DoorNames.PoliceDoor, StringComparison.Ordinal)
+            && collision.GameObject.GetComponent<PoliceDoorOpenScript>() is { } door)
+            door.OpenDoor();
+    }
+}

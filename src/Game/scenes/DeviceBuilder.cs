@@ -1,0 +1,267 @@
+using System.Numerics;
+using Torvane.Platform;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>
+/// Builds the security devices and props of a level: cameras, lasers, doors, checkpoints, the direction arrow,
+/// spinning props and timed effects. Positions are on the floor unless said otherwise; yaw in degrees.
+/// </summary>
+public static class DeviceBuilder
+{
+    /// <summary>Name of every door that police swing open by walking into it.</summary>
+    public const string PoliceDoorName = DoorNames.PoliceDoor;
+
+    private const float CameraHeight = 3.2f;
+    private const float LaserHeight = 0.9f;
+    private const float DoorHeight = 2.2f;
+    private const float DoorThickness = 0.12f;
+
+    private static readonly Color DeviceGrey = Color.FromBytes(70, 74, 82);
+    private static readonly Color DoorWood = Color.FromBytes(120, 84, 52);
+    private static readonly Color PoliceDoorSteel = Color.FromBytes(70, 90, 120);
+    private static readonly Color CheckpointGlow = new(0.2f, 1f, 0.35f, 0.3f);
+    private static readonly Color MinimapGreen = new(0.2f, 1f, 0.35f);
+
+    /// <summary>
+    /// A security camera on a post. Its head sweeps about the given yaw and carries a light cone of
+    /// <paramref name="coneLength"/> units and <paramref name="coneAngle"/> degrees, tilted down toward the floor.
+    /// </summary>
+    public static GameObject SecurityCamera(Vector3 position, float yaw, float coneLength, float coneAngle)
+    {
+        var root = new GameObject("SecurityCamera");
+        root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
+        SceneShapes.Part(root.Transform, "Post", MeshShape.Cylinder, new Vector3(0f, CameraHeight / 2f, 0f), new Vector3(0.15f, CameraHeight, 0.15f), DeviceGrey);
+
+        var head = new GameObject("CameraHead", root.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, CameraHeight, 0f);
+        head.AddComponent<CCTVRotationScript>();
+        SceneShapes.Part(head.Transform, "Body", MeshShape.Box, new Vector3(0f, 0f, 0.2f), new Vector3(0.35f, 0.3f, 0.6f), Color.FromBytes(210, 210, 215));
+        SceneShapes.Part(head.Transform, "Lens", MeshShape.Sphere, new Vector3(0f, 0f, 0.52f), new Vector3(0.18f, 0.18f, 0.1f), Color.FromBytes(30, 30, 40));
+
+        var light = new GameObject("LightCone", head.Transform);
+        light.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        // Aim the cone so that its far end reaches the floor.
+        var pitch = MathF.Asin(Mathx.Clamp(CameraHeight / coneLength, 0f, 1f)) * Mathx.Rad2Deg;
+        light.Transform.LocalRotation = Mathx.Euler(pitch, 0f, 0f);
+        var cone = light.AddComponent<ConeCollider>(c =>
+        {
+            c.Length = coneLength;
+            c.Angle = coneAngle;
+        });
+        SceneShapes.ForwardCone(light.Transform, coneLength, cone.Radius, TriggerDitectionFOrEYE.LightFadedColor);
+        light.AddComponent<TriggerDitectionFOrEYE>(t => t.isLight = true);
+        return root;
+    }
+
+    /// <summary>A fixed laser: an emitter box whose beam runs along the yaw until it meets something.</summary>
+    public static GameObject FixedLaser(Vector3 position, float yaw)
+    {
+        var root = Emitter("FixedLaser", position, yaw);
+        var muzzle = new GameObject("Beam", root.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, LaserHeight, 0.2f);
+        SceneShapes.Beam(muzzle, 0f).UseWorldSpace = true;
+        muzzle.AddComponent<DrawLaser>();
+        return root;
+    }
+
+    /// <summary>
+    /// A moving laser: its carrier faces +z and shuttles along world z between -35 and 0; the beam of
+    /// <paramref name="length"/> units runs along the yaw and burns the prisoner it touches unless a shield runs.
+    /// </summary>
+    public static GameObject MovingLaser(Vector3 position, float yaw, float length)
+    {
+        var carrier = new GameObject("MovingLaser");
+        carrier.Transform.Position = position;
+        carrier.AddComponent<LaserMoveScript>();
+        var emitter = SceneShapes.Part(carrier.Transform, "Emitter", MeshShape.Box, new Vector3(0f, LaserHeight, 0f), new Vector3(0.3f, 0.3f, 0.3f), DeviceGrey);
+        emitter.Transform.LocalRotation = SceneShapes.Yaw(yaw);
+        BurningBeam(emitter, length);
+        return carrier;
+    }
+
+    /// <summary>A blinking laser of <paramref name="length"/> units: on for <paramref name="onTime"/> s, off for <paramref name="offTime"/> s.</summary>
+    public static GameObject BlinkingLaser(Vector3 position, float yaw, float length, float onTime, float offTime)
+    {
+        var root = Emitter("BlinkingLaser", position, yaw);
+        var beam = new GameObject("Beam", root.Transform);
+        beam.Transform.LocalPosition = new Vector3(0f, LaserHeight, 0f);
+        BurningBeam(beam, length);
+        beam.AddComponent<DoneLaserBlinking>(b =>
+        {
+            b.onTime = onTime;
+            b.offTime = offTime;
+        });
+        return root;
+    }
+
+    /// <summary>
+    /// A door the prisoner opens: the leaf hangs on a hinge at its left edge, blocks walking and navigation until
+    /// it opens, and the trigger volume in front of it (centre and size in the door's axes: width across, height,
+    /// depth along the walking direction) starts the opening.
+    /// </summary>
+    public static GameObject PrisonerDoor(Vector3 position, float yaw, float width, Vector3 triggerCentre, Vector3 triggerSize,
+        bool isOpenOutside, bool isLockGamePlay, bool isNumberGamePlay)
+    {
+        var root = new GameObject(isNumberGamePlay ? "KeypadDoor" : isLockGamePlay ? "LockDoor" : "Door");
+        root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
+        var color = isNumberGamePlay ? Color.FromBytes(90, 110, 95) : isLockGamePlay ? Color.FromBytes(150, 120, 60) : DoorWood;
+        var hinge = DoorLeaf(root.Transform, "Hinge", width, color);
+        hinge.AddComponent<NavObstacle>(o =>
+        {
+            o.Center = new Vector3(width / 2f, DoorHeight / 2f, 0f);
+            o.Size = new Vector3(width, DoorHeight, DoorThickness);
+        });
+
+        // The prisoner turns to the trigger's yaw plus a quarter turn when he opens the door, so the trigger's
+        // own x axis runs along the walking direction.
+        var trigger = new GameObject("DoorTrigger", root.Transform) { Tag = "Interactable" };
+        trigger.Transform.SetPositionAndRotation(triggerCentre, SceneShapes.Yaw(yaw - 90f));
+        trigger.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(triggerSize.Z, triggerSize.Y, triggerSize.X);
+        });
+        trigger.AddComponent<DoorOpenAnimationHandler>(d =>
+        {
+            d.DoorObj = hinge;
+            d.isOpenOutside = isOpenOutside;
+            d.isLockGamePlay = isLockGamePlay;
+            d.isNumberGamePlay = isNumberGamePlay;
+        });
+        return root;
+    }
+
+    /// <summary>A swinging door of the police wing: police walk through it and it swings open and shut for them.</summary>
+    public static GameObject PoliceDoor(Vector3 position, float yaw, float width)
+    {
+        var root = new GameObject("PoliceDoor");
+        root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
+        var hinge = DoorLeaf(root.Transform, PoliceDoorName, width, PoliceDoorSteel);
+        hinge.AddComponent<PoliceDoorOpenScript>();
+        return root;
+    }
+
+    /// <summary>
+    /// A checkpoint volume of <paramref name="size"/> standing on <paramref name="position"/>, with its glowing pillar
+    /// and minimap icon. It is built switched off: the level opens it when its police are beaten.
+    /// </summary>
+    public static GameObject Checkpoint(Vector3 position, Vector3 size)
+    {
+        var root = new GameObject("CheckPoint") { Tag = "EndPoint" };
+        root.Transform.Position = position + new Vector3(0f, size.Y / 2f, 0f);
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = size;
+        });
+        var diameter = MathF.Min(size.X, size.Z);
+        SceneShapes.Part(root.Transform, "Glow", MeshShape.Cylinder, Vector3.Zero, new Vector3(diameter, size.Y, diameter), CheckpointGlow);
+        SceneShapes.Part(root.Transform, "Ring", MeshShape.Cylinder, new Vector3(0f, -size.Y / 2f + 0.03f, 0f),
+            new Vector3(diameter * 1.2f, 0.05f, diameter * 1.2f), CheckpointGlow with { A = 0.6f });
+        var icon = MinimapIcon(root.Transform, MinimapGreen);
+        root.AddComponent<CheckMapobject>(m => m.Iconobj = icon);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A flat disc seen by the minimap camera from above.</summary>
+    internal static GameObject MinimapIcon(Transform owner, Color color)
+    {
+        var icon = SceneShapes.Part(owner, "MapIcon", MeshShape.Cylinder, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), color);
+        icon.Layer = MinimapLayer;
+        return icon;
+    }
+
+    /// <summary>Layer of the minimap icons, so that the main view can leave them out.</summary>
+    public const int MinimapLayer = 8;
+
+    /// <summary>A bright arrow floating over <paramref name="prisoner"/>'s head that points at the current checkpoint.</summary>
+    public static LookAtReachPoint DirectionArrow(Transform prisoner)
+    {
+        var arrow = new GameObject("DirectionArrow", prisoner);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
+        var yellow = Color.FromBytes(255, 220, 40);
+        SceneShapes.Part(arrow.Transform, "Shaft", MeshShape.Box, new Vector3(0f, 0f, -0.15f), new Vector3(0.14f, 0.14f, 0.6f), yellow);
+        var head = SceneShapes.Part(arrow.Transform, "Head", MeshShape.Cone, new Vector3(0f, 0f, 0.3f), new Vector3(0.4f, 0.4f, 0.4f), yellow);
+        head.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
+        return arrow.AddComponent<LookAtReachPoint>();
+    }
+
+    /// <summary>A prop that spins by <paramref name="degreesPerSecond"/> about its own axes, always.</summary>
+    public static GameObject Spinner(Vector3 position, Vector3 size, Vector3 degreesPerSecond, Color color)
+    {
+        var prop = new GameObject("Spinner");
+        prop.Transform.Position = position;
+        prop.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = MeshShape.Box;
+            r.Size = size;
+            r.Color = color;
+        });
+        prop.AddComponent<Rotator>(r => r.rotationVector = degreesPerSecond);
+        return prop;
+    }
+
+    /// <summary>Gives <paramref name="target"/> a spin that stays off until a failed level switches it on.</summary>
+    public static AutoRotationScript FailureSpin(GameObject target, Vector3 degreesPerSecond, AutoRotationScript.Space space)
+    {
+        var spin = target.AddComponent<AutoRotationScript>(a =>
+        {
+            a.rotationVal = degreesPerSecond;
+            a.rotationSpace = space;
+            a.initialRotation = target.Transform.LocalEulerAngles;
+        });
+        spin.Enabled = false;
+        return spin;
+    }
+
+    /// <summary>A timeline of effects played under an object at <paramref name="position"/>.</summary>
+    public static EffectController TimedEffects(Vector3 position, IEnumerable<EffectData> effects)
+    {
+        var host = new GameObject("Effects");
+        host.Transform.Position = position;
+        return host.AddComponent<EffectController>(e => e.m_kEffectGenList = [.. effects]);
+    }
+
+    private static GameObject Emitter(string name, Vector3 position, float yaw)
+    {
+        var root = new GameObject(name);
+        root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
+        SceneShapes.Part(root.Transform, "Emitter", MeshShape.Box, new Vector3(0f, LaserHeight, 0f), new Vector3(0.3f, 0.3f, 0.3f), DeviceGrey);
+        SceneShapes.Part(root.Transform, "Stand", MeshShape.Box, new Vector3(0f, LaserHeight / 2f, 0f), new Vector3(0.1f, LaserHeight, 0.1f), DeviceGrey);
+        return root;
+    }
+
+    /// <summary>A beam along <paramref name="owner"/>'s forward axis with a thin trigger that burns the prisoner.</summary>
+    private static void BurningBeam(GameObject owner, float length)
+    {
+        SceneShapes.Beam(owner, length);
+        owner.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0f, 0f, length / 2f);
+            c.Size = new Vector3(0.1f, 0.1f, length);
+        });
+        owner.AddComponent<DoneLaserPlayerDetection>();
+    }
+
+    /// <summary>
+    /// A door leaf on a hinge at its left edge: the hinge object carries the solid panel (offset to the right)
+    /// and turns about its vertical axis when the door swings.
+    /// </summary>
+    private static GameObject DoorLeaf(Transform root, string name, float width, Color color)
+    {
+        var hinge = new GameObject(name, root);
+        hinge.Transform.LocalPosition = new Vector3(-width / 2f, 0f, 0f);
+        var panelCentre = new Vector3(width / 2f, DoorHeight / 2f, 0f);
+        var panelSize = new Vector3(width, DoorHeight, DoorThickness);
+        hinge.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = panelCentre;
+            c.Size = panelSize;
+        });
+        SceneShapes.Part(hinge.Transform, "Panel", MeshShape.Box, panelCentre, panelSize, color);
+        return hinge;
+    }
+}
