@@ -10,7 +10,15 @@ public sealed class GameTimerHandler : Component
 {
     public static GameTimerHandler? _instance;
 
-    public static GameTimerHandler? Instance => _instance ??= GameObject.FindObjectOfType<GameTimerHandler>();
+    /// <summary>The scene's clock; looked up when none is known or the known one went with its scene.</summary>
+    public static GameTimerHandler? Instance
+    {
+        get
+        {
+            if (_instance is null || _instance.IsDestroyed) _instance = GameObject.FindObjectOfType<GameTimerHandler>();
+            return _instance;
+        }
+    }
 
     public Text? txt_TimerText;
     public float mf_LevelCompleteTimer;
@@ -26,6 +34,8 @@ public sealed class GameTimerHandler : Component
     public int sec;
 
     private const float AlertSeconds = 5f;
+
+    protected override void Awake() => _instance ??= this;
 
     protected override void Start() => ShowTime();
 

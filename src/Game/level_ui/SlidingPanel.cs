@@ -20,6 +20,21 @@ public abstract class SlidingPanel : Component
     protected const float BottomRestY = -63f;
     protected const float TopRestY = 7f;
 
+    private const float BottomOffY = -200f;
+    private const float TitleOffY = 100f;
+    private const float TopOffY = 160f;
+
+    /// <summary>Puts the title and the rows where the entry brings them in from, and clears the centre block.</summary>
+    public void PlaceOffScreen()
+    {
+        if (Title is not null) SetLocalY(Title, TitleOffY);
+        foreach (var obj in BottomMoveObjs) SetLocalY(obj, BottomOffY);
+        foreach (var obj in TopMoveObjs) SetLocalY(obj, TopOffY);
+        FadeCenterObject(0f);
+    }
+
+    private static void SetLocalY(GameObject obj, float y) => obj.Transform.LocalPosition = obj.Transform.LocalPosition with { Y = y };
+
     public void FadeCenterObject(float Val)
     {
         if (obj_CenterFade is not null) obj_CenterFade.Alpha = Val;
@@ -63,8 +78,8 @@ public abstract class SlidingPanel : Component
     protected IEnumerator SlideOut()
     {
         FadeCenter(1f, 0f);
-        SlideAll(BottomMoveObjs, -200f, 0.5f, 0.35f);
-        SlideTitle(100f, 0.25f, 0.5f);
+        SlideAll(BottomMoveObjs, BottomOffY, 0.5f, 0.35f);
+        SlideTitle(TitleOffY, 0.25f, 0.5f);
         yield return new WaitForSeconds(0.75f);
         GameObject.SetActive(false);
     }

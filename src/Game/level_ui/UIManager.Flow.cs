@@ -54,6 +54,12 @@ public sealed partial class UIManager
         StaticVariables.mGameState = e_GAME_STATE.none;
         obj_Pause?.SetActive(true);
         StaticVariables.mGameState = e_GAME_STATE.Pause;
+        // The panel hosts its own entry, so closing it early also ends the entry.
+        if (obj_Pause?.GetComponent<PauseHandler>() is { } panel)
+        {
+            panel.PlaceOffScreen();
+            panel.StartCoroutine(panel.EntryAnimation(e_GAME_STATE.Pause));
+        }
     }
 
     public void ClosePause()
