@@ -26,6 +26,8 @@ public static partial class SpritePainter
         ["LockPick"] = LockPick,
         ["SoundOn"] = (r, c) => Speaker(r, c, on: true),
         ["SoundOff"] = (r, c) => Speaker(r, c, on: false),
+        ["Weapon"] = Weapon,
+        ["GoldStar"] = (r, c) => Star(r, Tinted(GoldStarColour, c)),
     };
 
     /// <summary>Adds or replaces the picture drawn for <paramref name="name"/>.</summary>
@@ -104,6 +106,21 @@ public static partial class SpritePainter
     {
         FillBox(r, c, 0.42f, 0.3f, 0.58f, 1f);
         Fill(r, c, new(0.3f, 0.3f), new(0.5f, 0f), new(0.7f, 0.3f));
+    }
+
+    private static readonly RColor GoldStarColour = new(246, 196, 72, 255);
+
+    /// <summary>A picture's own colour under the image's tint, as an untinted (white) image shows it as drawn.</summary>
+    private static RColor Tinted(RColor own, RColor tint) =>
+        new((byte)(own.R * tint.R / 255), (byte)(own.G * tint.G / 255), (byte)(own.B * tint.B / 255), (byte)(own.A * tint.A / 255));
+
+    // A short sword standing point up: blade, cross guard and grip.
+    private static void Weapon(ScreenRect r, RColor c)
+    {
+        Fill(r, c, new(0.5f, 0.02f), new(0.6f, 0.14f), new(0.4f, 0.14f));
+        FillBox(r, c, 0.4f, 0.14f, 0.6f, 0.64f);
+        FillBox(r, c, 0.18f, 0.64f, 0.82f, 0.74f);
+        FillBox(r, c, 0.44f, 0.74f, 0.56f, 0.98f);
     }
 
     private static void Speaker(ScreenRect r, RColor c, bool on)

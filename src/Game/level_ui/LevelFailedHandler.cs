@@ -1,0 +1,47 @@
+using System.Collections;
+using Torvane.Platform;
+
+namespace Torvane.Game;
+
+/// <summary>The level failed screen: grants nothing, shows the coin balance and offers retry and home.</summary>
+public sealed class LevelFailedHandler : SlidingPanel
+{
+    public GameObject? btn_Retry;
+    public Text? txt_TimerVal;
+    public Text? txt_xpEarned;
+    public Text? txt_RewardsEarned;
+    public Text? txt_TotalCoins;
+
+    public IEnumerator EntryAnimation(e_GAME_STATE mState)
+    {
+        btn_Retry?.SetActive(false);
+        HideMap();
+        SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.LevelFail);
+        UpdateTimerVal(0);
+        UpdateXPVal(0);
+        UpdateRewardsVal(0);
+        if (txt_TotalCoins is not null) txt_TotalCoins.Content = StaticVariables.iTotalCoins.ToString();
+        FadeCenter(0f, 1f);
+        yield return new WaitForSeconds(0.25f);
+
+        SlideTitle(-25f, 0.25f, 0.5f);
+        yield return new WaitForSeconds(0.15f);
+        SlideAll(BottomMoveObjs, BottomRestY, 0.25f);
+        yield return new WaitForSeconds(0.25f);
+        SlideAll(TopMoveObjs, TopRestY, 0.25f);
+        yield return new WaitForSeconds(0.5f);
+        if (btn_Retry is not null)
+        {
+            ShowWithPunch(btn_Retry);
+            yield return new WaitForSeconds(0.35f);
+        }
+
+        StaticVariables.mGameState = mState;
+    }
+
+    public IEnumerator ExitAnimation() => SlideOut();
+
+    public void UpdateTimerVal(int val) => Write(txt_TimerVal, MinutesAndSeconds(val));
+    public void UpdateXPVal(int val) => Write(txt_xpEarned, val.ToString());
+    public void UpdateRewardsVal(int val) => Write(txt_RewardsEarned, val.ToString());
+}

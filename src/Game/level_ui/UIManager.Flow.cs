@@ -1,0 +1,177 @@
+using Torvane.Platform;
+using Torvane.Platform.Logging;
+
+namespace Torvane.Game;
+
+/// <summary>
+/// The screen-flow half of the in-level interface: routes every button by game state, opens and closes the
+/// pause panel, starts the result screens, runs the revive offer and leaves the level for the menu.
+/// </summary>
+public sealed partial class UIManager
+{
+    public GameObject? obj_Pause;
+    public GameObject? obj_LevelComplete;
+    public GameObject? obj_LevelFail;
+    public GameObject? obj_ReteriveLevel;
+    public Image? im_ReviveFill;
+    public ThirdPersonCharacter? scr_TPSPlayer;
+
+    private const float ReviveCountdownSeconds = 5.2f;
+    private const float ReviveShieldSeconds = 5f;
+    private const int ReviveClockSeconds = 30;
+    private const string LoadingScene = "LoadingScene";
+    private const string MenuScene = "MenuScene";
+
+    public void OnButtonClick(string _btnName)
+    {
+        SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Button);
+        switch (StaticVariables.mGameState, _btnName)
+        {
+            case (e_GAME_STATE.InGame, "Health"): OnHealthPurchaseButton(); break;
+            case (e_GAME_STATE.InGame, "Shield"): OnShieldPurchaseButton(); break;
+            case (e_GAME_STATE.InGame, "Pause"): ShowPause(); break;
+            case (e_GAME_STATE.Pause, "Resume"): ClosePause(); break;
+            case (e_GAME_STATE.Pause, "Retry"): OnRetry(); break;
+            case (e_GAME_STATE.Pause, "Home"): OnMenu(); break;
+            case (e_GAME_STATE.Pause, "Sound"): OnSoundButtonClick(); break;
+            case (e_GAME_STATE.LevelComplete, "Next"): LoadNExtScene(); break;
+            case (e_GAME_STATE.LevelComplete, "Retry"): OnRetry(); break;
+            case (e_GAME_STATE.LevelComplete, "Home"): OnMenu(); break;
+            case (e_GAME_STATE.LevelFail, "Retry"): OnRetry(); break;
+            case (e_GAME_STATE.LevelFail, "Home"): OnMenu(); break;
+            case (e_GAME_STATE.ReteriveLevel, "Resume"): OnResumeLevel(); break;
+            case (e_GAME_STATE.ReteriveLevel, "Cancel"):
+                CloseReterivePopUp();
+                ShowLevelFail();
+                break;
+        }
+    }
+
+    // ---- pause ----
+
+    public void ShowPause()
+    {
+        StaticVariables.mGameState = e_GAME_STATE.none;
+        obj_Pause?.SetActive(true);
+        StaticVariables.mGameState = e_GAME_STATE.Pause;
+        // The panel hosts its own entry, so closing it early also ends the entry.
+        if (obj_Pause?.GetComponent<PauseHandler>() is { } panel)
+        {
+            panel.PlaceOffScreen();
+            panel.StartCoroutine(panel.EntryAnimation(e_GAME_STATE.Pause));
+        }
+    }
+
+    public void ClosePause()
+    {
+        StaticVariables.mGameState = e_GAME_STATE.none;
+        obj_Pause?.SetActive(false);
+        StaticVariables.mGameState = e_GAME_STATE.InGame;
+    }
+
+    // ---- results ----
+
+    /// <summary>The buttons stay inert until the screen's entry hands over the level complete state.</summary>
+    public void ShowLevelComplete()
+    {
+        StaticVariables.mGameState = e_GAME_STATE.none;
+        if (obj_LevelComplete is null) return;
+        obj_LevelComplete.SetActive(true);
+        if (obj_LevelComplete.GetComponent<LevelCompleteHandler>() is { } screen)
+            StartCoroutine(screen.EntryAnimation(e_GAME_STATE.LevelComplete));
+    }
+
+    /// <summary>Offers the revive with a countdown ring; a full ring fails the level.</summary>
+    public void onLevelFail()
+    {
+        StaticVariables.mGameState = e_GAME_STATE.ReteriveLevel;
+        _gMapObj?.SetActive(false);
+        obj_ReteriveLevel?.SetActive(true);
+        if (im_ReviveFill is null) return;
+        im_ReviveFill.FillAmount = 0f;
+        Tween.Value(im_ReviveFill.GameObject, 0f, 1f, ReviveCountdownSeconds).SetDelay(0.1f).SetEase(Ease.Linear).OnUpdate(ImageFill);
+    }
+
+    public void ImageFill(float v)
+    {
+        if (im_ReviveFill is not null) im_ReviveFill.FillAmount = v;
+        if (v >= 1f) ShowLevelFail();
+    }
+
+    public void ShowLevelFail()
+    {
+        // A cancelled offer must not fail the level a second time when its ring would have filled.
+        if (im_ReviveFill is not null) Tween.StopAll(im_ReviveFill.GameObject);
+        CloseReterivePopUp();
+        StaticVariables.mGameState = e_GAME_STATE.LevelFail;
+        if (obj_LevelFail is null) return;
+        obj_LevelFail.SetActive(true);
+        if (obj_LevelFail.GetComponent<LevelFailedHandler>() is { } screen)
+            StartCoroutine(screen.EntryAnimation(e_GAME_STATE.LevelFail));
+    }
+
+    public void CloseReterivePopUp() => obj_ReteriveLevel?.SetActive(false);
+
+    // ---- revive ----
+
+    /// <summary>The video-first revive control. There is no video to watch, so it revives at once.</summary>
+    public void ResumeGameplay()
+    {
+        if (StaticVariables.mGameState == e_GAME_STATE.ReteriveLevel) OnResumeLevel();
+    }
+
+    public void OnResumeLevel()
+    {
+        CloseReterivePopUp();
+        _gMapObj?.SetActive(true);
+        var spinner = GameObject.FindObjectOfType<AutoRotationScript>();
+        if (spinner is not null) spinner.Enabled = false;
+        if (im_ReviveFill is not null) Tween.StopAll(im_ReviveFill.GameObject);
+        scr_TPSPlayer = scr_TPSUserHandler?.m_Character;
+        if (spinner is not null)
+            Tween.RotateLocal(spinner.GameObject, spinner.initialRotation, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
+
+        if (scr_TPSPlayer?.obj_cameraFocalPoint is { } focalPoint)
+            Tween.MoveLocal(focalPoint, focalPoint.Transform.LocalPosition with { Y = 0f }, 1f).SetEase(Ease.Linear);
+
+        // Only a dead prisoner needs his life back; a clock that ran out gets more time instead.
+        if (scr_TPSPlayer is { mb_IsDead: true } prisoner)
+        {
+            prisoner.mi_CurrentHealth = prisoner.mi_InitialHealth;
+            prisoner.mb_IsDead = false;
+            prisoner.GetComponent<Animator>()?.SetTrigger("Alive");
+            scr_TPSUserHandler?.ActivateShield(ReviveShieldSeconds);
+            UpdatePlayerHealth(1f);
+        }
+        else if (GameTimerHandler.Instance is { } clock)
+        {
+            clock.UpdateTime(ReviveClockSeconds);
+            clock.SetTimerUpdateValues(true);
+        }
+
+        Invoke(nameof(SetGameStateAfterDelayOnResume), 1f);
+    }
+
+    public void SetGameStateAfterDelayOnResume() => StaticVariables.mGameState = e_GAME_STATE.InGame;
+
+    // ---- leaving the level ----
+
+    public void OnRetry() => LeaveForMenu(() => StaticVariables.b_isShowCharacterSelection = true);
+    public void LoadNExtScene() => LeaveForMenu(() => StaticVariables.b_isShowLevelSelection = true);
+    public void OnMenu() => LeaveForMenu(() => { });
+
+    /// <summary>Goes to the menu through the loading screen; without one the level stays and its buttons keep working.</summary>
+    private static void LeaveForMenu(Action setMenuPage)
+    {
+        var scenes = Engine.Current.Scenes;
+        if (!scenes.IsRegistered(LoadingScene))
+        {
+            Log.Error($"Cannot leave the level: the scene \"{LoadingScene}\" is not registered.");
+            return;
+        }
+        setMenuPage();
+        StaticVariables.mGameState = e_GAME_STATE.none;
+        StaticVariables.sSceneToBeLoaded = MenuScene;
+        scenes.LoadScene(LoadingScene);
+    }
+}
