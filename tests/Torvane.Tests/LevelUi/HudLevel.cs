@@ -1,0 +1,74 @@
+using System.Numerics;
+using Torvane.Game;
+using Torvane.Game.Scenes;
+using Torvane.Platform;
+
+namespace Torvane.Tests.LevelUi;
+
+/// <summary>
+/// A fresh level in play: the real in-level interface from its builder, loaded as a scene, and the prisoner
+/// built from the real body and input components standing on a floor. The help has been seen, so play starts
+/// unfrozen.
+/// </summary>
+internal sealed class HudLevel : IDisposable
+{
+    private readonly GameHost _host = new();
+
+    public HudLevel(int level = 1, int timeLimit = 120, bool helpSeen = true)
+    {
+        StaticVariables.iSelectedLevel = level;
+        if (helpSeen) StaticVariables._iHelpDone = 1;
+        Engine.Scenes.Register("Level", _ => Build());
+        Engine.Scenes.LoadScene("Level");
+        Engine.Tick(0.02f);
+        Clock.UpdateTime(timeLimit);
+        Clock.SetTimerUpdateValues(true);
+    }
+
+    private void Build()
+    {
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 20f));
+        var prisoner = new GameObject("Player") { Tag = "Player" };
+        prisoner.AddComponent<Rigidbody>();
+        prisoner.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.35f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+        });
+        prisoner.AddComponent<Animator>(a => a.Controller = AnimatorControllers.CharacterBody);
+        var focalPoint = new GameObject("CameraFocalPoint", prisoner.Transform);
+        focalPoint.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        prisoner.AddComponent<ThirdPersonCharacter>(b =>
+        {
+            b.mb_IsPlayer = true;
+            b.obj_cameraFocalPoint = focalPoint;
+        });
+        prisoner.AddComponent<ThirdPersonUserControl>();
+        HudBuilder.Build();
+    }
+
+    public Engine Engine => _host.Engine;
+    public UIManager Hud => UIManager.Instance!;
+    public GameTimerHandler Clock => GameTimerHandler.Instance!;
+    public ThirdPersonCharacter Body => GameObject.FindObjectOfType<ThirdPersonCharacter>()!;
+    public ThirdPersonUserControl Input => GameObject.FindObjectOfType<ThirdPersonUserControl>()!;
+    public static e_GAME_STATE State => StaticVariables.mGameState;
+
+    public void RunFor(float seconds) => Engine.RunFor(seconds);
+
+    public void Press(string name) => Hud.OnButtonClick(name);
+
+    /// <summary>The prisoner dies and the level flow reaches the revive offer, as after a death.</summary>
+    public void DieAndOfferRevive()
+    {
+        Body.mi_CurrentHealth = 0;
+        Body.PlayDeathAnimation();
+        StaticVariables.mGameState = e_GAME_STATE.Camera_End;
+        Hud.onLevelFail();
+    }
+
+    public void Dispose() => _host.Dispose();
+}
