@@ -100,8 +100,4 @@ public static partial class SpritePainter
         FillBox(r, c, 0f, 0f, edgeX, 1f);
         FillBox(r, c, 1f - edgeX, 0f, 1f, 1f);
     }
-
-    private static RColor Tinted(RColor picture, RColor tint) => new(
-        (byte)(picture.R * tint.R / 255), (byte)(picture.G * tint.G / 255),
-        (byte)(picture.B * tint.B / 255), (byte)(picture.A * tint.A / 255));
 }

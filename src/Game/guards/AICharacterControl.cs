@@ -236,6 +236,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
 
         StaticVariables.b_isPlayerAttackAnimation = false;
         mb_GetHit = true;
+        if (obj_Blood is null) SetBloodParticle();
         SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Punch);
         StaticVariables.iXPOnHit += (i_AILevel + 1) * 65 - 1;
         if (character is not null && other.GetComponentInParent<ThirdPersonCharacter>() is { } attacker)
@@ -243,6 +244,8 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         if (obj_Blood is not null) GameObject.Instantiate(obj_Blood, other.Transform.Position, Quaternion.Identity);
         SetProgressBarVal();
     }
+
+    public void SetBloodParticle() => obj_Blood = GameManager.Instance?.obj_AIGetHitParticle;
 
     public void SetProgressBarVal()
     {

@@ -25,5 +25,6 @@ public sealed class DoneLaserPlayerDetection : Component, ITriggerHandler
         if (player.GetComponent<ThirdPersonCharacter>() is not { } body) return;
         body.mi_CurrentHealth = 0;
         body.PlayDeathAnimation();
+        UIManager.Instance?.UpdatePlayerHealth((float)body.mi_CurrentHealth / body.mi_InitialHealth);
     }
 }

@@ -48,7 +48,7 @@ public sealed class GameTimerHandler : Component
 
     public void SetTimerUpdateValues(bool timerState) => isTimerUpdate = timerState;
 
-    public void CallLevelFailed() { }
+    public void CallLevelFailed() => GameManager.Instance?.OnLevelFail(true);
 
     protected override void Update()
     {

@@ -134,19 +134,22 @@ public sealed partial class UIManager
         if (scr_TPSPlayer?.obj_cameraFocalPoint is { } focalPoint)
             Tween.MoveLocal(focalPoint, focalPoint.Transform.LocalPosition with { Y = 0f }, 1f).SetEase(Ease.Linear);
 
-        // Only a dead prisoner needs his life back; a clock that ran out gets more time instead.
-        if (scr_TPSPlayer is { mb_IsDead: true } prisoner)
+        // A clock that ran out gets more time; a dead prisoner gets his life back.
+        if (GameManager.Instance is { isTimerLevelFail: true })
+        {
+            if (GameTimerHandler.Instance is { } clock)
+            {
+                clock.UpdateTime(ReviveClockSeconds);
+                clock.SetTimerUpdateValues(true);
+            }
+        }
+        else if (scr_TPSPlayer is { } prisoner)
         {
             prisoner.mi_CurrentHealth = prisoner.mi_InitialHealth;
             prisoner.mb_IsDead = false;
             prisoner.GetComponent<Animator>()?.SetTrigger("Alive");
             scr_TPSUserHandler?.ActivateShield(ReviveShieldSeconds);
             UpdatePlayerHealth(1f);
-        }
-        else if (GameTimerHandler.Instance is { } clock)
-        {
-            clock.UpdateTime(ReviveClockSeconds);
-            clock.SetTimerUpdateValues(true);
         }
 
         Invoke(nameof(SetGameStateAfterDelayOnResume), 1f);

@@ -145,6 +145,7 @@ public sealed class LockGameController : Component
 
     public void DisableAfterInvoke()
     {
+        UIManager.Instance?.SetDoorOpen();
         StaticVariables.b_isLockGame = false;
         GameObject.SetActive(false);
     }

@@ -154,6 +154,7 @@ public sealed class NumberGameController : Component
 
     public void DisableAfterInvoke()
     {
+        UIManager.Instance?.SetDoorOpen();
         StaticVariables.b_isNumberGame = false;
         GameObject.SetActive(false);
     }

@@ -33,15 +33,22 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
     public void OnCollisionEnter(Collision collision)
     {
         if (StaticVariables.b_isShieldActivated || !collision.GameObject.CompareTag("Police")) return;
+        if (collision.GameObject.GetComponentInParent<AICharacterControl>() is not { mb_OnetimeAttackVariable: true } police) return;
         if (scr_TPSUserControl is not { } userControl || Character is not { } character) return;
 
+        // One blow hurts once.
+        police.mb_OnetimeAttackVariable = false;
         userControl.m_GetHit = true;
+        if (obj_Blood is null) SetBloodParticle();
         SoundsHandler.Instance?.PlayPunchSound();
         var striker = collision.GameObject.GetComponentInParent<ThirdPersonCharacter>();
         character.mi_CurrentHealth -= striker?.mi_HitLifeVal ?? 0;
         if (obj_Blood is not null && collision.Contacts.Count > 0)
             GameObject.Instantiate(obj_Blood, collision.Contacts[0].Point, System.Numerics.Quaternion.Identity);
+        UIManager.Instance?.UpdatePlayerHealth((float)character.mi_CurrentHealth / character.mi_InitialHealth);
     }
+
+    public void SetBloodParticle() => obj_Blood = GameManager.Instance?.obj_PlayerGetHitParticle;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -53,15 +60,30 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
         var inGame = StaticVariables.mGameState == e_GAME_STATE.InGame;
         if (volume.CompareTag("EndPoint"))
         {
-            if (inGame) StaticVariables.iXPOnHit += XPForCheckPoint;
+            if (!inGame) return;
+            LevelManager.instance?.OnReachingChekcPoint();
+            StaticVariables.iXPOnHit += XPForCheckPoint;
+            volume.GetComponent<CheckPointScript>()?.onCollisionCheckPoint();
+            volume.GetComponent<CheckMapobject>()?.Iconobj?.SetActive(false);
         }
         else if (volume.CompareTag("Interactable"))
         {
             if (inGame && !StaticVariables.b_isDoorOpenAnimationActivated) TakeDoor(other);
         }
-        else if (volume.Name is "HelpForLock" or "HelpForNumber" or "LaserHelp")
+        else if (volume.Name == "HelpForLock")
         {
             volume.SetActive(false);
+            UIManager.Instance?.ShowLockGameHelp(true);
+        }
+        else if (volume.Name == "HelpForNumber")
+        {
+            volume.SetActive(false);
+            UIManager.Instance?.ShowNumberLockHelp(true);
+        }
+        else if (volume.Name == "LaserHelp")
+        {
+            volume.SetActive(false);
+            UIManager.Instance?.ShowLaserHelp(true);
         }
     }
 
@@ -69,13 +91,23 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
     {
         obj_DoorTriggered = doorTrigger.GameObject;
         doorTrigger.Enabled = false;
-        Character?.DoorOpenAnimation(false);
+        var door = doorTrigger.GameObject.GetComponent<DoorOpenAnimationHandler>();
+        var isGame = false;
+        if (door?.isNumberGamePlay == true)
+        {
+            UIManager.Instance?.ShowNumberGamePlay();
+            isGame = true;
+        }
+        else if (door?.isLockGamePlay == true)
+        {
+            UIManager.Instance?.ShowLockGamePlay();
+            isGame = true;
+        }
+        Character?.DoorOpenAnimation(isGame);
     }
 
     /// <summary>Opens the door whose trigger was entered last, once the prisoner's door animation has played.</summary>
-    public void OpenDoorAfterAnimation()
-    {
-    }
+    public void OpenDoorAfterAnimation() => obj_DoorTriggered?.GetComponent<DoorOpenAnimationHandler>()?.OpenDoor();
 
     /// <summary>Kills the prisoner at once (lasers, a gunman's shot).</summary>
     public void MakePlayerToDie()
@@ -83,5 +115,6 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
         if (Character is not { } character) return;
         character.mi_CurrentHealth = 0;
         character.PlayDeathAnimation();
+        UIManager.Instance?.UpdatePlayerHealth(0f);
     }
 }

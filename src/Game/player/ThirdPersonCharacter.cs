@@ -56,6 +56,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         {
             mWeapon = true;
             mi_HitLifeVal = StaticVariables.iPlayerHitValue;
+            UIManager.Instance?.SetWeaponUI(true);
             mi_InitialHealth = 25 * StaticVariables.iHealthUpgrade + 75;
         }
         mi_CurrentHealth = mi_InitialHealth;
@@ -80,8 +81,9 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         obj_Weapons?.SetActive(armed);
         foreach (var hand in obj_HandHitCollider) hand.SetActive(!armed);
 
-        if (!mb_IsPlayer || selectedWeapon < 0) return;
-        for (var i = 0; i < obj_PlayerWeapons.Length; i++) obj_PlayerWeapons[i].SetActive(mWeapon && i == selectedWeapon);
+        if (!mb_IsPlayer) return;
+        if (selectedWeapon >= 0)
+            for (var i = 0; i < obj_PlayerWeapons.Length; i++) obj_PlayerWeapons[i].SetActive(mWeapon && i == selectedWeapon);
         mi_HitLifeVal = StaticVariables.iPunchUpgrade * StaticVariables.iPlayerHitValue + selectedWeapon;
     }
 
@@ -185,6 +187,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         if (mb_IsDead) return;
         if (mi_CurrentHealth < 1)
         {
+            if (!mb_IsPlayer) GetComponent<CheckMapobject>()?.Iconobj?.SetActive(false);
             PlayDeathAnimation();
             return;
         }
@@ -205,10 +208,12 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
             // The camera sinks with the falling body.
             if (obj_cameraFocalPoint is { } focalPoint)
                 Tween.MoveLocal(focalPoint, new Vector3(focalPoint.Transform.LocalPosition.X, -1f, focalPoint.Transform.LocalPosition.Z), 1f).SetEase(Ease.Linear);
+            GameManager.Instance?.OnLevelFail(false);
         }
         else
         {
             StaticVariables.iPoliceToKill -= 1;
+            LevelManager.instance?.OnKilliningPolice();
             GameObject.Destroy(GameObject, 2f);
         }
     }

@@ -49,6 +49,7 @@ public sealed class ThirdPersonUserControl : Component
         if (m_ShieldActivated)
         {
             mf_ShieldTimer += Time.DeltaTime;
+            UIManager.Instance?.UpdateShieldProgressbar((mf_ShieldTargetTimer - mf_ShieldTimer) / mf_ShieldTargetTimer);
             if (mf_ShieldTimer >= mf_ShieldTargetTimer)
             {
                 m_ShieldActivated = false;

@@ -30,23 +30,8 @@ internal sealed class HudLevel : IDisposable
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 20f));
-        var prisoner = new GameObject("Player") { Tag = "Player" };
-        prisoner.AddComponent<Rigidbody>();
-        prisoner.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.35f;
-            c.Height = 1.8f;
-            c.Center = new Vector3(0f, 0.9f, 0f);
-        });
-        prisoner.AddComponent<Animator>(a => a.Controller = AnimatorControllers.CharacterBody);
-        var focalPoint = new GameObject("CameraFocalPoint", prisoner.Transform);
-        focalPoint.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
-        prisoner.AddComponent<ThirdPersonCharacter>(b =>
-        {
-            b.mb_IsPlayer = true;
-            b.obj_cameraFocalPoint = focalPoint;
-        });
-        prisoner.AddComponent<ThirdPersonUserControl>();
+        new GameObject("GameManager").AddComponent<GameManager>();
+        PrisonerBuilder.Build();
         HudBuilder.Build();
     }
 
@@ -66,8 +51,7 @@ internal sealed class HudLevel : IDisposable
     {
         Body.mi_CurrentHealth = 0;
         Body.PlayDeathAnimation();
-        StaticVariables.mGameState = e_GAME_STATE.Camera_End;
-        Hud.onLevelFail();
+        RunFor(3.05f);
     }
 
     public void Dispose() => _host.Dispose();

@@ -16,6 +16,8 @@ public class PlayerCollisionHandlerTests
         police.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
         police.AddComponent<Animator>(a => a.Controller = AnimatorControllers.CharacterBody);
         police.AddComponent<ThirdPersonCharacter>(c => c.mi_HitLifeVal = hitValue);
+        // The brain only marks which blow may hurt; it does not move this test policeman.
+        police.AddComponent<AICharacterControl>(ai => ai.Enabled = false);
         var fist = new GameObject("Fist", police.Transform) { Tag = "Police" };
         fist.AddComponent<SphereCollider>(s => s.Radius = 0.2f);
         return fist;
@@ -36,12 +38,21 @@ public class PlayerCollisionHandlerTests
         var fist = Fist(hitValue: 30);
         world.Run(0.1f);
 
+        var brain = fist.GetComponentInParent<AICharacterControl>()!;
+
+        brain.mb_OnetimeAttackVariable = true;
         Strike(world, fist);
         Assert.Equal(70, world.Body.mi_CurrentHealth);
+        Assert.False(brain.mb_OnetimeAttackVariable);
 
+        Strike(world, fist); // the same blow touching again
+        Assert.Equal(70, world.Body.mi_CurrentHealth);
+
+        brain.mb_OnetimeAttackVariable = true;
         world.Control.ActivateShield(5f);
         Strike(world, fist);
         Assert.Equal(70, world.Body.mi_CurrentHealth);
+        Assert.True(brain.mb_OnetimeAttackVariable, "a blow stopped by the shield is not used up");
         Assert.False(world.Body.mb_IsDead);
     }
 

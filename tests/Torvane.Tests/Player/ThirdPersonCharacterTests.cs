@@ -21,7 +21,7 @@ public class ThirdPersonCharacterTests
     [InlineData(1, 0, 10)]
     [InlineData(2, 3, 23)]
     [InlineData(4, 9, 49)]
-    [InlineData(3, -1, 10)]
+    [InlineData(3, -1, 29)] // no weapon counts as index -1 in the damage, as for any other index
     public void Damage_follows_the_punch_upgrade_and_the_weapon(int punch, int weapon, int damage)
     {
         using var world = new PlayerWorld(() =>
