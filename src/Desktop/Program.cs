@@ -1,5 +1,7 @@
+using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Device;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Desktop;
@@ -42,11 +44,18 @@ internal static class Program
         }
         using var savedProgress = store;
 
-        var engine = new Engine();
-        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        engine.Scenes.LoadScene(DemoScene.Name);
-
         using var window = new GameWindow(options);
+        DeviceInfo.Graphics = GraphicsFacts.Read();
+
+        var engine = new Engine();
+        GameplayScene.Register(engine.Scenes);
+
+        // Until the menu exists the game opens straight into a level.
+        StaticVariables.iSelectedLevel = options.Level ?? 1;
+        StaticVariables.SetSceneForSelectedLevel();
+        engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
+        new GameObject("SystemProperties").AddComponent<SystemProperties>();
+
         return window.Run(engine) ? ExitOk : ExitFailure;
     }
 }

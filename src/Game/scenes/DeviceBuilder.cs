@@ -161,6 +161,7 @@ public static class DeviceBuilder
             new Vector3(diameter * 1.2f, 0.05f, diameter * 1.2f), CheckpointGlow with { A = 0.6f });
         var icon = MinimapIcon(root.Transform, MinimapGreen);
         root.AddComponent<CheckMapobject>(m => m.Iconobj = icon);
+        root.AddComponent<CheckPointScript>();
         root.SetActive(false);
         return root;
     }

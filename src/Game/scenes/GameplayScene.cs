@@ -4,8 +4,8 @@ namespace Torvane.Game.Scenes;
 
 /// <summary>
 /// Builds the two gameplay scenes: the theme's light and sky, the managers with the police templates, the
-/// prisoner with his camera, the in-level interface, and the fifteen layouts side by side, all inactive
-/// until the level manager activates the selected one.
+/// prisoner with his camera and direction arrow, the in-level interface with the door puzzles, and the
+/// fifteen layouts side by side, all inactive until the level manager activates the selected one.
 /// </summary>
 public static class GameplayScene
 {
@@ -39,7 +39,32 @@ public static class GameplayScene
             l.Ambient = theme.AmbientColour;
         });
 
+        var player = PrisonerBuilder.Build();
+        var camera = CameraRigBuilder.Build(player.GetComponent<ThirdPersonCharacter>()!.obj_cameraFocalPoint!.Transform);
+        camera.GetComponent<Camera>()!.ClearColor = theme.SkyColour;
+        var arrow = DeviceBuilder.DirectionArrow(player.Transform);
+
         var layouts = new GameObject("Layouts");
-        for (var n = 1; n <= LayoutCount; n++) LayoutBuilder.Build(LevelLayoutLoader.LoadLevel(n), theme, layouts.Transform);
+        var levels = Enumerable.Range(1, LayoutCount)
+            .Select(n => LayoutBuilder.Build(LevelLayoutLoader.LoadLevel(n), theme, layouts.Transform, arrow))
+            .ToArray();
+
+        var managers = new GameObject("GameManager");
+        managers.AddComponent<GameManager>(g =>
+        {
+            g.obj_PlayerGetHitParticle = HitEffectBuilder.Build("PlayerBlood");
+            g.obj_AIGetHitParticle = HitEffectBuilder.Build("PoliceBlood");
+        });
+        managers.AddComponent<LevelManager>(m =>
+        {
+            m.obj_NormalPolice = PoliceBuilder.NormalPolice();
+            m.obj_HeadPolice = PoliceBuilder.HeadPolice();
+            m.obj_PatrollingPolice = PoliceBuilder.PatrollingPolice();
+            m._levels = levels;
+        });
+
+        var puzzles = new GameObject("PuzzlePanels");
+        HudBuilder.Build(LockGameBuilder.Build(puzzles.Transform), NumberGameBuilder.Build(puzzles.Transform));
+        GameObject.Destroy(puzzles);
     }
 }

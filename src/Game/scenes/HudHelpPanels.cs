@@ -23,7 +23,7 @@ internal static class HudHelpPanels
             "Pause any time with the button top right (Esc).",
             "Play", () => hud()?.CloseTuto1()),
         Panel(canvas, "Tuto2", "Checkpoint open",
-            "The guards here are down and the checkpoint is open.\n" +
+            "A checkpoint is open: no guard stands in your way.\n" +
             "Follow the arrow and walk into the glowing zone.",
             "Go", () => hud()?.CloseTuto2()),
         Panel(canvas, "LockGameHelp", "Locked door",
