@@ -13,19 +13,24 @@ internal sealed class BodyMover
     public const int MaxSubSteps = 32;
 
     private readonly StaticGrid _grid;
+    private readonly BodyGrid _bodyGrid;
     private readonly List<Collider> _candidates = [];
 
-    public BodyMover(StaticGrid grid) => _grid = grid;
+    public BodyMover(StaticGrid grid, BodyGrid bodyGrid)
+    {
+        _grid = grid;
+        _bodyGrid = bodyGrid;
+    }
 
-    /// <param name="bodyColliders">Every collider that moves with some body this step.</param>
-    public void Move(Rigidbody body, IReadOnlyList<Collider> bodyColliders, float deltaTime)
+    public void Move(Rigidbody body, float deltaTime)
     {
         var thickness = float.MaxValue;
-        foreach (var c in bodyColliders)
-            if (c.Body == body && !c.ActsAsTrigger) thickness = MathF.Min(thickness, c.WorldShape.Thickness);
+        foreach (var c in body.OwnColliders)
+            if (!c.ActsAsTrigger) thickness = MathF.Min(thickness, c.WorldShape.Thickness);
         if (thickness == float.MaxValue)
         {
             body.Position += body.Velocity * deltaTime;
+            Refile(body);
             return;
         }
 
@@ -35,27 +40,36 @@ internal sealed class BodyMover
         for (var i = 0; i < steps; i++)
         {
             body.Position += body.Velocity * subStep;
-            ResolvePenetrations(body, bodyColliders);
+            Refile(body);
+            ResolvePenetrations(body);
         }
     }
 
-    private void ResolvePenetrations(Rigidbody body, IReadOnlyList<Collider> bodyColliders)
+    private void ResolvePenetrations(Rigidbody body)
     {
-        foreach (var own in bodyColliders)
+        foreach (var own in body.OwnColliders)
         {
-            if (own.Body != body || own.ActsAsTrigger) continue;
+            if (own.ActsAsTrigger) continue;
             _candidates.Clear();
             _grid.Query(own.Bounds, _candidates);
-            foreach (var other in bodyColliders)
-                if (other.RootBody != own.RootBody && other.Bounds.Intersects(own.Bounds)) _candidates.Add(other);
+            _bodyGrid.QueryOthers(own, own.Bounds, 0, _candidates);
 
             foreach (var other in _candidates)
             {
                 if (other.ActsAsTrigger) continue;
                 if (!ShapeTests.TryContact(own.WorldShape, other.WorldShape, 0f, out var contact) || contact.Depth <= 0f) continue;
-                PushApart(body, other.Body is { IsKinematic: false } pushed && pushed != body ? pushed : null, contact);
+                var pushed = other.Body is { IsKinematic: false } dynamic && dynamic != body ? dynamic : null;
+                PushApart(body, pushed, contact);
+                Refile(body);
+                if (pushed is not null) Refile(pushed);
             }
         }
+    }
+
+    /// <summary>Keeps the body grid up to date with everything that moved along with <paramref name="body"/>.</summary>
+    private void Refile(Rigidbody body)
+    {
+        foreach (var c in body.CarriedColliders) _bodyGrid.Refile(c);
     }
 
     /// <summary>Separates the pair; a dynamic other body takes its share by mass.</summary>

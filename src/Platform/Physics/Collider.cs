@@ -42,6 +42,18 @@ public abstract class Collider : Component
     /// <summary>Marks the collider as seen by the current broad-phase query.</summary>
     internal int QueryStamp { get; set; }
 
+    /// <summary>Marks the collider as seen by the current query of the body grid.</summary>
+    internal int BodyQueryStamp { get; set; }
+
+    /// <summary>The bounds the body grid has this collider filed under.</summary>
+    internal Bounds FiledBounds { get; set; }
+
+    /// <summary>The cells the body grid has this collider filed under.</summary>
+    internal CellRange BodyCells { get; set; }
+
+    /// <summary>Place in this step's list of body colliders: pairs and pushes keep that order.</summary>
+    internal int StepIndex { get; set; }
+
     /// <summary>The body this collider moves with during the current physics step.</summary>
     internal Rigidbody? Body { get; set; }
 
@@ -90,11 +102,16 @@ public abstract class Collider : Component
         return null;
     }
 
-    internal static Rigidbody? FindRootBody(Transform transform)
+    /// <summary>Lists this collider with every body on its object or above it, and returns the outermost of them.</summary>
+    internal static Rigidbody? CarryByBodies(Collider collider)
     {
         Rigidbody? outermost = null;
-        for (var t = transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } body) outermost = body;
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is not { IsActiveAndEnabled: true } body) continue;
+            body.CarriedColliders.Add(collider);
+            outermost = body;
+        }
         return outermost;
     }
 

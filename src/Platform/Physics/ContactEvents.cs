@@ -10,13 +10,19 @@ internal sealed class ContactEvents
     public const float ContactDistance = 0.01f;
 
     private readonly StaticGrid _grid;
+    private readonly BodyGrid _bodyGrid;
     private readonly PairTracker<Collider, ContactData> _tracker = new();
     private readonly List<PairEvent<Collider, ContactData>> _events = [];
     private readonly List<Collider> _candidates = [];
     private readonly List<Component> _receivers = [];
 
-    public ContactEvents(StaticGrid grid) => _grid = grid;
+    public ContactEvents(StaticGrid grid, BodyGrid bodyGrid)
+    {
+        _grid = grid;
+        _bodyGrid = bodyGrid;
+    }
 
+    /// <param name="bodyColliders">This step's body colliders, in step order, all filed where they are now.</param>
     public void Detect(IReadOnlyList<Collider> bodyColliders)
     {
         _tracker.BeginStep();
@@ -26,12 +32,8 @@ internal sealed class ContactEvents
             var area = own.Bounds.Expanded(ContactDistance);
             _candidates.Clear();
             _grid.Query(area, _candidates);
+            _bodyGrid.QueryOthers(own, area, i + 1, _candidates);
             foreach (var other in _candidates) Test(own, other);
-            for (var j = i + 1; j < bodyColliders.Count; j++)
-            {
-                var other = bodyColliders[j];
-                if (other.RootBody != own.RootBody && other.Bounds.Intersects(area)) Test(own, other);
-            }
         }
     }
 
@@ -49,9 +51,8 @@ internal sealed class ContactEvents
             }
             else
             {
-                var d = e.Data;
-                SendContact(e.Phase, e.First, new Collision(e.Second, [new ContactPoint(d.Point, d.Normal, d.Separation)], d.RelativeVelocity));
-                SendContact(e.Phase, e.Second, new Collision(e.First, [new ContactPoint(d.Point, -d.Normal, d.Separation)], -d.RelativeVelocity));
+                SendContact(e.Phase, e.First, e.Second, e.Data);
+                SendContact(e.Phase, e.Second, e.First, e.Data with { Normal = -e.Data.Normal, RelativeVelocity = -e.Data.RelativeVelocity });
             }
         }
     }
@@ -83,12 +84,16 @@ internal sealed class ContactEvents
         }
     }
 
-    private void SendContact(PairPhase phase, Collider self, Collision collision)
+    /// <param name="contact">The contact as <paramref name="self"/> sees it.</param>
+    private void SendContact(PairPhase phase, Collider self, Collider other, in ContactData contact)
     {
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
+        // Built only when someone listens: most colliders have no contact handler.
+        Collision? collision = null;
         foreach (var component in _receivers)
         {
             if (component is not IContactHandler handler || !component.IsActiveAndEnabled) continue;
+            collision ??= new Collision(other, [new ContactPoint(contact.Point, contact.Normal, contact.Separation)], contact.RelativeVelocity);
             switch (phase)
             {
                 case PairPhase.Enter: handler.OnCollisionEnter(collision); break;

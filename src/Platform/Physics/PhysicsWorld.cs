@@ -15,6 +15,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _bodyColliders = [];
     private readonly StaticGrid _grid = new();
+    private readonly BodyGrid _bodyGrid = new();
     private readonly BodyMover _mover;
     private readonly ContactEvents _events;
     private readonly Contacts2D _contacts2D = new();
@@ -23,8 +24,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
-        _mover = new BodyMover(_grid);
-        _events = new ContactEvents(_grid);
+        _mover = new BodyMover(_grid, _bodyGrid);
+        _events = new ContactEvents(_grid, _bodyGrid);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -43,7 +44,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (!body.IsKinematic) body.Integrate(Gravity, deltaTime);
             body.ApproachVelocity = body.Velocity;
-            if (!body.IsKinematic) _mover.Move(body, _bodyColliders, deltaTime);
+            if (!body.IsKinematic) _mover.Move(body, deltaTime);
         }
         _events.Detect(_bodyColliders);
         _events.Deliver();
@@ -112,22 +113,34 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void Remove(Collider2D collider) => _contacts2D.Remove(collider);
 
-    /// <summary>Finds each collider's body; files colliders without one in the grid, which skips unchanged ones.</summary>
+    /// <summary>
+    /// Finds each collider's body; files colliders without one in the static grid, which skips unchanged ones, and
+    /// the others in the body grid and their bodies' lists.
+    /// </summary>
     private void SortColliders()
     {
         _bodyColliders.Clear();
+        foreach (var body in _bodies)
+        {
+            body.OwnColliders.Clear();
+            body.CarriedColliders.Clear();
+        }
         foreach (var c in _colliders)
         {
             c.Body = Collider.FindBody(c.Transform);
-            c.RootBody = c.Body is null ? null : Collider.FindRootBody(c.Transform);
             if (c.Body is null)
             {
+                c.RootBody = null;
                 _grid.Sync(c);
                 continue;
             }
+            c.RootBody = Collider.CarryByBodies(c);
             _grid.Remove(c);
+            c.StepIndex = _bodyColliders.Count;
             _bodyColliders.Add(c);
+            c.Body.OwnColliders.Add(c);
         }
+        _bodyGrid.Rebuild(_bodyColliders);
     }
 
     private static bool TryCast(Collider c, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers,

@@ -27,6 +27,12 @@ public sealed class Rigidbody : Component
     /// <summary>The velocity this step began with, before contacts took their share: what contacts report.</summary>
     internal Vector3 ApproachVelocity { get; set; }
 
+    /// <summary>This step's colliders whose nearest body is this one.</summary>
+    internal List<Collider> OwnColliders { get; } = [];
+
+    /// <summary>This step's body colliders on this object or below it: all of them move when it moves.</summary>
+    internal List<Collider> CarriedColliders { get; } = [];
+
     public bool UseGravity { get; set; } = true;
     public bool IsKinematic { get; set; }
     public RigidbodyConstraints Constraints { get; set; }

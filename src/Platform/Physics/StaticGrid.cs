@@ -28,16 +28,17 @@ internal sealed class StaticGrid
             Unfile(collider, filed);
         }
         _filed[collider] = bounds;
-        if (CellCount(bounds) > MaxCellsPerCollider)
+        var range = CellRange.Of(bounds, CellSize);
+        if (range.Count > MaxCellsPerCollider)
         {
             _oversized.Add(collider);
             return;
         }
-        ForEachCell(bounds, key =>
+        foreach (var key in range)
         {
             if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = [];
             list.Add(collider);
-        });
+        }
     }
 
     public void Remove(Collider collider)
@@ -50,12 +51,9 @@ internal sealed class StaticGrid
     {
         var stamp = ++_stamp;
         foreach (var c in _oversized) Consider(c, area, stamp, results);
-        var (min, max) = CellRange(area);
-        for (var x = min.X; x <= max.X; x++)
-            for (var y = min.Y; y <= max.Y; y++)
-                for (var z = min.Z; z <= max.Z; z++)
-                    if (_cells.TryGetValue(Key(x, y, z), out var list))
-                        foreach (var c in list) Consider(c, area, stamp, results);
+        foreach (var key in CellRange.Of(area, CellSize))
+            if (_cells.TryGetValue(key, out var list))
+                foreach (var c in list) Consider(c, area, stamp, results);
     }
 
     private void Consider(Collider c, in Bounds area, int stamp, List<Collider> results)
@@ -67,39 +65,17 @@ internal sealed class StaticGrid
 
     private void Unfile(Collider collider, Bounds filed)
     {
-        if (CellCount(filed) > MaxCellsPerCollider)
+        var range = CellRange.Of(filed, CellSize);
+        if (range.Count > MaxCellsPerCollider)
         {
             _oversized.Remove(collider);
             return;
         }
-        ForEachCell(filed, key =>
+        foreach (var key in range)
         {
             var list = _cells[key];
             list.Remove(collider);
             if (list.Count == 0) _cells.Remove(key);
-        });
+        }
     }
-
-    private static void ForEachCell(in Bounds bounds, Action<long> visit)
-    {
-        var (min, max) = CellRange(bounds);
-        for (var x = min.X; x <= max.X; x++)
-            for (var y = min.Y; y <= max.Y; y++)
-                for (var z = min.Z; z <= max.Z; z++)
-                    visit(Key(x, y, z));
-    }
-
-    private static long CellCount(in Bounds bounds)
-    {
-        var (min, max) = CellRange(bounds);
-        return (long)(max.X - min.X + 1) * (max.Y - min.Y + 1) * (max.Z - min.Z + 1);
-    }
-
-    private static ((int X, int Y, int Z) Min, (int X, int Y, int Z) Max) CellRange(in Bounds bounds) =>
-        ((Cell(bounds.Min.X), Cell(bounds.Min.Y), Cell(bounds.Min.Z)), (Cell(bounds.Max.X), Cell(bounds.Max.Y), Cell(bounds.Max.Z)));
-
-    private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate / CellSize), -1_000_000f, 1_000_000f);
-
-    private static long Key(int x, int y, int z) =>
-        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
 }
