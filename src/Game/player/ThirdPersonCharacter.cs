@@ -111,14 +111,11 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     private void CheckGroundStatus()
     {
         var origin = Transform.Position + Transform.Up * GroundProbeLift;
-        foreach (var hit in Physics.RaycastAll(origin, -Transform.Up, m_GroundCheckDistance + GroundProbeLift))
-        {
-            if (hit.Rigidbody == m_Rigidbody) continue;
-            m_GroundNormal = hit.Normal;
-            m_IsGrounded = true;
-            m_Animator.ApplyRootMotion = true;
-            return;
-        }
+        // The ground is the level, never a body: the probe skips every collider that moves with one.
+        if (Physics.Raycast(origin, -Transform.Up, m_GroundCheckDistance + GroundProbeLift, staticOnly: true) is not { } hit) return;
+        m_GroundNormal = hit.Normal;
+        m_IsGrounded = true;
+        m_Animator.ApplyRootMotion = true;
     }
 
     private void ApplyExtraTurnRotation()

@@ -16,8 +16,8 @@ public static class Physics
     }
 
     public static RaycastHit? Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, bool includeTriggers = false) =>
-        World.Raycast(origin, direction, maxDistance, layerMask, includeTriggers);
+        int layerMask = AllLayers, bool includeTriggers = false, bool staticOnly = false) =>
+        World.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, staticOnly);
 
     public static List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, bool includeTriggers = false) =>

@@ -52,8 +52,9 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>The nearest collider hit by the ray, if any. Rays that start inside a collider do not hit it.</summary>
+    /// <param name="staticOnly">Skips colliders that moved with a body in the last step (ground probes want the level only).</param>
     public RaycastHit? Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, bool includeTriggers = false)
+        int layerMask = AllLayers, bool includeTriggers = false, bool staticOnly = false)
     {
         RaycastHit? nearest = null;
         if (direction.LengthSquared() < 1e-12f) return null;
@@ -61,6 +62,7 @@ public sealed class PhysicsWorld : EngineSystem
         // Runs every physics step for every body's ground probe: no allocation, no copy of the collider list.
         foreach (var c in _colliders)
         {
+            if (staticOnly && c.Body is not null) continue;
             if (!TryCast(c, origin, direction, maxDistance, layerMask, includeTriggers, out var hit)) continue;
             if (nearest is null || hit.Distance < nearest.Value.Distance) nearest = hit;
         }
