@@ -19,13 +19,15 @@ public static class GameplayScene
     /// </summary>
     public const float NavigationCellSize = 0.5f;
 
-    public static void Register(SceneManager scenes)
+    /// <param name="layouts">Layout number to layout; the shipped layout files unless a test brings its own.</param>
+    public static void Register(SceneManager scenes, Func<int, LevelLayout>? layouts = null)
     {
-        scenes.Register(Theme1, _ => Build(Theme1));
-        scenes.Register(Theme2, _ => Build(Theme2));
+        layouts ??= LevelLayoutLoader.LoadLevel;
+        scenes.Register(Theme1, _ => Build(Theme1, layouts));
+        scenes.Register(Theme2, _ => Build(Theme2, layouts));
     }
 
-    private static void Build(string sceneName)
+    private static void Build(string sceneName, Func<int, LevelLayout> layouts)
     {
         var theme = ThemeLoader.LoadTheme(sceneName);
         Engine.Current.Get<NavigationWorld>().CellSize = NavigationCellSize;
@@ -44,9 +46,9 @@ public static class GameplayScene
         camera.GetComponent<Camera>()!.ClearColor = theme.SkyColour;
         var arrow = DeviceBuilder.DirectionArrow(player.Transform);
 
-        var layouts = new GameObject("Layouts");
+        var layoutRoot = new GameObject("Layouts");
         var levels = Enumerable.Range(1, LayoutCount)
-            .Select(n => LayoutBuilder.Build(LevelLayoutLoader.LoadLevel(n), theme, layouts.Transform, arrow))
+            .Select(n => LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow))
             .ToArray();
 
         var managers = new GameObject("GameManager");

@@ -1,3 +1,5 @@
+using Torvane.Platform.Storage;
+
 namespace Torvane.Tests.Desktop;
 
 public sealed class WindowTests : IDisposable
@@ -7,23 +9,31 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowFact]
-    public void The_demo_scene_renders_sky_floor_and_shapes_into_the_screenshot()
+    public void Level_1_shows_the_prisoner_in_his_orange_jumpsuit_inside_the_level()
     {
-        var shot = Path.Combine(_folder, "shot.png");
+        var shot = Path.Combine(_folder, "level1.png");
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
 
-        var result = DesktopProgram.Run(withScreen: true, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        var result = DesktopProgram.Run(withScreen: true, "--level", "1", "--frames", "60", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
-        // Sky above, floor below: the top is the blue the demo camera clears to, the bottom is not.
-        var sky = image.Pixel(image.Width / 2, 20);
-        var floor = image.Pixel(image.Width / 2, image.Height - 20);
-        Assert.True(sky.B > sky.R + 40, $"sky pixel {sky}");
-        Assert.NotEqual(sky, floor);
+        // The camera looks over the prisoner's shoulders: his jumpsuit fills part of the lower middle of the
+        // picture (dimmed under level 1's checkpoint hint), where the level's floor and walls are grey-blue.
+        var orange = 0;
+        for (var y = image.Height / 2; y < image.Height; y += 4)
+            for (var x = image.Width / 3; x < image.Width * 2 / 3; x += 4)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (r >= 24 && r > g * 1.4 && g > b * 1.5) orange++;
+            }
+        Assert.True(orange > 150, $"only {orange} jumpsuit-coloured samples");
 
-        // Lit shapes give many different shades, not a few flat fills.
+        // A lit level and its interface give many shades, not a few flat fills.
         var shades = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 8)
             for (var x = 0; x < image.Width; x += 8)

@@ -1,0 +1,43 @@
+using Torvane.Game;
+using Torvane.Game.Scenes;
+using Torvane.Platform;
+
+namespace Torvane.Tests.Scenes;
+
+/// <summary>A gameplay scene built headless exactly as the game builds it, on the selected level.</summary>
+public sealed class LevelScene : IDisposable
+{
+    private readonly GameHost _host = new();
+
+    public LevelScene(int level, Func<int, LevelLayout>? layouts = null)
+    {
+        StaticVariables._iHelpDone = 1;
+        StaticVariables.iSelectedLevel = level;
+        GameplayScene.Register(Engine.Scenes, layouts);
+        StaticVariables.SetSceneForSelectedLevel();
+        Engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
+        Engine.Tick(1 / 60f); // the level manager activates the layout at its first frame
+    }
+
+    public Engine Engine => _host.Engine;
+    public LevelData Data => LevelManager.instance!.scr_LvlData!;
+    public ThirdPersonCharacter Prisoner => GameObject.Find("Player")!.GetComponent<ThirdPersonCharacter>()!;
+    public IEnumerable<ThirdPersonCharacter> Police =>
+        GameObject.FindObjectsOfType<AICharacterControl>().Select(p => p.GetComponent<ThirdPersonCharacter>()!).Where(b => !b.mb_IsDead);
+    public static e_GAME_STATE State => StaticVariables.mGameState;
+
+    public void RunFor(float seconds) => Engine.RunFor(seconds);
+
+    /// <summary>Runs until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; true if it held.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1 / 60f)
+        {
+            if (condition()) return true;
+            Engine.Tick(1 / 60f);
+        }
+        return condition();
+    }
+
+    public void Dispose() => _host.Dispose();
+}
