@@ -50,10 +50,10 @@ public static class AnimatorControllers
 
         // A new punch or blow restarts the move, so quick successions each show.
         foreach (var from in new[] { "Locomotion", "Crouch", "Punch", "Hit" })
-        {
             controller.AddTransition(new AnimatorTransition(from, "Hit") { Duration = 0.05f, Conditions = [AnimatorCondition.Triggered("Hit")] });
+        // A punch plays out before the next one starts, so a blow thrown while mashing still reaches its target.
+        foreach (var from in new[] { "Locomotion", "Crouch", "Hit" })
             controller.AddTransition(new AnimatorTransition(from, "Punch") { Duration = 0.05f, Conditions = [AnimatorCondition.Triggered("Punch")] });
-        }
         foreach (var oneShot in new[] { "Punch", "Hit" })
             controller.AddTransition(new AnimatorTransition(oneShot, "Locomotion") { ExitTime = 1f, Duration = 0.15f });
 

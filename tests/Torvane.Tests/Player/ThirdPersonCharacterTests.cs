@@ -52,10 +52,15 @@ public class ThirdPersonCharacterTests
         Assert.True(world.Animator.NormalizedTime > progress, "the locked press restarted the punch");
 
         world.Run(0.15f);
+        StaticVariables.b_isPlayerAttackAnimation = false; // as if the first punch had landed
         world.Attack();
         world.Run(0.05f);
+        Assert.True(StaticVariables.b_isPlayerAttackAnimation, "the press after the lock did not punch");
+
+        // The second punch plays once the first has played out.
+        world.Run(0.45f);
         Assert.Equal("Punch", world.Animator.CurrentState);
-        Assert.True(world.Animator.NormalizedTime < progress, "the press after the lock did not punch");
+        Assert.True(world.Animator.NormalizedTime < 0.5f, "no second punch followed the first");
     }
 
     [Fact]
