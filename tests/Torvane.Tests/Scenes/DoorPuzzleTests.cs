@@ -1,0 +1,66 @@
+using Torvane.Game;
+using Torvane.Platform;
+
+namespace Torvane.Tests.Scenes;
+
+/// <summary>Level 1's puzzle doors, end to end: the prisoner walks in, the puzzle opens, solving it opens the door.</summary>
+public class DoorPuzzleTests
+{
+    private static DoorOpenAnimationHandler Door(Func<DoorOpenAnimationHandler, bool> kind) =>
+        GameObject.FindObjectsOfType<DoorOpenAnimationHandler>().Single(kind);
+
+    private static void WalkInto(LevelScene run, DoorOpenAnimationHandler door)
+    {
+        UIManager.Instance!.CloseTuto2();
+        run.Prisoner.GetComponent<Rigidbody>()!.Position = door.Transform.Position with { Y = 0.05f };
+        run.Prisoner.Transform.Position = door.Transform.Position with { Y = 0.05f };
+        run.RunFor(0.1f);
+    }
+
+    [Fact]
+    public void Solving_the_keypad_makes_its_door_vanish_two_seconds_later()
+    {
+        using var run = new LevelScene(1);
+        var door = Door(d => d.isNumberGamePlay);
+        WalkInto(run, door);
+
+        var keypad = UIManager.Instance!.obj_NumberGamePlay!;
+        Assert.True(keypad.ActiveSelf);
+        Assert.True(StaticVariables.b_isNumberGame);
+        Assert.True(StaticVariables.b_isDoorOpenAnimationActivated);
+        run.RunFor(3f);
+        Assert.True(door.DoorObj!.ActiveSelf, "the door opened before the code was found");
+
+        var game = keypad.GetComponent<NumberGameController>()!;
+        for (var wheel = 0; wheel < NumberGameController.Wheels; wheel++)
+            while (game._OutputList[wheel] != game._LockNoList[wheel]) game.OnButtonClick($"Increase{wheel + 1}");
+        game.OnButtonClick("Check");
+        run.RunFor(1.9f);
+        Assert.True(door.DoorObj.ActiveSelf);
+        run.RunFor(0.2f);
+
+        Assert.False(door.DoorObj.ActiveSelf);
+        Assert.False(keypad.ActiveSelf);
+        Assert.False(StaticVariables.b_isNumberGame);
+        Assert.False(StaticVariables.b_isDoorOpenAnimationActivated);
+    }
+
+    [Fact]
+    public void Solving_the_lock_swings_its_door_open()
+    {
+        using var run = new LevelScene(1);
+        var door = Door(d => d.isLockGamePlay);
+        var closedYaw = door.DoorObj!.Transform.LocalEulerAngles.Y;
+        WalkInto(run, door);
+
+        var panel = UIManager.Instance!.obj_LockGamePlay!;
+        Assert.True(panel.ActiveSelf);
+        var game = panel.GetComponent<LockGameController>()!;
+        foreach (var pin in game._lockKey.ToList()) game.UpdateArray(pin, isAdd: true);
+        run.RunFor(2.7f);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.False(StaticVariables.b_isLockGame);
+        Assert.InRange(MathF.Abs(Mathx.DeltaAngle(closedYaw, door.DoorObj.Transform.LocalEulerAngles.Y)), 79f, 81f);
+    }
+}
