@@ -16,6 +16,8 @@ public static class DeviceBuilder
     private const float LaserHeight = 0.9f;
     private const float DoorHeight = 2.2f;
     private const float DoorThickness = 0.12f;
+    private const float MinimapIconSize = 0.5f;
+    private const float MinimapIconLift = 0.08f;
 
     private static readonly Color DeviceGrey = Color.FromBytes(70, 74, 82);
     private static readonly Color DoorWood = Color.FromBytes(120, 84, 52);
@@ -166,11 +168,17 @@ public static class DeviceBuilder
         return root;
     }
 
-    /// <summary>A flat disc seen by the minimap camera from above.</summary>
+    /// <summary>
+    /// A small translucent disc lying just above the floor: under its object nearby, or on the ring round the
+    /// prisoner pointing the way to it. The icon object stands at floor level; the disc is lifted clear of the
+    /// floor and of a checkpoint's ring so that neither flickers through it.
+    /// </summary>
     internal static GameObject MinimapIcon(Transform owner, Color color)
     {
-        var icon = SceneShapes.Part(owner, "MapIcon", MeshShape.Cylinder, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), color);
-        icon.Layer = MinimapLayer;
+        var icon = new GameObject("MapIcon", owner) { Layer = MinimapLayer };
+        var disc = SceneShapes.Part(icon.Transform, "Disc", MeshShape.Cylinder, new Vector3(0f, MinimapIconLift, 0f),
+            new Vector3(MinimapIconSize, 0.01f, MinimapIconSize), color with { A = 0.5f });
+        disc.Layer = MinimapLayer;
         return icon;
     }
 
