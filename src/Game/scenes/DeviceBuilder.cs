@@ -18,6 +18,7 @@ public static class DeviceBuilder
     private const float LaserHeight = 0.9f;
     private const float DoorHeight = 2.2f;
     private const float DoorThickness = 0.12f;
+    private const float BeamThickness = 0.1f;
     private const float MinimapIconSize = 0.5f;
     private const float MinimapIconLift = 0.08f;
 
@@ -252,17 +253,47 @@ public static class DeviceBuilder
     /// <summary>The height of a device's head or beam above the floor: its mount's, or <paramref name="standard"/> for a mount on the floor.</summary>
     private static float MountHeight(Vector3 mount, float standard) => mount.Y > 0f ? mount.Y : standard;
 
-    /// <summary>A beam along <paramref name="owner"/>'s forward axis with a thin trigger that burns the prisoner.</summary>
+    /// <summary>
+    /// A beam of up to <paramref name="length"/> units along <paramref name="owner"/>'s forward axis with a thin
+    /// trigger that burns the prisoner; both end at the first wall or closed door ahead.
+    /// </summary>
     private static void BurningBeam(GameObject owner, float length)
     {
-        SceneShapes.Beam(owner, length);
-        owner.AddComponent<BoxCollider>(c =>
+        var line = SceneShapes.Beam(owner, length);
+        var volume = owner.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Center = new Vector3(0f, 0f, length / 2f);
-            c.Size = new Vector3(0.1f, 0.1f, length);
+            c.Size = new Vector3(BeamThickness, BeamThickness, length);
         });
         owner.AddComponent<DoneLaserPlayerDetection>();
+        owner.AddComponent<BeamStop>(b =>
+        {
+            b.Length = length;
+            b.Line = line;
+            b.Volume = volume;
+        });
+    }
+
+    /// <summary>Shortens a burning beam and its trigger to the first static collider ahead, as the beam moves or doors shut.</summary>
+    private sealed class BeamStop : Component
+    {
+        public float Length;
+        public LineRenderer? Line;
+        public BoxCollider? Volume;
+
+        private float _reach = -1f;
+
+        protected override void Update()
+        {
+            if (Line is null || Volume is null) return;
+            var reach = Physics.Raycast(Transform.Position, Transform.Forward, Length, staticOnly: true) is { } hit ? hit.Distance : Length;
+            if (MathF.Abs(reach - _reach) < 0.01f) return;
+            _reach = reach;
+            Line.Points = [Vector3.Zero, new Vector3(0f, 0f, reach)];
+            Volume.Center = new Vector3(0f, 0f, reach / 2f);
+            Volume.Size = new Vector3(BeamThickness, BeamThickness, reach);
+        }
     }
 
     /// <summary>

@@ -99,6 +99,25 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void A_burning_beam_stops_at_a_wall_and_reaches_on_once_the_wall_is_gone()
+    {
+        using var level = new GuardsLevel();
+        level.RunFor(0.1f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1.5f, -2f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 3f, 0.4f));
+        var beam = DeviceBuilder.BlinkingLaser(new Vector3(0f, 1f, -4f), 0f, 10f, 5f, 1f).GetComponentInChildren<LineRenderer>()!;
+
+        level.RunFor(0.5f);
+        Assert.False(level.PrisonerDead);
+        Assert.Equal(1.8f, beam.Points[^1].Z, 2);
+
+        GameObject.Destroy(wall);
+        level.RunFor(0.5f);
+        Assert.True(level.PrisonerDead);
+    }
+
+    [Fact]
     public void A_blinking_laser_kills_only_while_its_beam_shows()
     {
         using var level = new GuardsLevel(new Vector3(0f, 0f, 40f));
