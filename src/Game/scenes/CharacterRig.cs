@@ -7,7 +7,7 @@ namespace Torvane.Game.Scenes;
 /// Poses a <see cref="CharacterBuilder"/> figure every frame from its animator, so what the character does reads
 /// at a glance: legs and arms swing with "Forward", a crouch lowers the body, a punch thrusts one arm across
 /// toward the body's centre line (the weapon arm, or alternating by "PunchVal"), a hit leans back, a death falls
-/// flat, a door is pushed with both arms. A gunman walks with his gun lowered, stands with it at the ready and
+/// flat, a door is pushed with both arms, a running display prisoner strides. A gunman walks with his gun lowered, stands with it at the ready and
 /// aims with both hands when alerted or firing, kicking back with each shot. It also switches on the hit
 /// spheres of the punching arm only while it is at full reach.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class CharacterRig : Component
 
     public Transform? Model, Hips, LeftShoulder, RightShoulder, LeftHip, RightHip;
     public Collider[] HitColliders = [];
+
+    /// <summary>The right hand carries a gun, posed by a gunman's states (Walk, Idle, Alert, Fire, Hit).</summary>
+    public bool HoldsGun;
 
     private const float LegSwingDegrees = 38f;
     private const float ArmSwingDegrees = 30f;
@@ -66,28 +69,33 @@ public sealed class CharacterRig : Component
         if (_animator is null) return;
         var state = _animator.CurrentState;
         var time = _animator.NormalizedTime;
-        var pose = state switch
-        {
-            "Walk" => Walking(time, 1f, gunArm: GunLowered),
-            "Idle" => new Pose { RightArm = GunLowered },
-            "Alert" => Aiming(0f),
-            "Fire" => Aiming(Recoil(time)),
-            _ => BodyPose(state, time),
-        };
+        var pose = HoldsGun ? GunmanPose(state, time) : BodyPose(state, time);
         Apply(pose);
 
         var striking = pose.PunchingShoulder is not null && time >= HitWindowStart && time <= HitWindowEnd;
         foreach (var hit in HitColliders) hit.Enabled = striking && hit.Transform.IsChildOf(pose.PunchingShoulder!);
     }
 
-    /// <summary>The poses of the prisoner and the melee police, whose controller has the body's parameters.</summary>
+    /// <summary>A gunman: gun lowered while walking or standing, aimed with both hands when alerted or firing.</summary>
+    private static Pose GunmanPose(string state, float time) => state switch
+    {
+        "Walk" => Walking(time, 1f, gunArm: GunLowered),
+        "Alert" => Aiming(0f),
+        "Fire" => Aiming(Recoil(time)),
+        "Hit" => Flinch(time),
+        _ => new Pose { RightArm = GunLowered },
+    };
+
+    /// <summary>
+    /// The poses of the prisoner, the melee police and the display prisoner. A controller without "Forward"
+    /// (the display prisoner's) runs at full stride.
+    /// </summary>
     private Pose BodyPose(string state, float time)
     {
         var animator = _animator!;
         var crouching = state == "Crouch" || HasParameter("Crouch") && animator.GetBool("Crouch");
-        var forward = HasParameter("Forward") ? Math.Clamp(MathF.Abs(animator.GetFloat("Forward")), 0f, 1f) : 0f;
-        var pose = state is "Locomotion" or "Crouch" ? Walking(time, forward, gunArm: null) : new Pose();
-        pose.Crouching = crouching;
+        var forward = HasParameter("Forward") ? Math.Clamp(MathF.Abs(animator.GetFloat("Forward")), 0f, 1f) : 1f;
+        var pose = state is "Locomotion" or "Crouch" or "Run" ? Walking(time, forward, gunArm: null) : new Pose();
         if (crouching) pose.BodyPitch = 12f;
 
         switch (state)
@@ -114,9 +122,7 @@ public sealed class CharacterRig : Component
                 }
                 break;
             case "Hit":
-                var flinch = MathF.Sin(MathF.PI * Math.Clamp(time, 0f, 1f));
-                pose.BodyPitch = -22f * flinch;
-                pose.LeftArm = pose.RightArm = -35f * flinch;
+                pose = Flinch(time);
                 break;
             case "DoorOpen":
                 pose.LeftArm = pose.RightArm = -80f;
@@ -129,6 +135,7 @@ public sealed class CharacterRig : Component
                 pose.LeftArm = pose.RightArm = -150f * fallen;
                 break;
         }
+        pose.Crouching = crouching;
         return pose;
     }
 
@@ -142,6 +149,13 @@ public sealed class CharacterRig : Component
             LeftArm = -stride * ArmSwingDegrees,
             RightArm = gunArm ?? stride * ArmSwingDegrees,
         };
+    }
+
+    /// <summary>A blow leans the body back and throws the arms up, then it recovers.</summary>
+    private static Pose Flinch(float time)
+    {
+        var flinch = MathF.Sin(MathF.PI * Math.Clamp(time, 0f, 1f));
+        return new Pose { BodyPitch = -22f * flinch, LeftArm = -35f * flinch, RightArm = -35f * flinch };
     }
 
     /// <summary>Both arms forward on the gun, the left hand reaching across under the right; raised by a shot's kick.</summary>

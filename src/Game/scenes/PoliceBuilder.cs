@@ -38,6 +38,7 @@ public static class PoliceBuilder
         root.AddComponent<CapsuleCollider>(c => Capsule(c));
         root.AddComponent<Animator>(a => a.Controller = AnimatorControllers.Gunman);
         var parts = CharacterBuilder.Build(root, CharacterLook.Gunman);
+        parts.Rig.HoldsGun = true;
         var muzzle = Gun(parts.WeaponHolder.Transform);
 
         var eye = new GameObject("SightCone", root.Transform);
