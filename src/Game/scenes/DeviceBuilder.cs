@@ -5,7 +5,9 @@ namespace Torvane.Game.Scenes;
 
 /// <summary>
 /// Builds the security devices and props of a level: cameras, lasers, doors, checkpoints, the direction arrow,
-/// spinning props and timed effects. Positions are on the floor unless said otherwise; yaw in degrees.
+/// spinning props and timed effects. Positions are on the floor unless said otherwise; yaw in degrees. A camera's
+/// or laser's position is its mount: the device stands on the floor below it with its head or beam at the
+/// mount's height, or at the standard height when the mount is on the floor.
 /// </summary>
 public static class DeviceBuilder
 {
@@ -16,6 +18,9 @@ public static class DeviceBuilder
     private const float LaserHeight = 0.9f;
     private const float DoorHeight = 2.2f;
     private const float DoorThickness = 0.12f;
+    private const float BeamThickness = 0.1f;
+    private const float MinimapIconSize = 0.5f;
+    private const float MinimapIconLift = 0.08f;
 
     private static readonly Color DeviceGrey = Color.FromBytes(70, 74, 82);
     private static readonly Color DoorWood = Color.FromBytes(120, 84, 52);
@@ -29,12 +34,13 @@ public static class DeviceBuilder
     /// </summary>
     public static GameObject SecurityCamera(Vector3 position, float yaw, float coneLength, float coneAngle)
     {
+        var height = MountHeight(position, CameraHeight);
         var root = new GameObject("SecurityCamera");
-        root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
-        SceneShapes.Part(root.Transform, "Post", MeshShape.Cylinder, new Vector3(0f, CameraHeight / 2f, 0f), new Vector3(0.15f, CameraHeight, 0.15f), DeviceGrey);
+        root.Transform.SetPositionAndRotation(position with { Y = 0f }, SceneShapes.Yaw(yaw));
+        SceneShapes.Part(root.Transform, "Post", MeshShape.Cylinder, new Vector3(0f, height / 2f, 0f), new Vector3(0.15f, height, 0.15f), DeviceGrey);
 
         var head = new GameObject("CameraHead", root.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, CameraHeight, 0f);
+        head.Transform.LocalPosition = new Vector3(0f, height, 0f);
         head.AddComponent<CCTVRotationScript>();
         SceneShapes.Part(head.Transform, "Body", MeshShape.Box, new Vector3(0f, 0f, 0.2f), new Vector3(0.35f, 0.3f, 0.6f), Color.FromBytes(210, 210, 215));
         SceneShapes.Part(head.Transform, "Lens", MeshShape.Sphere, new Vector3(0f, 0f, 0.52f), new Vector3(0.18f, 0.18f, 0.1f), Color.FromBytes(30, 30, 40));
@@ -42,7 +48,7 @@ public static class DeviceBuilder
         var light = new GameObject("LightCone", head.Transform);
         light.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         // Aim the cone so that its far end reaches the floor.
-        var pitch = MathF.Asin(Mathx.Clamp(CameraHeight / coneLength, 0f, 1f)) * Mathx.Rad2Deg;
+        var pitch = MathF.Asin(Mathx.Clamp(height / coneLength, 0f, 1f)) * Mathx.Rad2Deg;
         light.Transform.LocalRotation = Mathx.Euler(pitch, 0f, 0f);
         var cone = light.AddComponent<ConeCollider>(c =>
         {
@@ -59,7 +65,7 @@ public static class DeviceBuilder
     {
         var root = Emitter("FixedLaser", position, yaw);
         var muzzle = new GameObject("Beam", root.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0f, LaserHeight, 0.2f);
+        muzzle.Transform.LocalPosition = new Vector3(0f, MountHeight(position, LaserHeight), 0.2f);
         SceneShapes.Beam(muzzle, 0f).UseWorldSpace = true;
         muzzle.AddComponent<DrawLaser>();
         return root;
@@ -71,10 +77,12 @@ public static class DeviceBuilder
     /// </summary>
     public static GameObject MovingLaser(Vector3 position, float yaw, float length)
     {
+        var height = MountHeight(position, LaserHeight);
         var carrier = new GameObject("MovingLaser");
-        carrier.Transform.Position = position;
+        carrier.Transform.Position = position with { Y = 0f };
         carrier.AddComponent<LaserMoveScript>();
-        var emitter = SceneShapes.Part(carrier.Transform, "Emitter", MeshShape.Box, new Vector3(0f, LaserHeight, 0f), new Vector3(0.3f, 0.3f, 0.3f), DeviceGrey);
+        SceneShapes.Part(carrier.Transform, "Stand", MeshShape.Box, new Vector3(0f, height / 2f, 0f), new Vector3(0.1f, height, 0.1f), DeviceGrey);
+        var emitter = SceneShapes.Part(carrier.Transform, "Emitter", MeshShape.Box, new Vector3(0f, height, 0f), new Vector3(0.3f, 0.3f, 0.3f), DeviceGrey);
         emitter.Transform.LocalRotation = SceneShapes.Yaw(yaw);
         BurningBeam(emitter, length);
         return carrier;
@@ -85,7 +93,7 @@ public static class DeviceBuilder
     {
         var root = Emitter("BlinkingLaser", position, yaw);
         var beam = new GameObject("Beam", root.Transform);
-        beam.Transform.LocalPosition = new Vector3(0f, LaserHeight, 0f);
+        beam.Transform.LocalPosition = new Vector3(0f, MountHeight(position, LaserHeight), 0f);
         BurningBeam(beam, length);
         beam.AddComponent<DoneLaserBlinking>(b =>
         {
@@ -166,11 +174,17 @@ public static class DeviceBuilder
         return root;
     }
 
-    /// <summary>A flat disc seen by the minimap camera from above.</summary>
+    /// <summary>
+    /// A small translucent disc lying just above the floor: under its object nearby, or on the ring round the
+    /// prisoner pointing the way to it. The icon object stands at floor level; the disc is lifted clear of the
+    /// floor and of a checkpoint's ring so that neither flickers through it.
+    /// </summary>
     internal static GameObject MinimapIcon(Transform owner, Color color)
     {
-        var icon = SceneShapes.Part(owner, "MapIcon", MeshShape.Cylinder, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), color);
-        icon.Layer = MinimapLayer;
+        var icon = new GameObject("MapIcon", owner) { Layer = MinimapLayer };
+        var disc = SceneShapes.Part(icon.Transform, "Disc", MeshShape.Cylinder, new Vector3(0f, MinimapIconLift, 0f),
+            new Vector3(MinimapIconSize, 0.01f, MinimapIconSize), color with { A = 0.5f });
+        disc.Layer = MinimapLayer;
         return icon;
     }
 
@@ -225,26 +239,61 @@ public static class DeviceBuilder
         return host.AddComponent<EffectController>(e => e.m_kEffectGenList = [.. effects]);
     }
 
-    private static GameObject Emitter(string name, Vector3 position, float yaw)
+    /// <summary>An emitter box on a stand, on the floor under <paramref name="mount"/> and as high as it.</summary>
+    private static GameObject Emitter(string name, Vector3 mount, float yaw)
     {
+        var height = MountHeight(mount, LaserHeight);
         var root = new GameObject(name);
-        root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
-        SceneShapes.Part(root.Transform, "Emitter", MeshShape.Box, new Vector3(0f, LaserHeight, 0f), new Vector3(0.3f, 0.3f, 0.3f), DeviceGrey);
-        SceneShapes.Part(root.Transform, "Stand", MeshShape.Box, new Vector3(0f, LaserHeight / 2f, 0f), new Vector3(0.1f, LaserHeight, 0.1f), DeviceGrey);
+        root.Transform.SetPositionAndRotation(mount with { Y = 0f }, SceneShapes.Yaw(yaw));
+        SceneShapes.Part(root.Transform, "Emitter", MeshShape.Box, new Vector3(0f, height, 0f), new Vector3(0.3f, 0.3f, 0.3f), DeviceGrey);
+        SceneShapes.Part(root.Transform, "Stand", MeshShape.Box, new Vector3(0f, height / 2f, 0f), new Vector3(0.1f, height, 0.1f), DeviceGrey);
         return root;
     }
 
-    /// <summary>A beam along <paramref name="owner"/>'s forward axis with a thin trigger that burns the prisoner.</summary>
+    /// <summary>The height of a device's head or beam above the floor: its mount's, or <paramref name="standard"/> for a mount on the floor.</summary>
+    private static float MountHeight(Vector3 mount, float standard) => mount.Y > 0f ? mount.Y : standard;
+
+    /// <summary>
+    /// A beam of up to <paramref name="length"/> units along <paramref name="owner"/>'s forward axis with a thin
+    /// trigger that burns the prisoner; both end at the first wall or closed door ahead.
+    /// </summary>
     private static void BurningBeam(GameObject owner, float length)
     {
-        SceneShapes.Beam(owner, length);
-        owner.AddComponent<BoxCollider>(c =>
+        var line = SceneShapes.Beam(owner, length);
+        var volume = owner.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Center = new Vector3(0f, 0f, length / 2f);
-            c.Size = new Vector3(0.1f, 0.1f, length);
+            c.Size = new Vector3(BeamThickness, BeamThickness, length);
         });
         owner.AddComponent<DoneLaserPlayerDetection>();
+        owner.AddComponent<BeamStop>(b =>
+        {
+            b.Length = length;
+            b.Line = line;
+            b.Volume = volume;
+        });
+    }
+
+    /// <summary>Shortens a burning beam and its trigger to the first static collider ahead, as the beam moves or doors shut.</summary>
+    private sealed class BeamStop : Component
+    {
+        public float Length;
+        public LineRenderer? Line;
+        public BoxCollider? Volume;
+
+        private float _reach = -1f;
+
+        protected override void Update()
+        {
+            if (Line is null || Volume is null) return;
+            var reach = Physics.Raycast(Transform.Position, Transform.Forward, Length, staticOnly: true) is { } hit ? hit.Distance : Length;
+            if (MathF.Abs(reach - _reach) < 0.01f) return;
+            _reach = reach;
+            Line.Points = [Vector3.Zero, new Vector3(0f, 0f, reach)];
+            Volume.Center = new Vector3(0f, 0f, reach / 2f);
+            Volume.Size = new Vector3(BeamThickness, BeamThickness, reach);
+        }
     }
 
     /// <summary>

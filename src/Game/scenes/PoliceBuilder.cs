@@ -5,32 +5,41 @@ namespace Torvane.Game.Scenes;
 
 /// <summary>
 /// Builds the three police templates the level spawns from: the melee policeman, the head policeman and the
-/// patrolling gunman, each with its body, brain, hit colliders, life bar or sight cone and minimap icon.
+/// patrolling gunman, each a posed <see cref="CharacterBuilder"/> figure with its brain, hit colliders, life bar
+/// or sight cone and minimap icon.
 /// </summary>
 public static class PoliceBuilder
 {
     private const float BodyRadius = 0.35f;
     private const float BodyHeight = 1.8f;
 
-    private static readonly Color PoliceBlue = Color.FromBytes(40, 90, 200);
-    private static readonly Color HeadPoliceNavy = Color.FromBytes(20, 30, 80);
-    private static readonly Color GunmanBlack = Color.FromBytes(25, 25, 28);
-    private static readonly Color Skin = Color.FromBytes(225, 180, 140);
+    /// <summary>Height of the top of a figure's cap or helmet at build scale 1.</summary>
+    private const float HeadTop = 1.9f;
+
+    /// <summary>
+    /// Where the centre of a police blow lands ahead of the body, bare-handed and with the baton, and its radius.
+    /// The police stop to fight 1.85 (bare hands) or 2.15 (baton) from the prisoner's centre; a blow reaches
+    /// about 0.1 into his body there, and still lands on a prisoner who has stepped in closer.
+    /// </summary>
+    private const float FistCentre = 1.3f, BatonCentre = 1.6f, BlowRadius = 0.3f;
+
     private static readonly Color AlertRed = Color.FromBytes(235, 30, 30);
+    private static readonly Color BatonBlack = Color.FromBytes(25, 25, 25);
+    private static readonly Color GunSteel = Color.FromBytes(55, 58, 64);
 
-    public static GameObject NormalPolice() => MeleePolice("obj_NormalPolice", PoliceBlue);
+    public static GameObject NormalPolice() => MeleePolice("obj_NormalPolice", CharacterLook.Police);
 
-    public static GameObject HeadPolice() => MeleePolice("obj_HeadPolice", HeadPoliceNavy);
+    public static GameObject HeadPolice() => MeleePolice("obj_HeadPolice", CharacterLook.HeadPolice);
 
     public static GameObject PatrollingPolice()
     {
         var root = GameObject.CreateTemplate("obj_PatrollingPolice");
         root.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         root.AddComponent<CapsuleCollider>(c => Capsule(c));
-        Figure(root.Transform, GunmanBlack);
-        SceneShapes.Part(root.Transform, "Gun", MeshShape.Box, new Vector3(0.2f, 1.3f, 0.45f), new Vector3(0.08f, 0.12f, 0.5f), Color.FromBytes(60, 60, 60));
-        var muzzle = new GameObject("Muzzle", root.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0.2f, 1.3f, 0.8f);
+        root.AddComponent<Animator>(a => a.Controller = AnimatorControllers.Gunman);
+        var parts = CharacterBuilder.Build(root, CharacterLook.Gunman);
+        parts.Rig.HoldsGun = true;
+        var muzzle = Gun(parts.WeaponHolder.Transform);
 
         var eye = new GameObject("SightCone", root.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 1.5f, 0.3f);
@@ -49,7 +58,6 @@ public static class PoliceBuilder
             a.Radius = BodyRadius;
             a.AngularSpeed = 240f;
         });
-        root.AddComponent<Animator>(a => a.Controller = AnimatorControllers.Gunman);
         root.AddComponent<AI_PatrollingScript>(p =>
         {
             p.mfPatrollingDelay = 0.5f;
@@ -63,17 +71,22 @@ public static class PoliceBuilder
         return root;
     }
 
-    private static GameObject MeleePolice(string name, Color uniform)
+    private static GameObject MeleePolice(string name, CharacterLook look)
     {
         var root = GameObject.CreateTemplate(name);
         root.AddComponent<Rigidbody>();
         root.AddComponent<CapsuleCollider>(c => Capsule(c));
-        Figure(root.Transform, uniform);
+        root.AddComponent<Animator>(a => a.Controller = AnimatorControllers.CharacterBody);
+        var parts = CharacterBuilder.Build(root, look);
 
-        var hands = new GameObject("HandHitColliders", root.Transform);
-        StrikingCollider(hands.Transform, "Fists", reach: 1.45f, SceneShapes.Part(hands.Transform, "Fist", MeshShape.Sphere, new Vector3(0.3f, 1.2f, 0.3f), new Vector3(0.16f, 0.16f, 0.16f), Skin));
-        var weapon = new GameObject("Weapon", root.Transform);
-        StrikingCollider(weapon.Transform, "Baton", reach: 1.75f, SceneShapes.Part(weapon.Transform, "Stick", MeshShape.Box, new Vector3(0.3f, 1.2f, 0.5f), new Vector3(0.06f, 0.06f, 0.7f), Color.FromBytes(30, 30, 30)));
+        GameObject[] fists =
+        [
+            Blow(parts, parts.LeftHand, "LeftFistHit", FistCentre, look.Scale),
+            Blow(parts, parts.RightHand, "RightFistHit", FistCentre, look.Scale),
+        ];
+        CharacterBuilder.Mesh(CharacterBuilder.Child("Baton", parts.WeaponHolder.Transform, new Vector3(0f, -0.3f, 0f)),
+            MeshShape.Cylinder, new Vector3(0.05f, 0.6f, 0.05f), BatonBlack);
+        Blow(parts, parts.WeaponHolder, "BatonHit", BatonCentre, look.Scale);
 
         // A trigger round the body that the prisoner's fists and weapon reach into.
         var hitZone = new GameObject("HitZone", root.Transform);
@@ -84,10 +97,10 @@ public static class PoliceBuilder
             c.Size = new Vector3(0.9f, BodyHeight, 0.9f);
         });
 
-        var fill = LifeBar(root.Transform);
-        Alert(root.Transform);
+        var overHead = HeadTop * look.Scale;
+        var fill = LifeBar(root.Transform, overHead + 0.25f);
+        Alert(root.Transform, overHead + 0.65f);
 
-        root.AddComponent<Animator>(a => a.Controller = AnimatorControllers.CharacterBody);
         root.AddComponent<NavMeshAgent>(a =>
         {
             a.Radius = BodyRadius;
@@ -98,12 +111,12 @@ public static class PoliceBuilder
         {
             b.mb_IsPlayer = false;
             b.mi_InitialHealth = 125;
-            b.obj_Weapons = weapon;
-            b.obj_HandHitCollider = [hands];
+            b.obj_Weapons = parts.WeaponHolder;
+            b.obj_HandHitCollider = fists;
         });
         root.AddComponent<AICharacterControl>(a => a.img_LifeBar = fill);
         root.AddComponent<AlertMarker>();
-        root.AddComponent<CheckMapobject>(m => m.Iconobj = DeviceBuilder.MinimapIcon(root.Transform, uniform));
+        root.AddComponent<CheckMapobject>(m => m.Iconobj = DeviceBuilder.MinimapIcon(root.Transform, look.Top));
         return root;
     }
 
@@ -114,52 +127,55 @@ public static class PoliceBuilder
         capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
     }
 
-    /// <summary>A plain standing figure: legs, torso, arms and head in the given uniform.</summary>
-    private static void Figure(Transform root, Color uniform)
-    {
-        SceneShapes.Part(root, "Torso", MeshShape.Capsule, new Vector3(0f, 1.05f, 0f), new Vector3(0.6f, 1.1f, 0.4f), uniform);
-        SceneShapes.Part(root, "Legs", MeshShape.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.45f, 0.7f, 0.3f), uniform with { R = uniform.R * 0.7f, G = uniform.G * 0.7f, B = uniform.B * 0.7f });
-        SceneShapes.Part(root, "Head", MeshShape.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(0.32f, 0.34f, 0.32f), Skin);
-        SceneShapes.Part(root, "Cap", MeshShape.Cylinder, new Vector3(0f, 1.86f, 0f), new Vector3(0.34f, 0.08f, 0.34f), uniform);
-    }
-
     /// <summary>
-    /// A solid hit collider tagged "Police" that rests inside the body and thrusts out to <paramref name="reach"/>
-    /// only while a punch plays, so it touches the prisoner only when a blow reaches him.
+    /// A solid hit collider tagged "Police" on <paramref name="holder"/> (a hand or the weapon holder) that the rig
+    /// switches on only while the punch of its arm is at full reach, so it touches the prisoner only when a blow
+    /// lands. Placed along the arm so that the thrust carries its centre <paramref name="centre"/> units ahead of
+    /// the body whatever the build's scale. Its own kinematic body keeps it from shoving the policeman himself.
     /// </summary>
-    private static void StrikingCollider(Transform holder, string name, float reach, GameObject shown)
+    private static GameObject Blow(CharacterParts parts, GameObject holder, string name, float centre, float scale)
     {
-        var strike = new GameObject(name, holder) { Tag = "Police" };
-        strike.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        strike.AddComponent<Rigidbody>(b =>
+        var hit = CharacterBuilder.AddHitSphere(parts, holder, name, "Police", isTrigger: false);
+        var alongArm = (centre / scale - CharacterRig.PunchLunge) / MathF.Cos(CharacterRig.PunchInwardDegrees * Mathx.Deg2Rad);
+        hit.Transform.LocalPosition = new Vector3(0f, CharacterBuilder.ArmLength - alongArm, 0f);
+        hit.Radius = BlowRadius / scale;
+        hit.GameObject.AddComponent<Rigidbody>(b =>
         {
             b.IsKinematic = true;
             b.UseGravity = false;
         });
-        strike.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.25f, 0.25f, 0.4f));
-        strike.AddComponent<PunchReach>(p =>
-        {
-            p.Reach = reach;
-            p.Shown = shown.Transform;
-        });
+        return hit.GameObject;
     }
 
-    private static LifeBarFill LifeBar(Transform root)
+    /// <summary>A rifle held in the right fist along the arm, so it points where the arm aims; returns its muzzle.</summary>
+    private static GameObject Gun(Transform holder)
+    {
+        CharacterBuilder.Mesh(CharacterBuilder.Child("Gun", holder, new Vector3(0f, -0.2f, 0.02f)), MeshShape.Box, new Vector3(0.07f, 0.6f, 0.1f), GunSteel);
+        CharacterBuilder.Mesh(CharacterBuilder.Child("Stock", holder, new Vector3(0f, 0.12f, 0.05f)), MeshShape.Box, new Vector3(0.06f, 0.22f, 0.12f), GunSteel);
+        return CharacterBuilder.Child("Muzzle", holder, new Vector3(0f, -0.55f, 0.02f));
+    }
+
+    /// <summary>
+    /// A red life bar on a dark frame <paramref name="height"/> over the feet, turned square to the camera; the fill
+    /// shrinks toward the left as health drops.
+    /// </summary>
+    private static LifeBarFill LifeBar(Transform root, float height)
     {
         var bar = new GameObject("LifeBar", root);
-        bar.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
         bar.Transform.LocalScale = new Vector3(0.8f, 1f, 1f);
         bar.AddComponent<FaceCamera>();
-        SceneShapes.Part(bar.Transform, "Back", MeshShape.Box, Vector3.Zero, new Vector3(1.04f, 0.14f, 0.02f), Color.FromBytes(20, 20, 20));
-        var fill = SceneShapes.Part(bar.Transform, "Fill", MeshShape.Box, new Vector3(0f, 0f, -0.015f), new Vector3(1f, 0.1f, 0.02f), Color.FromBytes(60, 220, 60));
+        SceneShapes.Part(bar.Transform, "Frame", MeshShape.Box, Vector3.Zero, new Vector3(1.06f, 0.16f, 0.02f), Color.FromBytes(25, 25, 30));
+        // In front of the frame, on the camera's side.
+        var fill = SceneShapes.Part(bar.Transform, "Fill", MeshShape.Box, new Vector3(0f, 0f, -0.02f), new Vector3(1f, 0.1f, 0.02f), Color.FromBytes(225, 35, 35));
         return fill.AddComponent<LifeBarFill>();
     }
 
     /// <summary>A red "!" over the head, shown while the policeman chases the prisoner.</summary>
-    private static void Alert(Transform root)
+    private static void Alert(Transform root, float height)
     {
         var mark = new GameObject("Alerted", root);
-        mark.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        mark.Transform.LocalPosition = new Vector3(0f, height, 0f);
         SceneShapes.Part(mark.Transform, "Bar", MeshShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(0.1f, 0.32f, 0.1f), AlertRed);
         SceneShapes.Part(mark.Transform, "Dot", MeshShape.Sphere, new Vector3(0f, -0.12f, 0f), new Vector3(0.12f, 0.12f, 0.12f), AlertRed);
         mark.SetActive(false);
@@ -195,12 +211,12 @@ public static class PoliceBuilder
         return bullet;
     }
 
-    /// <summary>Keeps a floating widget turned to the main camera.</summary>
+    /// <summary>Keeps a floating widget square to the main camera: its face toward the camera, its x along the camera's right.</summary>
     private sealed class FaceCamera : Component
     {
         protected override void LateUpdate()
         {
-            if (Camera.Main is { } camera) Transform.LookAt(camera.Transform.Position);
+            if (Camera.Main is { } camera) Transform.Rotation = camera.Transform.Rotation;
         }
     }
 
@@ -222,32 +238,6 @@ public static class PoliceBuilder
         {
             var show = _brain is { isPlayerDetected: true } && _body is { mb_IsDead: false };
             if (_mark is not null && _mark.ActiveSelf != show) _mark.SetActive(show);
-        }
-    }
-
-    /// <summary>Thrusts a hit collider out in the middle of a punch and pulls it back into the body after.</summary>
-    private sealed class PunchReach : Component
-    {
-        public float Reach;
-        public Transform? Shown;
-
-        private Animator? _animator;
-        private Vector3 _rest;
-        private Vector3 _shownRest;
-
-        protected override void Start()
-        {
-            _animator = GetComponentInParent<Animator>();
-            _rest = Transform.LocalPosition;
-            if (Shown is not null) _shownRest = Shown.LocalPosition;
-        }
-
-        protected override void Update()
-        {
-            var striking = _animator is not null && _animator.IsInState("Punch") && _animator.NormalizedTime is > 0.25f and < 0.75f;
-            var thrust = striking ? new Vector3(0f, 0f, Reach) : Vector3.Zero;
-            Transform.LocalPosition = _rest + thrust;
-            if (Shown is not null) Shown.LocalPosition = _shownRest + thrust * 0.5f;
         }
     }
 }

@@ -79,6 +79,44 @@ public sealed class DeviceTests
         Assert.Equal(dies, level.PrisonerDead);
     }
 
+    // A layout mounts a laser at its beam's height: at 1 m it meets the prisoner, at 2.5 m it passes over him.
+    [Theory]
+    [InlineData(true, 1f, true)]
+    [InlineData(false, 1f, true)]
+    [InlineData(true, 2.5f, false)]
+    [InlineData(false, 2.5f, false)]
+    public void A_laser_shoots_its_beam_at_the_height_of_its_mount(bool fixedLaser, float mountHeight, bool dies)
+    {
+        using var level = new GuardsLevel();
+        level.RunFor(0.1f);
+        var mount = new Vector3(0f, mountHeight, -3f);
+        var beam = fixedLaser ? DeviceBuilder.FixedLaser(mount, 0f) : DeviceBuilder.BlinkingLaser(mount, 0f, 6f, 5f, 1f);
+
+        level.RunFor(0.5f);
+
+        Assert.Equal(0f, beam.Transform.Position.Y);
+        Assert.Equal(dies, level.PrisonerDead);
+    }
+
+    [Fact]
+    public void A_burning_beam_stops_at_a_wall_and_reaches_on_once_the_wall_is_gone()
+    {
+        using var level = new GuardsLevel();
+        level.RunFor(0.1f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1.5f, -2f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 3f, 0.4f));
+        var beam = DeviceBuilder.BlinkingLaser(new Vector3(0f, 1f, -4f), 0f, 10f, 5f, 1f).GetComponentInChildren<LineRenderer>()!;
+
+        level.RunFor(0.5f);
+        Assert.False(level.PrisonerDead);
+        Assert.Equal(1.8f, beam.Points[^1].Z, 2);
+
+        GameObject.Destroy(wall);
+        level.RunFor(0.5f);
+        Assert.True(level.PrisonerDead);
+    }
+
     [Fact]
     public void A_blinking_laser_kills_only_while_its_beam_shows()
     {

@@ -18,6 +18,30 @@ public sealed class GunmanTests
     /// <summary>A gunman standing 4 units south of the prisoner, facing him.</summary>
     private static AI_PatrollingScript FacingPrisoner() => Spawn(new Vector3(0f, 0f, -4f));
 
+    // The shots leave the muzzle: held out at chest height ahead of him while he aims, lowered as he walks.
+    [Theory]
+    [InlineData("Alert", true)]
+    [InlineData("Fire", true)]
+    [InlineData("Walk", false)]
+    public void A_gunman_aims_his_gun_only_when_alerted_or_firing(string state, bool aimed)
+    {
+        using var level = new GuardsLevel(new Vector3(30f, 0f, 30f));
+        var gunman = Spawn(new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, -20f), new Vector3(0f, 0f, -4f));
+        var animator = gunman.GetComponent<Animator>()!;
+        level.RunFor(2.5f);
+        if (state != "Walk") animator.SetBool(state, true);
+        level.RunFor(0.4f);
+        Assert.Equal(state, animator.CurrentState);
+
+        var muzzle = gunman.Transform.InverseTransformPoint(gunman.BulletPosition!.Transform.Position);
+        if (aimed)
+        {
+            Assert.InRange(muzzle.Y, 1.25f, 1.65f);
+            Assert.True(muzzle.Z > 1f, $"the muzzle is at {muzzle}");
+        }
+        else Assert.True(muzzle.Y < 1f, $"the muzzle is at {muzzle}");
+    }
+
     [Fact]
     public void A_gunman_who_sees_the_prisoner_shoots_him_down_1_5_s_later_even_if_a_shield_starts_meanwhile()
     {

@@ -78,6 +78,51 @@ public sealed class PoliceTests
         Assert.False(police.mb_OnetimeAttackVariable);
     }
 
+    public static TheoryData<bool, bool, float> Stances => new()
+    {
+        { false, false, 1.85f },
+        { false, false, 1.2f },
+        { true, false, 1.85f },
+        { false, true, 2.15f },
+        { true, true, 2.15f },
+        { true, true, 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stances))]
+    public void Each_punch_of_a_burst_hurts_the_prisoner_once_while_the_fist_or_baton_is_out(bool headPolice, bool armed, float distance)
+    {
+        using var level = new GuardsLevel();
+        var template = headPolice ? PoliceBuilder.HeadPolice() : PoliceBuilder.NormalPolice();
+        var police = GameObject.Instantiate(template, new Vector3(0f, 0f, distance), Mathx.Euler(0f, 180f, 0f)).GetComponent<AICharacterControl>()!;
+        police.GetComponent<ThirdPersonCharacter>()!.mWeapon = armed;
+        police.isPlayerDetected = true;
+        level.Prisoner.GetComponent<Rigidbody>()!.IsKinematic = true;
+        level.RunFor(0.05f);
+        var damage = police.character!.mi_HitLifeVal;
+        var health = level.Body.mi_CurrentHealth;
+        Assert.True(damage > 0);
+
+        var animator = police.GetComponent<Animator>()!;
+        int punches = 0, blows = 0;
+        var wasPunching = false;
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            level.Engine.Tick(1f / 60f);
+            var punching = animator.IsInState("Punch");
+            if (punching && !wasPunching) punches++;
+            wasPunching = punching;
+            var lost = health - level.Body.mi_CurrentHealth;
+            health = level.Body.mi_CurrentHealth;
+            if (lost == 0) continue;
+            Assert.Equal(damage, lost);
+            Assert.True(punching && animator.NormalizedTime is > 0.15f and < 0.6f, $"a blow landed in {animator.CurrentState} at {animator.NormalizedTime}");
+            blows++;
+        }
+        Assert.True(punches >= 3, $"{punches} punches");
+        Assert.InRange(blows, punches - 1, punches);
+    }
+
     [Theory]
     [InlineData(16f, 2f)]
     [InlineData(8f, 2f / 1.5f)]
