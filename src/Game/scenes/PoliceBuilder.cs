@@ -88,15 +88,7 @@ public static class PoliceBuilder
             MeshShape.Cylinder, new Vector3(0.05f, 0.6f, 0.05f), BatonBlack);
         Blow(parts, parts.WeaponHolder, "BatonHit", BatonCentre, look.Scale);
 
-        // A trigger round the body that the prisoner's fists and weapon reach into.
-        var hitZone = new GameObject("HitZone", root.Transform);
-        hitZone.Transform.LocalPosition = new Vector3(0f, BodyHeight / 2f, 0f);
-        hitZone.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(0.9f, BodyHeight, 0.9f);
-        });
-
+        // The prisoner's fists and weapon are triggers: reaching into the body capsule is what lands a blow.
         var overHead = HeadTop * look.Scale;
         var fill = LifeBar(root.Transform, overHead + 0.25f);
         Alert(root.Transform, overHead + 0.65f);

@@ -125,21 +125,34 @@ public sealed class Animator : Component
         _previous = null;
     }
 
+    // Runs every frame for every animated character, so it walks the lists by index and allocates nothing.
     private void TryTransition(AnimatorController controller, Playback current)
     {
-        foreach (var transition in controller.TransitionsFrom(current.State))
+        var anyState = controller.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
-            if (transition.ExitTime is { } exitTime && current.Time < exitTime) continue;
-            if (!transition.Conditions.All(c => c.IsMet(_slots[c.Parameter].Value))) continue;
-
-            foreach (var condition in transition.Conditions)
-                if (condition.Mode == AnimatorConditionMode.Triggered) ValueRef(condition.Parameter) = 0f;
-            _previous = transition.Duration > 0f ? current : null;
-            _current = new Playback(controller.FindState(transition.To)!);
-            _blendElapsed = 0f;
-            _blendDuration = transition.Duration;
-            return;
+            var transition = anyState[i];
+            if ((transition.CanTransitionToSelf || transition.To != current.State.Name) && TryTake(controller, current, transition)) return;
         }
+        var own = controller.TransitionsOf(current.State);
+        for (var i = 0; i < own.Count; i++)
+            if (TryTake(controller, current, own[i])) return;
+    }
+
+    private bool TryTake(AnimatorController controller, Playback current, AnimatorTransition transition)
+    {
+        if (transition.ExitTime is { } exitTime && current.Time < exitTime) return false;
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!conditions[i].IsMet(_slots[conditions[i].Parameter].Value)) return false;
+
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == AnimatorConditionMode.Triggered) ValueRef(conditions[i].Parameter) = 0f;
+        _previous = transition.Duration > 0f ? current : null;
+        _current = new Playback(controller.FindState(transition.To)!);
+        _blendElapsed = 0f;
+        _blendDuration = transition.Duration;
+        return true;
     }
 
     /// <summary>Advances the playing states by <paramref name="delta"/> seconds and returns the root-motion distance covered.</summary>
@@ -171,8 +184,10 @@ public sealed class Animator : Component
     {
         DeltaPosition = Transform.Forward * distance;
         var handled = false;
-        foreach (var handler in GameObject.GetComponents<IRootMotionHandler>().ToArray())
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is not IRootMotionHandler handler || components[i].IsDestroyed) continue;
             handler.OnAnimatorMove();
             handled = true;
         }

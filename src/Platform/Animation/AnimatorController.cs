@@ -49,8 +49,10 @@ public sealed class AnimatorController
     public AnimatorState? FindState(string name) => _states.GetValueOrDefault(name);
 
     /// <summary>Transitions to try from <paramref name="state"/>, in priority order: any-state ones first.</summary>
-    internal IEnumerable<AnimatorTransition> TransitionsFrom(AnimatorState state) =>
-        _anyStateTransitions.Where(t => t.CanTransitionToSelf || t.To != state.Name).Concat(_transitionsByState[state.Name]);
+    /// <summary>Transitions from any state (checked first), then those of <paramref name="state"/>; listed without allocating.</summary>
+    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
+
+    internal IReadOnlyList<AnimatorTransition> TransitionsOf(AnimatorState state) => _transitionsByState[state.Name];
 
     private AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue)
     {

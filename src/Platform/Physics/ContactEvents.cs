@@ -72,9 +72,11 @@ internal sealed class ContactEvents
     private void SendTrigger(PairPhase phase, Collider self, Collider other)
     {
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
+        var method = HandlerMethods.TriggerMethod(phase);
         foreach (var component in _receivers)
         {
             if (component is not ITriggerHandler handler || !component.IsActiveAndEnabled) continue;
+            if (!HandlerMethods.Implements(component.GetType(), typeof(ITriggerHandler), method)) continue;
             switch (phase)
             {
                 case PairPhase.Enter: handler.OnTriggerEnter(other); break;
@@ -90,9 +92,11 @@ internal sealed class ContactEvents
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
         // Built only when someone listens: most colliders have no contact handler.
         Collision? collision = null;
+        var method = HandlerMethods.ContactMethod(phase);
         foreach (var component in _receivers)
         {
             if (component is not IContactHandler handler || !component.IsActiveAndEnabled) continue;
+            if (!HandlerMethods.Implements(component.GetType(), typeof(IContactHandler), method)) continue;
             collision ??= new Collision(other, [new ContactPoint(contact.Point, contact.Normal, contact.Separation)], contact.RelativeVelocity);
             switch (phase)
             {
