@@ -47,7 +47,7 @@ internal static class Program
         using var window = new GameWindow(options);
         DeviceInfo.Graphics = GraphicsFacts.Read();
 
-        var engine = new Engine();
+        var engine = new Engine { ContainFaults = true };
         GameplayScene.Register(engine.Scenes);
 
         // Until the menu exists the game opens straight into a level.

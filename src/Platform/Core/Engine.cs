@@ -1,3 +1,5 @@
+using Torvane.Platform.Logging;
+
 namespace Torvane.Platform;
 
 /// <summary>
@@ -38,6 +40,12 @@ public sealed class Engine
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// When set (the game window sets it), an exception thrown by one component or system during a frame is
+    /// logged and the frame goes on without it, as a player would want; tests leave it off so a fault fails loudly.
+    /// </summary>
+    public bool ContainFaults { get; set; }
 
     /// <summary>The engine's one instance of a system, created on first use.</summary>
     public T Get<T>() where T : EngineSystem, new()
@@ -112,7 +120,7 @@ public sealed class Engine
             if (c.IsStarted || c.IsDestroyed) continue;
             if (!c.IsEnableCalled) continue; // started when it is next enabled
             c.IsStarted = true;
-            c.Start();
+            Contained(c, static c => c.Start());
         }
     }
 
@@ -123,13 +131,30 @@ public sealed class Engine
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.IsRunning) call(c);
+            if (c.IsRunning) Contained(c, call);
         }
     }
 
     private void ForEachSystem(Action<EngineSystem> call)
     {
-        for (var i = 0; i < _systems.Count; i++) call(_systems[i]);
+        for (var i = 0; i < _systems.Count; i++) Contained(_systems[i], call);
+    }
+
+    private void Contained<T>(T target, Action<T> call) where T : class
+    {
+        if (!ContainFaults)
+        {
+            call(target);
+            return;
+        }
+        try
+        {
+            call(target);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{target} failed this frame: {e}");
+        }
     }
 
     internal void Register(Component component) => _components.Add(component);

@@ -37,6 +37,38 @@ public class LifecycleTests
         Assert.Equal(["OnDisable", "OnDestroy"], recorder.Calls[^2..]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failing_component_is_logged_and_the_frame_goes_on_only_when_faults_are_contained(bool contain)
+    {
+        var engine = new Engine { ContainFaults = contain };
+        var broken = new GameObject("broken").AddComponent<Recorder>();
+        broken.OnUpdate = _ => throw new InvalidOperationException("boom");
+        var healthy = new GameObject("healthy").AddComponent<Recorder>();
+        var errors = new List<string>();
+        void Collect(Torvane.Platform.Logging.LogLevel level, string message)
+        {
+            if (level == Torvane.Platform.Logging.LogLevel.Error) errors.Add(message);
+        }
+        Torvane.Platform.Logging.Log.Written += Collect;
+        try
+        {
+            if (!contain)
+            {
+                Assert.Throws<InvalidOperationException>(() => engine.Tick(1 / 60f));
+                return;
+            }
+            engine.Run(2);
+            Assert.Equal(2, healthy.Calls.Count(c => c == "LateUpdate"));
+            Assert.Equal(2, errors.Count(e => e.Contains("broken") && e.Contains("boom")));
+        }
+        finally
+        {
+            Torvane.Platform.Logging.Log.Written -= Collect;
+        }
+    }
+
     [Fact]
     public void Inactive_objects_get_no_calls_until_activated()
     {
