@@ -42,6 +42,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     private Rigidbody m_Rigidbody = null!;
     private Animator m_Animator = null!;
     private CapsuleCollider m_Capsule = null!;
+    private NavMeshAgent? m_Agent;
     private bool m_IsGrounded;
     private float m_TurnAmount;
     private float m_ForwardAmount;
@@ -64,6 +65,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         m_Animator = GetComponent<Animator>()!;
         m_Rigidbody = GetComponent<Rigidbody>()!;
         m_Capsule = GetComponent<CapsuleCollider>()!;
+        m_Agent = GetComponentInChildren<NavMeshAgent>();
         m_CapsuleHeight = m_Capsule.Height;
         m_CapsuleCenter = m_Capsule.Center;
         m_Rigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -165,7 +167,10 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     public void OnAnimatorMove()
     {
         if (!m_IsGrounded || Time.DeltaTime <= 0f) return;
-        var velocity = m_Animator.DeltaPosition * m_MoveSpeedMultiplier / Time.DeltaTime;
+        // A navigation agent that walks this body (the police) already moves it: root motion would move it twice.
+        var velocity = m_Agent is { IsDrivingPosition: true }
+            ? Vector3.Zero
+            : m_Animator.DeltaPosition * m_MoveSpeedMultiplier / Time.DeltaTime;
         velocity.Y = m_Rigidbody.Velocity.Y;
         m_Rigidbody.Velocity = velocity;
     }

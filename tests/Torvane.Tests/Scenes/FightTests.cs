@@ -35,3 +35,24 @@ public class FightTests
         Assert.True(StaticVariables.iXPOnHit >= 129 * 10, "every landed blow pays experience");
     }
 }
+
+public class PoliceMovementTests
+{
+    [Fact]
+    public void A_chasing_policeman_moves_at_his_agent_speed_not_twice_it()
+    {
+        using var run = new LevelScene(2);
+        var policeman = run.Police.Single();
+        var ai = policeman.GetComponent<AICharacterControl>()!;
+        ai.isPlayerDetected = true;
+        run.RunFor(1.5f); // up to speed
+
+        var agent = policeman.GetComponent<NavMeshAgent>()!;
+        var before = policeman.Transform.Position;
+        run.RunFor(0.5f);
+        var moved = Vector3.Distance(before with { Y = 0f }, policeman.Transform.Position with { Y = 0f });
+
+        Assert.True(agent.RemainingDistance > agent.StoppingDistance, "he reached the prisoner before the measurement");
+        Assert.InRange(moved / 0.5f, agent.Speed * 0.7f, agent.Speed * 1.2f);
+    }
+}
