@@ -77,7 +77,11 @@ internal sealed class GameWindow : IDisposable
     private void DrawOverlay(Engine engine)
     {
         UiRenderer.Draw(engine, _font);
-        Raylib.DrawTextEx(_font, $"{Raylib.GetFPS()} FPS", new Vector2(10f, 8f), OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
+        // Bottom centre: the one place the in-level interface leaves free at every window size.
+        var fps = $"{Raylib.GetFPS()} FPS";
+        var size = Raylib.MeasureTextEx(_font, fps, OverlayTextSize, 1f);
+        var position = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - 6f);
+        Raylib.DrawTextEx(_font, fps, position, OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
     }
 
     private void Report(FrameTimes frameTimes)

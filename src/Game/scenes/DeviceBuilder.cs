@@ -195,7 +195,7 @@ public static class DeviceBuilder
     public static LookAtReachPoint DirectionArrow(Transform prisoner)
     {
         var arrow = new GameObject("DirectionArrow", prisoner);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
         var yellow = Color.FromBytes(255, 220, 40);
         SceneShapes.Part(arrow.Transform, "Shaft", MeshShape.Box, new Vector3(0f, 0f, -0.15f), new Vector3(0.14f, 0.14f, 0.6f), yellow);
         var head = SceneShapes.Part(arrow.Transform, "Head", MeshShape.Cone, new Vector3(0f, 0f, 0.3f), new Vector3(0.4f, 0.4f, 0.4f), yellow);
