@@ -13,6 +13,8 @@ public sealed class GameManager : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnEnable() => Instance ??= this;
+
     protected override void OnDisable()
     {
         if (Instance == this) Instance = null;

@@ -22,7 +22,9 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
         _instance = this;
     }
 
-    protected override void OnDestroy()
+    protected override void OnEnable() => _instance ??= this;
+
+    protected override void OnDisable()
     {
         if (_instance == this) _instance = null;
     }
