@@ -197,8 +197,9 @@ public static class DeviceBuilder
         var arrow = new GameObject("DirectionArrow", prisoner);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
         var yellow = Color.FromBytes(255, 220, 40);
-        SceneShapes.Part(arrow.Transform, "Shaft", MeshShape.Box, new Vector3(0f, 0f, -0.15f), new Vector3(0.14f, 0.14f, 0.6f), yellow);
-        var head = SceneShapes.Part(arrow.Transform, "Head", MeshShape.Cone, new Vector3(0f, 0f, 0.3f), new Vector3(0.4f, 0.4f, 0.4f), yellow);
+        // Flat, like an arrow painted in the air, so it reads as an arrow from the camera above and behind.
+        SceneShapes.Part(arrow.Transform, "Shaft", MeshShape.Box, new Vector3(0f, 0f, -0.2f), new Vector3(0.18f, 0.06f, 0.6f), yellow);
+        var head = SceneShapes.Part(arrow.Transform, "Head", MeshShape.Cone, new Vector3(0f, 0f, 0.3f), new Vector3(0.55f, 0.45f, 0.08f), yellow);
         head.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
         return arrow.AddComponent<LookAtReachPoint>();
     }
