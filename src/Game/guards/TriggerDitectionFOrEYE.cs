@@ -58,7 +58,8 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
             Tint(GunmanDetectionColor);
             gunman.MbAlert = true;
             gunman.AlertFunction();
-            StartCoroutine(PlayerShotDown(ShotDownDelay));
+            // Hosted by the gunman, not the cone: his alert animation may hide the cone during the wait.
+            gunman.StartCoroutine(PlayerShotDown(ShotDownDelay));
         }
     }
 

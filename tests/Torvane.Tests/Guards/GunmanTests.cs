@@ -59,6 +59,21 @@ public sealed class GunmanTests
         Assert.True(level.PrisonerDead);
     }
 
+    [Fact]
+    public void Hiding_the_cone_during_the_wait_does_not_call_off_the_shot()
+    {
+        using var level = new GuardsLevel(new Vector3(30f, 0f, 30f));
+        var gunman = FacingPrisoner();
+        level.RunFor(0.2f);
+        level.MovePrisoner(Vector3.Zero);
+        level.RunFor(0.1f);
+        Assert.True(gunman.MbAlert);
+
+        gunman.SetAlert(); // an alert animation hides the cone
+        level.RunFor(1.5f);
+        Assert.True(level.PrisonerDead);
+    }
+
     [Theory]
     [InlineData(e_GAME_STATE.LevelComplete, false)]
     [InlineData(e_GAME_STATE.none, false)]
