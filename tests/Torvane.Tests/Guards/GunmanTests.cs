@@ -42,15 +42,22 @@ public sealed class GunmanTests
         else Assert.True(muzzle.Y < 1f, $"the muzzle is at {muzzle}");
     }
 
-    [Fact]
-    public void A_gunman_who_sees_the_prisoner_shoots_him_down_1_5_s_later_even_if_a_shield_starts_meanwhile()
+    /// <summary>A gunman facing the prisoner's spot; the prisoner steps into his cone and is seen.</summary>
+    private static AI_PatrollingScript SpottedByGunman(GuardsLevel level)
     {
-        using var level = new GuardsLevel(new Vector3(30f, 0f, 30f));
         var gunman = FacingPrisoner();
         level.RunFor(0.2f);
         level.MovePrisoner(Vector3.Zero);
         level.RunFor(0.1f);
         Assert.True(gunman.MbAlert);
+        return gunman;
+    }
+
+    [Fact]
+    public void A_gunman_who_sees_the_prisoner_shoots_him_down_1_5_s_later_even_if_a_shield_starts_meanwhile()
+    {
+        using var level = new GuardsLevel(new Vector3(30f, 0f, 30f));
+        SpottedByGunman(level);
 
         level.Input.ActivateShield(5f);
         level.RunFor(1.2f);
@@ -63,11 +70,7 @@ public sealed class GunmanTests
     public void Hiding_the_cone_during_the_wait_does_not_call_off_the_shot()
     {
         using var level = new GuardsLevel(new Vector3(30f, 0f, 30f));
-        var gunman = FacingPrisoner();
-        level.RunFor(0.2f);
-        level.MovePrisoner(Vector3.Zero);
-        level.RunFor(0.1f);
-        Assert.True(gunman.MbAlert);
+        var gunman = SpottedByGunman(level);
 
         gunman.SetAlert(); // an alert animation hides the cone
         level.RunFor(1.5f);
