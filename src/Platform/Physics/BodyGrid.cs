@@ -7,30 +7,19 @@ namespace Torvane.Platform;
 /// </summary>
 internal sealed class BodyGrid
 {
-    private const float CellSize = 2f;
-
-    /// <summary>Colliders spanning more cells than this are kept in one list that every query reads.</summary>
-    private const int MaxCellsPerCollider = 512;
-
-    private readonly Dictionary<long, List<Collider>> _cells = [];
-    private readonly Stack<List<Collider>> _spareLists = [];
-    private readonly List<Collider> _oversized = [];
+    private readonly CellLists _cells = new(cellSize: 2f);
+    private readonly List<Collider> _candidates = [];
     private int _stamp;
 
     /// <summary>Files exactly <paramref name="colliders"/>, forgetting whatever was filed before.</summary>
     public void Rebuild(IReadOnlyList<Collider> colliders)
     {
-        foreach (var list in _cells.Values)
-        {
-            list.Clear();
-            _spareLists.Push(list);
-        }
         _cells.Clear();
-        _oversized.Clear();
         foreach (var c in colliders)
         {
             c.FiledBounds = c.Bounds;
-            File(c, CellRange.Of(c.FiledBounds, CellSize));
+            c.BodyCells = _cells.RangeOf(c.FiledBounds);
+            _cells.File(c, c.BodyCells);
         }
     }
 
@@ -38,20 +27,25 @@ internal sealed class BodyGrid
     public void Refile(Collider collider)
     {
         collider.FiledBounds = collider.Bounds;
-        var range = CellRange.Of(collider.FiledBounds, CellSize);
+        var range = _cells.RangeOf(collider.FiledBounds);
         if (range == collider.BodyCells) return;
-        Unfile(collider);
-        File(collider, range);
+        _cells.Unfile(collider, collider.BodyCells);
+        collider.BodyCells = range;
+        _cells.File(collider, range);
     }
 
     /// <summary>Adds to <paramref name="results"/> each filed collider whose filed bounds touch <paramref name="area"/>, once.</summary>
     public void Query(in Bounds area, List<Collider> results)
     {
         var stamp = ++_stamp;
-        foreach (var c in _oversized) Consider(c, area, stamp, results);
-        foreach (var key in CellRange.Of(area, CellSize))
-            if (_cells.TryGetValue(key, out var list))
-                foreach (var c in list) Consider(c, area, stamp, results);
+        _candidates.Clear();
+        _cells.Gather(area, _candidates);
+        foreach (var c in _candidates)
+        {
+            if (c.BodyQueryStamp == stamp) continue;
+            c.BodyQueryStamp = stamp;
+            if (c.FiledBounds.Intersects(area)) results.Add(c);
+        }
     }
 
     /// <summary>
@@ -78,46 +72,5 @@ internal sealed class BodyGrid
         public static readonly StepOrder Instance = new();
 
         public int Compare(Collider? x, Collider? y) => x!.StepIndex.CompareTo(y!.StepIndex);
-    }
-
-    private static void Consider(Collider c, in Bounds area, int stamp, List<Collider> results)
-    {
-        if (c.BodyQueryStamp == stamp) return;
-        c.BodyQueryStamp = stamp;
-        if (c.FiledBounds.Intersects(area)) results.Add(c);
-    }
-
-    private void File(Collider collider, CellRange range)
-    {
-        collider.BodyCells = range;
-        if (range.Count > MaxCellsPerCollider)
-        {
-            _oversized.Add(collider);
-            return;
-        }
-        foreach (var key in range)
-        {
-            if (!_cells.TryGetValue(key, out var list))
-                _cells[key] = list = _spareLists.TryPop(out var spare) ? spare : [];
-            list.Add(collider);
-        }
-    }
-
-    private void Unfile(Collider collider)
-    {
-        var range = collider.BodyCells;
-        if (range.Count > MaxCellsPerCollider)
-        {
-            _oversized.Remove(collider);
-            return;
-        }
-        foreach (var key in range)
-        {
-            var list = _cells[key];
-            list.Remove(collider);
-            if (list.Count > 0) continue;
-            _cells.Remove(key);
-            _spareLists.Push(list);
-        }
     }
 }
