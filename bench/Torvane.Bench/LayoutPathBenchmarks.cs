@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Game.Levels;
 
 namespace Torvane.Bench;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Logging;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Platform;
+using Torvane.Game.Models;
 
 namespace Torvane.Game.Scenes;
 

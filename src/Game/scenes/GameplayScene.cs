@@ -1,4 +1,5 @@
 using Torvane.Platform;
+using Torvane.Game.Levels;
 
 namespace Torvane.Game.Scenes;
 

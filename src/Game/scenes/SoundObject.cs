@@ -1,4 +1,5 @@
 using Torvane.Platform;
+using Torvane.Game.Audio;
 
 namespace Torvane.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Torvane.Game;
-using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Game.Models;
 
 namespace Torvane.Tests.Guards;
 

@@ -1,5 +1,5 @@
-using Torvane.Game.Scenes;
 using Xunit;
+using Torvane.Game.Levels;
 
 namespace Torvane.Tests.LevelUi;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Torvane.Game;
-using Torvane.Game.Scenes;
+using Torvane.Game.Levels;
 
 namespace Torvane.Tests.Scenes;
 

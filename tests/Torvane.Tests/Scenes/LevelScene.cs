@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Game.Levels;
 
 namespace Torvane.Tests.Scenes;
 

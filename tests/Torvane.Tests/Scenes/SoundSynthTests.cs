@@ -1,5 +1,5 @@
-using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Game.Audio;
 
 namespace Torvane.Tests.Scenes;
 

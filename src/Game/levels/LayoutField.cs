@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Torvane.Platform;
+
+namespace Torvane.Game.Levels;
+
+/// <summary>
+/// One value of a layout file together with its JSON path, so every read that fails can say
+/// which file, which field and why.
+/// </summary>
+readonly struct LayoutField(string file, string path, JsonElement value)
+{
+    public string Path => path.Length == 0 ? "$" : path;
+
+    public static LayoutField Root(string file, JsonElement root) => new(file, "", root);
+
+    public LayoutException Fail(string reason) => new(file, Path, reason);
+
+    /// <summary>Rejects properties the schema does not know, so a misspelt optional field is not silently ignored.</summary>
+    public LayoutField Object(params string[] known)
+    {
+        Expect(JsonValueKind.Object, "an object");
+        foreach (var property in value.EnumerateObject())
+            if (!known.Contains(property.Name))
+                throw Child(property.Name, property.Value).Fail($"unknown field (expected one of: {string.Join(", ", known)})");
+        return this;
+    }
+
+    public LayoutField Required(string name) =>
+        Optional(name) ?? throw new LayoutException(file, Join(name), "missing");
+
+    public LayoutField? Optional(string name) =>
+        value.TryGetProperty(name, out var child) && child.ValueKind != JsonValueKind.Null ? Child(name, child) : null;
+
+    public int Int(int? min = null, int? max = null)
+    {
+        Expect(JsonValueKind.Number, "a whole number");
+        if (!value.TryGetInt32(out var number)) throw Fail($"expected a whole number, got {value.GetRawText()}");
+        return InRange(number, min, max);
+    }
+
+    public float Float(float? min = null, float? max = null)
+    {
+        Expect(JsonValueKind.Number, "a number");
+        return InRange(value.GetSingle(), min, max);
+    }
+
+    public bool Bool()
+    {
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw WrongType("true or false");
+        return value.GetBoolean();
+    }
+
+    public string String()
+    {
+        Expect(JsonValueKind.String, "a string");
+        return value.GetString()!;
+    }
+
+    /// <summary>A lower-case name of an enumeration member, e.g. "keypad" for <see cref="DoorKind.Keypad"/>.</summary>
+    public T Enum<T>() where T : struct, Enum
+    {
+        var text = String();
+        foreach (var member in System.Enum.GetValues<T>())
+            if (Lower(member) == text) return member;
+        throw Fail($"unknown value \"{text}\" (expected {string.Join(", ", System.Enum.GetValues<T>().Select(Lower))})");
+    }
+
+    /// <summary>[x, y, z] in metres.</summary>
+    public Vector3 Vector3()
+    {
+        var numbers = Numbers(3);
+        return new Vector3(numbers[0], numbers[1], numbers[2]);
+    }
+
+    /// <summary>[x, z] on the floor plan.</summary>
+    public PlanPoint PlanPoint()
+    {
+        var numbers = Numbers(2);
+        return new PlanPoint(numbers[0], numbers[1]);
+    }
+
+    /// <summary>"#RRGGBB".</summary>
+    public Color Colour()
+    {
+        var text = String();
+        if (text.Length != 7 || text[0] != '#' ||
+            !int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
+            throw Fail($"expected a colour \"#RRGGBB\", got \"{text}\"");
+        return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    }
+
+    public IReadOnlyList<T> List<T>(Func<LayoutField, T> read)
+    {
+        Expect(JsonValueKind.Array, "a list");
+        var items = new List<T>();
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+            items.Add(read(new LayoutField(file, $"{path}[{index++}]", item)));
+        return items;
+    }
+
+    float[] Numbers(int count)
+    {
+        var numbers = List(item => item.Float());
+        if (numbers.Count != count) throw Fail($"expected a list of {count} numbers, got {numbers.Count}");
+        return [.. numbers];
+    }
+
+    T InRange<T>(T number, T? min, T? max) where T : struct, IComparable<T>
+    {
+        var tooLow = min is { } lowest && number.CompareTo(lowest) < 0;
+        var tooHigh = max is { } highest && number.CompareTo(highest) > 0;
+        if (!tooLow && !tooHigh) return number;
+        var allowed = (min, max) switch
+        {
+            ({ } low, { } high) => string.Create(CultureInfo.InvariantCulture, $"{low} to {high}"),
+            ({ } low, null) => string.Create(CultureInfo.InvariantCulture, $"at least {low}"),
+            _ => string.Create(CultureInfo.InvariantCulture, $"at most {max}"),
+        };
+        throw Fail(string.Create(CultureInfo.InvariantCulture, $"out of range: {number} (must be {allowed})"));
+    }
+
+    void Expect(JsonValueKind kind, string expected)
+    {
+        if (value.ValueKind != kind) throw WrongType(expected);
+    }
+
+    LayoutException WrongType(string expected) => Fail($"wrong type: expected {expected}, got {value.ValueKind.ToString().ToLowerInvariant()}");
+
+    LayoutField Child(string name, JsonElement child) => new(file, Join(name), child);
+
+    string Join(string name) => path.Length == 0 ? name : $"{path}.{name}";
+
+    static string Lower<T>(T member) where T : struct, Enum => member.ToString().ToLowerInvariant();
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Torvane.Game.Levels;
+
+/// <summary>One level layout as read from content/levels/levelNN.json (see content/LAYOUTS.md).</summary>
+public sealed record LevelLayout(
+    int Level,
+    float TimeLimit,
+    StartPoint Start,
+    IReadOnlyList<FloorRect> Floors,
+    IReadOnlyList<WallSegment> Walls,
+    IReadOnlyList<CheckpointLayout> Checkpoints,
+    IReadOnlyList<PoliceSpawn> Police,
+    IReadOnlyList<DoorLayout> Doors,
+    IReadOnlyList<HelpVolume> Help,
+    IReadOnlyList<CameraLayout> Cameras,
+    IReadOnlyList<LaserLayout> Lasers,
+    IReadOnlyList<SpinnerLayout> Spinners,
+    IReadOnlyList<PropLayout> Props)
+{
+    public bool IsOnFloor(Vector3 position) => Floors.Any(floor => floor.Contains(position));
+}
+
+public sealed record StartPoint(Vector3 Position, float Yaw);
+
+/// <summary>A walkable rectangle of floor, corners in plan coordinates.</summary>
+public sealed record FloorRect(PlanPoint Min, PlanPoint Max)
+{
+    public bool Contains(Vector3 position) =>
+        position.X >= Min.X && position.X <= Max.X && position.Z >= Min.Z && position.Z <= Max.Z;
+}
+
+/// <summary>A straight wall standing on the floor from one plan point to another.</summary>
+public sealed record WallSegment(PlanPoint From, PlanPoint To, float Thickness, float Height)
+{
+    public const float DefaultThickness = 0.4f;
+    public const float DefaultHeight = 3f;
+}

@@ -1,4 +1,0 @@
-namespace Torvane.Game.Scenes;
-
-/// <summary>A point of the floor plan: world x and z (the floor is at y = 0).</summary>
-public readonly record struct PlanPoint(float X, float Z);
