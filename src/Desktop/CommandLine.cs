@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Platform.Ads;
 
 namespace Torvane.Desktop;
 
@@ -14,6 +15,11 @@ internal sealed record CommandLine
           --level N           start at level N (1 to 30)
           --frame-stats       run without the frame cap and print the median frame time at exit
           --fullscreen        start in full screen (F11 toggles)
+          --windowed          never switch to full screen by itself (the first start otherwise does)
+          --config-host URL   where the configuration files come from: https://..., http://127.0.0.1:PORT/...
+                              or file:///folder/ (default: $TORVANE_CONFIG_HOST, else the shipped files)
+          --ad-fill SPEC      how the local ad networks fill, e.g. first=2,second=fail,third=0.5
+                              (seconds a load takes, or fail; default: all fill in 1 s)
           --help              show this help
         """;
 
@@ -24,6 +30,9 @@ internal sealed record CommandLine
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
     public bool FrameStats { get; private init; }
+    public bool Windowed { get; private init; }
+    public string? ConfigHost { get; private init; }
+    public AdFills AdFills { get; private init; } = AdFills.AllFill;
 
     public const int HighestLevel = 30;
 
@@ -43,6 +52,9 @@ internal sealed record CommandLine
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
+                "--windowed" => options with { Windowed = true },
+                "--config-host" => options with { ConfigHost = Value() },
+                "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };
@@ -53,6 +65,18 @@ internal sealed record CommandLine
         if (options.Level > HighestLevel)
             throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
         return options;
+    }
+
+    private static AdFills Fills(string name, string text)
+    {
+        try
+        {
+            return AdFills.Parse(text);
+        }
+        catch (ArgumentException e)
+        {
+            throw new CommandLineException($"{name}: {e.Message}");
+        }
     }
 
     private static int PositiveNumber(string name, string text) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 using Torvane.Platform.Logging;
 
 namespace Torvane.Desktop;
@@ -37,11 +38,13 @@ internal sealed class GameWindow : IDisposable
     public bool Run(Engine engine)
     {
         var frameTimes = new FrameTimes();
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             frameTimes.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            FeedInput(engine);
+            ScreenMode.Follow();
+            var stage = engine.Get<AdStage>();
+            if (stage.IsShowing) AdOverlay.HandleInput(stage, ScreenSize);
+            else FeedInput(engine);
             engine.Tick(Raylib.GetFrameTime());
             _audio?.Update(engine.Get<AudioSystem>());
 
@@ -76,12 +79,16 @@ internal sealed class GameWindow : IDisposable
     private void DrawOverlay(Engine engine)
     {
         UiRenderer.Draw(engine, _font);
+        if (engine.Get<AdStage>().Showing is { } ad) AdOverlay.Draw(ad, _font, ScreenSize);
+        if (engine.Get<Toasts>().Current is { } toast) ToastPainter.Draw(toast, _font, ScreenSize);
         // Bottom centre: the one place the in-level interface leaves free at every window size.
         var fps = $"{Raylib.GetFPS()} FPS";
         var size = Raylib.MeasureTextEx(_font, fps, OverlayTextSize, 1f);
         var position = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - 6f);
         Raylib.DrawTextEx(_font, fps, position, OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
     }
+
+    private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private void Report(FrameTimes frameTimes)
     {

@@ -2,6 +2,7 @@ using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Device;
+using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Desktop;
@@ -32,6 +33,17 @@ internal static class Program
             return ExitOk;
         }
 
+        Uri configHost;
+        try
+        {
+            configHost = ConfigurationHost.Resolve(options.ConfigHost, Environment.GetEnvironmentVariable(ConfigurationHost.EnvironmentVariable));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"torvane: {e.Message}");
+            return ExitUsage;
+        }
+
         SqliteStore store;
         try
         {
@@ -50,7 +62,11 @@ internal static class Program
         var engine = new Engine { ContainFaults = true };
         GameplayScene.Register(engine.Scenes);
 
-        // Until the menu exists the game opens straight into a level.
+        Log.Info($"Configuration from {configHost}");
+        Application.FullScreen = options.Fullscreen;
+        var ads = AdsObjectBuilder.Build(new AdsSettings(configHost, options.AdFills, options.Windowed));
+        // Until the menu exists the game opens straight into a level, as if the menu had been opened.
+        ads.GetComponent<AdManager>()!.IsMenuLoaded = true;
         StaticVariables.iSelectedLevel = options.Level ?? 1;
         StaticVariables.SetSceneForSelectedLevel();
         engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
