@@ -72,7 +72,7 @@ public sealed class WebViewController : Component
 
     private void OpenMoreGamesView(string url, string packageIdentifier)
     {
-        Links.Open(url);
+        ShowToastMessage(Links.Open(url) ? "More games open in your browser" : "The browser could not be opened");
         onHideWebView();
     }
 
