@@ -27,6 +27,9 @@ public sealed class WebSystem : EngineSystem
     /// <summary>Whether the last finished network request reached its host; true until one has not.</summary>
     public bool LastRequestReached { get; private set; } = true;
 
+    /// <summary>Downloads started and not yet collected.</summary>
+    public int RunningCount => _running.Count;
+
     /// <summary>Starts fetching <paramref name="address"/>; a body over <paramref name="maxBytes"/> fails the request.</summary>
     public WebRequest Get(string address, long maxBytes)
     {
