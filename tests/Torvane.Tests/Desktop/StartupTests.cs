@@ -48,6 +48,20 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_can_only_be_read_is_named_and_exits_1()
+    {
+        var store = Path.Combine(_folder, DataFolder.StoreFileName);
+        using (var writable = new SqliteStore(store)) writable.SetInt("coins", 40);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(store, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var result = DesktopProgram.RunHeedingFileModes("--data-dir", _folder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"Saved progress is unavailable at '{store}'", result.Errors);
+        Assert.Contains("read", result.Errors);
+    }
+
+    [Fact]
     public void Fontconfig_that_does_not_answer_is_given_up_after_two_seconds()
     {
         var tools = Directory.CreateDirectory(Path.Combine(_folder, "bin")).FullName;
