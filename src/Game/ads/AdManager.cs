@@ -103,7 +103,7 @@ public sealed partial class AdManager : Component
 
     /// <summary>An address from the configuration, made absolute against the configuration host.</summary>
     public string ResolveLink(string link) =>
-        Uri.TryCreate(ConfigHost, link, out var address) ? address.AbsoluteUri : link;
+        link.Length > 0 && Uri.TryCreate(ConfigHost, link, out var address) ? address.AbsoluteUri : link;
 
     // ---- start-up ----
 
