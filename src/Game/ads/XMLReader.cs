@@ -40,13 +40,19 @@ public sealed class XMLReader : Component
     {
         if (AdManager.instance is not { } ads || Download(ads, ads.AllCommonUrl) is not { } request) yield break;
         yield return request;
-        if (Loaded(request, "Common") is not { } text || Parse(text) is not { } document) yield break;
-        MainNode = document.Root;
-        if (MainNode?.Name != "GameData")
+        if (Loaded(request, "Common") is { } text) ApplyCommonFile(text);
+    }
+
+    /// <summary>Parses the common file and applies it; a file that does not parse changes nothing.</summary>
+    internal void ApplyCommonFile(string text)
+    {
+        if (Parse(text) is not { } document) return;
+        if (document.Root?.Name != "GameData")
         {
             Log.Debug("----------------Error loading :\nthe common configuration's root is not GameData");
-            yield break;
+            return;
         }
+        MainNode = document.Root;
         ReadAllCommonXmlData();
     }
 

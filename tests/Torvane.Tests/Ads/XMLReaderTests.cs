@@ -1,5 +1,6 @@
 using Torvane.Game;
 using Torvane.Platform;
+using Torvane.Tests.Platform.Net;
 
 namespace Torvane.Tests.Ads;
 
@@ -38,6 +39,16 @@ public sealed class XMLReaderTests
         config.Engine.RunFor(0.2f);
         Assert.Equal("MenuScene", config.Engine.Scenes.ActiveScene.Name);
         Assert.True(ads.IsMenuAdOpened);
+    }
+
+    [Fact]
+    public void The_shipped_folder_opens_the_menu_within_a_second_of_game_time()
+    {
+        using var config = new ConfigFixture();
+        config.Start(host: ConfigurationHost.Resolve(null, null));
+        config.Engine.RunUntil(() => config.Engine.Scenes.ActiveScene.Name == "MenuScene");
+        Assert.True(Time.Elapsed < 1f, $"the menu opened after {Time.Elapsed} s");
+        Assert.Equal(3, config.Manager.MgImgList.Count(p => p is not null));
     }
 
     [Fact]
