@@ -37,7 +37,7 @@ internal static class AdOverlay
         Raylib.DrawRectangleRounded(Grow(card, 4f * unit), 0.08f, 8, Edge);
         Raylib.DrawRectangleRounded(card, 0.08f, 8, Card);
 
-        Text(font, $"AD · {show.Network}", new Vector2(card.X + 24f * unit, card.Y + 20f * unit), 20f * unit, Muted);
+        Text(font, $"Advertisement - {show.Network}", new Vector2(card.X + 24f * unit, card.Y + 20f * unit), 20f * unit, Muted);
         Centred(font, show.Card.Title, card, card.Y + card.Height * 0.3f, 52f * unit, Gold);
         Wrapped(font, show.Card.Text, card, card.Y + card.Height * 0.5f, 28f * unit, Ink);
 
@@ -54,7 +54,7 @@ internal static class AdOverlay
         var bar = new Rectangle(card.X + 40f * unit, card.Y + card.Height - 56f * unit, card.Width - 80f * unit, 18f * unit);
         Raylib.DrawRectangleRounded(bar, 0.5f, 6, Track);
         if (show.Progress > 0f) Raylib.DrawRectangleRounded(bar with { Width = bar.Width * show.Progress }, 0.5f, 6, Gold);
-        var caption = show.SecondsLeft > 0 ? $"Reward in {show.SecondsLeft} s  ·  closing now earns nothing" : "Reward earned";
+        var caption = show.SecondsLeft > 0 ? $"Reward in {show.SecondsLeft} s - closing now earns nothing" : "Reward earned";
         Centred(font, caption, card, bar.Y - 24f * unit, 22f * unit, Muted);
     }
 

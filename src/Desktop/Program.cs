@@ -62,7 +62,7 @@ internal static class Program
         var engine = new Engine { ContainFaults = true };
         GameplayScene.Register(engine.Scenes);
 
-        Log.Info($"Configuration from {configHost}");
+        Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
         var ads = AdsObjectBuilder.Build(new AdsSettings(configHost, options.AdFills, options.Windowed));
         // Until the menu exists the game opens straight into a level, as if the menu had been opened.

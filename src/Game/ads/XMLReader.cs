@@ -40,7 +40,9 @@ public sealed class XMLReader : Component
     {
         if (AdManager.instance is not { } ads || Download(ads, ads.AllCommonUrl) is not { } request) yield break;
         yield return request;
-        if (Loaded(request, "Common") is { } text) ApplyCommonFile(text);
+        if (Loaded(request, "Common") is not { } text) yield break;
+        ApplyCommonFile(text);
+        Log.Info($"Common configuration read from {ads.AllCommonUrl}");
     }
 
     /// <summary>Parses the common file and applies it; a file that does not parse changes nothing.</summary>
@@ -49,7 +51,7 @@ public sealed class XMLReader : Component
         if (Parse(text) is not { } document) return;
         if (document.Root?.Name != "GameData")
         {
-            Log.Debug("----------------Error loading :\nthe common configuration's root is not GameData");
+            Log.Warning("----------------Error loading :\nthe common configuration's root is not GameData");
             return;
         }
         MainNode = document.Root;
@@ -102,7 +104,7 @@ public sealed class XMLReader : Component
         }
         catch (ConfigFileException e)
         {
-            Log.Debug($"Common configuration stopped: {e.Message}");
+            Log.Warning($"Common configuration stopped: {e.Message}");
         }
     }
 
@@ -135,11 +137,12 @@ public sealed class XMLReader : Component
         MainMenuAdNode = document.Root;
         if (MainMenuAdNode?.Name != "games")
         {
-            Log.Debug("----------------Error loading :\nthe category configuration's root is not games");
+            Log.Warning("----------------Error loading :\nthe category configuration's root is not games");
             NotificationController.instance?.initHeraldLocally();
             yield break;
         }
         ReadMenuAdXmlData();
+        Log.Info($"Category configuration read from {ads.MenuAdUrl}");
     }
 
     public void ReadMenuAdXmlData()
@@ -162,7 +165,7 @@ public sealed class XMLReader : Component
         }
         catch (ConfigFileException e)
         {
-            Log.Debug($"Category configuration stopped: {e.Message}");
+            Log.Warning($"Category configuration stopped: {e.Message}");
         }
     }
 
@@ -175,7 +178,7 @@ public sealed class XMLReader : Component
         yield return request;
         if (request.Picture is not { } picture)
         {
-            Log.Debug("menuAd not loaded=" + (request.Error ?? request.PictureError));
+            Log.Warning("menuAd not loaded=" + (request.Error ?? request.PictureError));
             yield break;
         }
         ads.menuAdImg = picture;
@@ -200,7 +203,7 @@ public sealed class XMLReader : Component
             yield return request;
             // A picture that did not come leaves its slot empty; the chain goes on regardless.
             ads.MgImgList[Index] = request.Picture;
-            if (request.Picture is null) Log.Debug($"More-games picture {Index} not loaded: {request.Error ?? request.PictureError}");
+            if (request.Picture is null) Log.Warning($"More-games picture {Index} not loaded: {request.Error ?? request.PictureError}");
         }
         if (NextMGIndex < ads.MgLinkToList.Count && NextMGIndex < ads.MgImgLinkList.Count)
             StartCoroutine(DownloadImg(ads.MgImgLinkList[NextMGIndex], NextMGIndex));
@@ -222,7 +225,7 @@ public sealed class XMLReader : Component
     private static WebRequest? Download(AdManager ads, string url)
     {
         if (ads.isWifi_OR_Data_Availble()) return Web.GetText(url);
-        Log.Debug("No Internet Connection to get XML data");
+        Log.Warning("No Internet Connection to get XML data");
         return null;
     }
 
@@ -230,7 +233,7 @@ public sealed class XMLReader : Component
     private static string? Loaded(WebRequest request, string file)
     {
         if (request.Error is null) return request.Text;
-        Log.Debug($"{file} configuration not loaded: {request.Error}");
+        Log.Warning($"{file} configuration not loaded, the values in force stay: {request.Error}");
         return null;
     }
 
@@ -242,7 +245,7 @@ public sealed class XMLReader : Component
         }
         catch (XmlException e)
         {
-            Log.Debug("----------------Error loading :\n" + e.Message);
+            Log.Warning("----------------Error loading :\n" + e.Message);
             return null;
         }
     }
