@@ -6,7 +6,8 @@ namespace Torvane.Game.Scenes;
 /// <summary>
 /// Builds the two gameplay scenes: the theme's light and sky, the managers with the police templates, the
 /// prisoner with his camera and direction arrow, the in-level interface with the door puzzles, and the
-/// fifteen layouts side by side, all inactive until the level manager activates the selected one.
+/// fifteen layouts side by side, all inactive until the level manager activates the selected one. The build
+/// runs in steps (one per layout) so a loading page can show it advance.
 /// </summary>
 public static class GameplayScene
 {
@@ -24,11 +25,14 @@ public static class GameplayScene
     public static void Register(SceneManager scenes, Func<int, LevelLayout>? layouts = null)
     {
         layouts ??= LevelLayoutLoader.LoadLevel;
-        scenes.Register(Theme1, _ => Build(Theme1, layouts));
-        scenes.Register(Theme2, _ => Build(Theme2, layouts));
+        scenes.RegisterInSteps(Theme1, _ => Build(Theme1, layouts));
+        scenes.RegisterInSteps(Theme2, _ => Build(Theme2, layouts));
     }
 
-    private static void Build(string sceneName, Func<int, LevelLayout> layouts)
+    /// <summary>The set-up, one step per layout, then the managers and the interface.</summary>
+    private const float StepCount = LayoutCount + 2;
+
+    private static IEnumerable<float> Build(string sceneName, Func<int, LevelLayout> layouts)
     {
         var theme = ThemeLoader.LoadTheme(sceneName);
         Engine.Current.Get<NavigationWorld>().CellSize = NavigationCellSize;
@@ -48,9 +52,14 @@ public static class GameplayScene
         var arrow = DeviceBuilder.DirectionArrow(player.Transform);
 
         var layoutRoot = new GameObject("Layouts");
-        var levels = Enumerable.Range(1, LayoutCount)
-            .Select(n => LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow))
-            .ToArray();
+        yield return 1 / StepCount;
+
+        var levels = new GameObject[LayoutCount];
+        for (var n = 1; n <= LayoutCount; n++)
+        {
+            levels[n - 1] = LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow);
+            yield return (n + 1) / StepCount;
+        }
 
         var managers = new GameObject("GameManager");
         managers.AddComponent<GameManager>(g =>
@@ -69,5 +78,6 @@ public static class GameplayScene
         var puzzles = new GameObject("PuzzlePanels");
         HudBuilder.Build(LockGameBuilder.Build(puzzles.Transform), NumberGameBuilder.Build(puzzles.Transform));
         GameObject.Destroy(puzzles);
+        yield return 1f;
     }
 }
