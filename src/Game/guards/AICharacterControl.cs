@@ -246,7 +246,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         mb_GetHit = true;
         if (obj_Blood is null) SetBloodParticle();
         SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Punch);
-        StaticVariables.iXPOnHit += (i_AILevel + 1) * 65 - 1;
+        StaticVariables.iXPOnHit = StaticVariables.SaturatingAdd(StaticVariables.iXPOnHit, (i_AILevel + 1) * 65 - 1);
         if (character is not null && other.GetComponentInParent<ThirdPersonCharacter>() is { } attacker)
             character.mi_CurrentHealth -= attacker.mi_HitLifeVal;
         if (obj_Blood is not null) GameObject.Instantiate(obj_Blood, other.Transform.Position, Quaternion.Identity);

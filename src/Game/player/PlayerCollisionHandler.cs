@@ -69,7 +69,7 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
         {
             if (!inGame) return;
             LevelManager.instance?.OnReachingChekcPoint();
-            StaticVariables.iXPOnHit += XPForCheckPoint;
+            StaticVariables.iXPOnHit = StaticVariables.SaturatingAdd(StaticVariables.iXPOnHit, XPForCheckPoint);
             volume.GetComponent<CheckPointScript>()?.onCollisionCheckPoint();
             volume.GetComponent<CheckMapobject>()?.Iconobj?.SetActive(false);
         }

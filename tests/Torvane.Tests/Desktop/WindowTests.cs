@@ -95,6 +95,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("--level", "31")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.png")]
+    [InlineData("--data-dir", "")]
     public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         var result = DesktopProgram.Run(withScreen: false, args);
