@@ -241,4 +241,21 @@ public sealed partial class UIManager : Component
     public void ShowLockGamePlay() => obj_LockGamePlay?.SetActive(true);
 
     public void SetDoorOpen() => Prisoner?.StopOpenDoorAnimation();
+
+    /// <summary>
+    /// The level left play (death, clock out) with a door puzzle unsolved: the puzzle closes with its clock,
+    /// rather than running on under the revive pop-up, and its door stays locked until walked into again.
+    /// A solved puzzle is left to open its door, which happens once play resumes.
+    /// </summary>
+    public void CloseUnsolvedDoorPuzzle()
+    {
+        var keypad = obj_NumberGamePlay is { ActiveSelf: true } && StaticVariables.b_isNumberGame;
+        var lockGame = obj_LockGamePlay is { ActiveSelf: true } && StaticVariables.b_isLockGame;
+        if (!keypad && !lockGame) return;
+        if (keypad) obj_NumberGamePlay!.SetActive(false);
+        if (lockGame) obj_LockGamePlay!.SetActive(false);
+        StaticVariables.b_isNumberGame = false;
+        StaticVariables.b_isLockGame = false;
+        PlayerCollisionHandler._instance?.ReleaseDoor();
+    }
 }
