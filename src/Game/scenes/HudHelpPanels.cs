@@ -13,7 +13,10 @@ internal static class HudHelpPanels
 
     private sealed record Card(GameObject Panel, Text Text, Image? Picture, TutorialPages Pages);
 
-    private static readonly Vector2 CardSize = new(700f, 330f);
+    private static readonly Vector2 CardSize = new(700f, 300f);
+
+    /// <summary>The card sits above the middle, so the prisoner below it and the arrow over him stay in view.</summary>
+    private static readonly Vector2 CardPosition = new(0f, 50f);
     private static readonly Vector2 PointerSize = new(64f, 64f);
 
     public static Panels Build(Transform canvas, Func<UIManager?> hud)
@@ -74,13 +77,13 @@ internal static class HudHelpPanels
     {
         var panel = HudUi.Stretch(name, canvas);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
-        var card = HudUi.Box("Card", panel.Transform, CardSize, Vector2.Zero, HudUi.Face);
+        var card = HudUi.Box("Card", panel.Transform, CardSize, CardPosition, HudUi.Face);
         HudUi.Label("Title", card.Transform, new Vector2(640f, 50f), new Vector2(0f, CardSize.Y / 2f - 42f), title, 40f, HudUi.Gold);
 
         Image? picture = null;
-        if (withPicture) picture = HudUi.Picture("InsImg", card.Transform, new Vector2(150f, 150f), new Vector2(-250f, 12f), "", Color.White);
-        var textSize = withPicture ? new Vector2(460f, 150f) : new Vector2(640f, 150f);
-        var textPosition = withPicture ? new Vector2(85f, 12f) : new Vector2(0f, 12f);
+        if (withPicture) picture = HudUi.Picture("InsImg", card.Transform, new Vector2(140f, 140f), new Vector2(-250f, 10f), "", Color.White);
+        var textSize = withPicture ? new Vector2(460f, 130f) : new Vector2(640f, 130f);
+        var textPosition = withPicture ? new Vector2(85f, 10f) : new Vector2(0f, 10f);
         var text = HudUi.Label("InsText", card.Transform, textSize, textPosition, "", 24f, HudUi.Ink,
             withPicture ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter);
         var number = HudUi.Label("PageNumber", card.Transform, new Vector2(120f, 30f), new Vector2(-270f, -CardSize.Y / 2f + 48f), "", 20f, HudUi.MutedInk);
