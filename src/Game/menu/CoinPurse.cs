@@ -9,8 +9,7 @@ public static class CoinPurse
     public static void Add(int coins)
     {
         if (coins <= 0) return;
-        var balance = StaticVariables.iTotalCoins;
-        StaticVariables.iTotalCoins = balance > int.MaxValue - coins ? int.MaxValue : balance + coins;
+        StaticVariables.iTotalCoins = StaticVariables.SaturatingAdd(StaticVariables.iTotalCoins, coins);
     }
 
     /// <summary>Takes <paramref name="price"/> when the balance covers it; false, and nothing taken, otherwise.</summary>

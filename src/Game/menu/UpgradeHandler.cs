@@ -271,8 +271,8 @@ public sealed class UpgradeHandler : Component
 
     private void BuyPack()
     {
-        if (selectedUpgrade == 2 && CoinPurse.TrySpend(shieldPackCost)) StaticVariables.iShieldPackCount = SaturatedIncrement(StaticVariables.iShieldPackCount, 1);
-        else if (selectedUpgrade == 1 && CoinPurse.TrySpend(healthPAckCost)) StaticVariables.iHealthPackCount = SaturatedIncrement(StaticVariables.iHealthPackCount, 1);
+        if (selectedUpgrade == 2 && CoinPurse.TrySpend(shieldPackCost)) StaticVariables.iShieldPackCount = StaticVariables.SaturatingAdd(StaticVariables.iShieldPackCount, 1);
+        else if (selectedUpgrade == 1 && CoinPurse.TrySpend(healthPAckCost)) StaticVariables.iHealthPackCount = StaticVariables.SaturatingAdd(StaticVariables.iHealthPackCount, 1);
         else
         {
             ShowCoinsPop();
@@ -323,8 +323,8 @@ public sealed class UpgradeHandler : Component
         SavedValues.SetInt(key, watched);
         if (watched >= (pack == 2 ? shiledPackVideo : healthPackVideo))
         {
-            if (pack == 2) StaticVariables.iShieldPackCount = SaturatedIncrement(StaticVariables.iShieldPackCount, PacksPerVideoReward);
-            else StaticVariables.iHealthPackCount = SaturatedIncrement(StaticVariables.iHealthPackCount, PacksPerVideoReward);
+            if (pack == 2) StaticVariables.iShieldPackCount = StaticVariables.SaturatingAdd(StaticVariables.iShieldPackCount, PacksPerVideoReward);
+            else StaticVariables.iHealthPackCount = StaticVariables.SaturatingAdd(StaticVariables.iHealthPackCount, PacksPerVideoReward);
             SavedValues.SetInt(key, 0);
         }
         SetConsumablesDetails();
@@ -345,8 +345,6 @@ public sealed class UpgradeHandler : Component
         StaticVariables.mGameState = e_GAME_STATE.none;
         Engine.Current.Scenes.LoadScene(LoadingScene.Name);
     }
-
-    private static int SaturatedIncrement(int count, int by) => count > int.MaxValue - by ? int.MaxValue : count + by;
 
     private static void Write(Text? text, string content)
     {

@@ -50,7 +50,7 @@ public class HelpPanelTests
     public void How_to_play_names_the_controls_of_the_device_in_use()
     {
         using var run = new LevelScene(1, helpSeen: false);
-        var body = UIManager.Instance!._gHelp!.Transform.Find("Card")!.Find("Body")!.GameObject.GetComponent<Text>()!;
+        var body = UIManager.Instance!._gHelp!.Transform.Find("Controls")!.GameObject.GetComponent<Text>()!;
         run.Engine.Tick(1 / 60f);
         Assert.Contains("right mouse button", body.Content);
 
