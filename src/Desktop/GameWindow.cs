@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
+using Torvane.Platform.Device;
 using Torvane.Platform.Logging;
 
 namespace Torvane.Desktop;
@@ -22,8 +23,14 @@ internal sealed class GameWindow : IDisposable
     {
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        Graphics = OpenWindow(multisampled: false);
+        if (options.Msaa ?? !GraphicsFacts.IsSoftwareRenderer(Graphics))
+        {
+            // Multisampling is fixed when the window is made, and only the open window says which device draws it.
+            Raylib.CloseWindow();
+            Graphics = OpenWindow(multisampled: true);
+        }
+        Log.Info($"Drawing with {Graphics.DeviceName}, multisampling {(Graphics.MultisampleCount > 1 ? $"{Graphics.MultisampleCount}x" : "off")}.");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game instead of closing it
         Raylib.SetTargetFPS(options.FrameStats ? 0 : TargetFps);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -31,6 +38,16 @@ internal sealed class GameWindow : IDisposable
         if (AudioDevice.AudioAvailable) _audio = new AudioOutput();
         _font = SystemFont.Load();
         _renderer = new SceneRenderer();
+    }
+
+    /// <summary>The graphics device as the open window's context reports it.</summary>
+    public GraphicsInfo Graphics { get; }
+
+    private static GraphicsInfo OpenWindow(bool multisampled)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        return GraphicsFacts.Read();
     }
 
     /// <summary>Runs until the window closes or the requested frame count; false when the screenshot failed.</summary>

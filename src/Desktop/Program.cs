@@ -45,7 +45,7 @@ internal static class Program
         using var savedProgress = store;
 
         using var window = new GameWindow(options);
-        DeviceInfo.Graphics = GraphicsFacts.Read();
+        DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
         GameplayScene.Register(engine.Scenes);
