@@ -18,6 +18,7 @@ internal sealed class GameWindow : IDisposable
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
     private readonly AudioOutput? _audio;
+    private readonly FpsText _fpsText = new();
 
     public GameWindow(CommandLine options)
     {
@@ -64,8 +65,10 @@ internal sealed class GameWindow : IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
-            _renderer.Draw(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            DrawOverlay(engine);
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var uiCoversScreen = UiRenderer.Layout(engine, screen);
+            if (!uiCoversScreen) _renderer.Draw(screen);
+            DrawOverlay();
 
             var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
@@ -90,11 +93,11 @@ internal sealed class GameWindow : IDisposable
 
     // ---- 2D overlay: the user interface is drawn here ----
 
-    private void DrawOverlay(Engine engine)
+    private void DrawOverlay()
     {
-        UiRenderer.Draw(engine, _font);
+        UiRenderer.Draw(_font);
         // Bottom centre: the one place the in-level interface leaves free at every window size.
-        var fps = $"{Raylib.GetFPS()} FPS";
+        var fps = _fpsText.For(Raylib.GetFPS());
         var size = Raylib.MeasureTextEx(_font, fps, OverlayTextSize, 1f);
         var position = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - 6f);
         Raylib.DrawTextEx(_font, fps, position, OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
