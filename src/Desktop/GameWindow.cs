@@ -63,7 +63,9 @@ internal sealed class GameWindow : IDisposable
             frameTimes.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             FeedInput(engine);
-            engine.Tick(Raylib.GetFrameTime());
+            // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
+            // moment however fast this machine draws.
+            engine.Tick(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : 1f / TargetFps);
             _audio?.Update(engine.Get<AudioSystem>());
 
             Raylib.BeginDrawing();
