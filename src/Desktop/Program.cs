@@ -58,7 +58,7 @@ internal static class Program
         }
 
         using var window = new GameWindow(options);
-        DeviceInfo.Graphics = GraphicsFacts.Read();
+        DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
         GameScenes.Register(engine.Scenes, options.Level, content);
