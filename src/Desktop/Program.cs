@@ -1,4 +1,5 @@
 using Torvane.Game;
+using Torvane.Game.Levels;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Device;
@@ -56,21 +57,25 @@ internal static class Program
         }
         using var savedProgress = store;
 
+        GameContent content;
+        try
+        {
+            content = GameContent.Load();
+        }
+        catch (LayoutException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailure;
+        }
+
         using var window = new GameWindow(options);
-        DeviceInfo.Graphics = GraphicsFacts.Read();
+        DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
-        GameplayScene.Register(engine.Scenes);
-
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
-        var ads = AdsObjectBuilder.Build(new AdsSettings(configHost, options.AdFills, options.Windowed));
-        // Until the menu exists the game opens straight into a level, as if the menu had been opened.
-        ads.GetComponent<AdManager>()!.IsMenuLoaded = true;
-        StaticVariables.iSelectedLevel = options.Level ?? 1;
-        StaticVariables.SetSceneForSelectedLevel();
-        engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
-        new GameObject("SystemProperties").AddComponent<SystemProperties>();
+        GameScenes.Register(engine.Scenes, options.Level, content, new AdsSettings(configHost, options.AdFills, options.Windowed));
+        GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }
