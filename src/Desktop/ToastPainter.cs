@@ -13,7 +13,8 @@ internal static class ToastPainter
     {
         var size = MathF.Max(18f, 26f * MathF.Min(screen.X / 1280f, screen.Y / 720f));
         var measured = Raylib.MeasureTextEx(font, message, size, size / 20f);
-        var plate = new Rectangle((screen.X - measured.X) / 2f - size, screen.Y - 110f - measured.Y, measured.X + 2 * size, measured.Y + size);
+        // Above the bottom row of buttons that menus and the level keep along the lower edge.
+        var plate = new Rectangle((screen.X - measured.X) / 2f - size, screen.Y * 0.8f - measured.Y - size, measured.X + 2 * size, measured.Y + size);
         Raylib.DrawRectangleRounded(plate, 0.5f, 8, Plate);
         Raylib.DrawTextEx(font, message, new Vector2(plate.X + size, plate.Y + size / 2f), size, size / 20f, Ink);
     }

@@ -28,7 +28,24 @@ public sealed class ExitPopUp : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && StaticVariables.mGameState == e_GAME_STATE.Menu) OnBackKey();
+        if (!Input.GetKeyDown(Key.Escape) || CloseShowingPage()) return;
+        if (StaticVariables.mGameState == e_GAME_STATE.Menu) OnBackKey();
+    }
+
+    /// <summary>Esc first closes a page of the ads layer that sits over the game (the coins pop-up, the menu advertisement).</summary>
+    private static bool CloseShowingPage()
+    {
+        if (CoinsAddedPopUp.instance is { GameObject.ActiveSelf: true } coins)
+        {
+            coins.Close();
+            return true;
+        }
+        if (MenuAdPage.instance is { GameObject.ActiveSelf: true } menuAd)
+        {
+            menuAd.Close();
+            return true;
+        }
+        return false;
     }
 
     public void OnBackKey()
