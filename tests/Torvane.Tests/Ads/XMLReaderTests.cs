@@ -204,6 +204,17 @@ public sealed class XMLReaderTests
     }
 
     [Fact]
+    public void A_network_configuration_cannot_point_the_game_at_local_files()
+    {
+        using var config = new ConfigFixture();
+        config.ServeCategory(Entry.Replace("mimg=\"\"", $"mimg=\"{new Uri(Platform.Net.WebSystemTests.ShippedPicture("menu_ad.png")).AbsoluteUri}\"").Insert(0, "<common ") + "/>");
+        config.Start();
+        Assert.StartsWith("file:", config.Manager.MenuAdImgLink);
+        Assert.Null(config.Manager.menuAdImg);
+        Assert.Equal("", config.Manager.ResolveLink(config.Manager.MenuAdImgLink));
+    }
+
+    [Fact]
     public void A_menu_picture_that_fails_leaves_no_menu_advertisement()
     {
         using var config = new ConfigFixture();
