@@ -34,6 +34,8 @@ public sealed class XMLReaderTests
         Assert.NotNull(ads.menuAdImg);
         Assert.Equal(3, ads.MgImgList.Count(p => p is not null));
         Assert.True(LCMoreGames.instance!.IsCreatedMGList);
+        // The panel is built once the last picture is in, so every slot shows one.
+        Assert.All(LCMoreGames.instance.MGList.Take(3), slot => Assert.NotNull(slot.GetComponent<Image>()!.Picture));
         Assert.Same(ads.menuAdImg, MenuAdPage.instance!.MenuAdImg!.Picture);
 
         config.Engine.RunFor(0.2f);
