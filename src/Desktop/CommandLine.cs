@@ -11,7 +11,7 @@ internal sealed record CommandLine
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
-          --level N           start at level N (1 to 30)
+          --level N           open level N (1 to 30) at once, skipping the menu
           --frame-stats       run without the frame cap and print the median frame time at exit
           --fullscreen        start in full screen (F11 toggles)
           --help              show this help

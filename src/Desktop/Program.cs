@@ -61,13 +61,8 @@ internal static class Program
         DeviceInfo.Graphics = GraphicsFacts.Read();
 
         var engine = new Engine { ContainFaults = true };
-        GameplayScene.Register(engine.Scenes, content);
-
-        // Until the menu exists the game opens straight into a level.
-        StaticVariables.iSelectedLevel = options.Level ?? 1;
-        StaticVariables.SetSceneForSelectedLevel();
-        engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
-        new GameObject("SystemProperties").AddComponent<SystemProperties>();
+        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme);
+        GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

@@ -6,22 +6,21 @@ namespace Torvane.Game.Scenes;
 /// <summary>
 /// Builds the two gameplay scenes: the theme's light and sky, the managers with the police templates, the
 /// prisoner with his camera and direction arrow, the in-level interface with the door puzzles, and the
-/// fifteen layouts side by side, all inactive until the level manager activates the selected one.
+/// fifteen layouts side by side, all inactive until the level manager activates the selected one. The build
+/// runs in steps (one per layout) so a loading page can show it advance.
 /// </summary>
 public static class GameplayScene
 {
     public const string Theme1 = "F_Theme1";
     public const string Theme2 = "F_Theme2";
     public static readonly string[] SceneNames = [Theme1, Theme2];
+    public const int LayoutCount = LevelLayoutLoader.LayoutCount;
 
     /// <summary>
     /// Every doorway of the layouts is 2 m wide and corridors are wider, so half-metre cells still let a
     /// policeman (radius 0.4) through any gap over 1.3 m, while path queries cost a quarter of finer cells.
     /// </summary>
     public const float NavigationCellSize = 0.5f;
-
-    /// <summary>Registers both scenes over content loaded once at start.</summary>
-    public static void Register(SceneManager scenes, GameContent content) => Register(scenes, content.Layout, content.Theme);
 
     /// <param name="scenes">Where the two scenes are registered.</param>
     /// <param name="layouts">Layout number to layout; read from the shipped files at each build unless a test brings its own.</param>
@@ -30,10 +29,13 @@ public static class GameplayScene
     {
         layouts ??= LevelLayoutLoader.LoadLevel;
         themes ??= ThemeLoader.LoadTheme;
-        foreach (var name in SceneNames) scenes.Register(name, _ => Build(name, layouts, themes(name)));
+        foreach (var name in SceneNames) scenes.RegisterInSteps(name, _ => Build(name, layouts, themes(name)));
     }
 
-    private static void Build(string sceneName, Func<int, LevelLayout> layouts, ThemeLayout theme)
+    /// <summary>The set-up, one step per layout, then the managers and the interface.</summary>
+    private const float StepCount = LayoutCount + 2;
+
+    private static IEnumerable<float> Build(string sceneName, Func<int, LevelLayout> layouts, ThemeLayout theme)
     {
         Engine.Current.Get<NavigationWorld>().CellSize = NavigationCellSize;
         SoundObject.EnsureExists();
@@ -52,9 +54,14 @@ public static class GameplayScene
         var arrow = DeviceBuilder.DirectionArrow(player.Transform);
 
         var layoutRoot = new GameObject("Layouts");
-        var levels = Enumerable.Range(1, LevelLayoutLoader.LayoutCount)
-            .Select(n => LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow))
-            .ToArray();
+        yield return 1 / StepCount;
+
+        var levels = new GameObject[LayoutCount];
+        for (var n = 1; n <= LayoutCount; n++)
+        {
+            levels[n - 1] = LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow);
+            yield return (n + 1) / StepCount;
+        }
 
         var managers = new GameObject("GameManager");
         managers.AddComponent<GameManager>(g =>
@@ -73,5 +80,6 @@ public static class GameplayScene
         var puzzles = new GameObject("PuzzlePanels");
         HudBuilder.Build(LockGameBuilder.Build(puzzles.Transform), NumberGameBuilder.Build(puzzles.Transform));
         GameObject.Destroy(puzzles);
+        yield return 1f;
     }
 }

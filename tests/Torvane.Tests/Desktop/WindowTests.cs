@@ -47,7 +47,8 @@ public sealed class WindowTests : IDisposable
         Directory.CreateDirectory(data);
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
 
-        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "60", "--screenshot", shot, "--data-dir", data);
+        // The loading screen waits 2 s and builds the level over some frames before it opens.
+        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "240", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngImage.Read(shot);
