@@ -88,6 +88,9 @@ internal static class Soak
         StaticVariables.iSelectedLevel = random.Next(1, StaticVariables.iTotalLevels + 1);
         StaticVariables.SetSceneForSelectedLevel();
         StaticVariables.mGameState = e_GAME_STATE.none;
+        // A player cannot leave a level while a help panel holds the time at 0 (the panel covers every
+        // button), and the loading screen's wait runs on game time, so neither may this forced exit.
+        engine.Clock.TimeScale = 1f;
         engine.Scenes.LoadScene(LoadingScene.Name);
     }
 }
