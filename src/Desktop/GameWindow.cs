@@ -20,10 +20,13 @@ internal sealed class GameWindow : IDisposable
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
     private readonly AudioOutput? _audio;
+    private readonly MouseSample _mouse = new();
+    private bool _showFrameRate;
 
     public GameWindow(CommandLine options)
     {
         _options = options;
+        _showFrameRate = options.FrameStats;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
@@ -68,10 +71,11 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Hands this frame's keyboard, mouse, touch and gamepad state to the game before the engine frame runs.</summary>
-    private static void FeedInput(Engine engine)
+    private void FeedInput(Engine engine)
     {
-        var pointerOverUi = UiRenderer.FeedPointer(engine);
-        InputFeeder.Feed(engine.Get<InputSystem>(), pointerOverUi);
+        _mouse.Take();
+        var pointerOverUi = UiRenderer.FeedPointer(engine, _mouse);
+        InputFeeder.Feed(engine.Get<InputSystem>(), _mouse, pointerOverUi);
     }
 
     // ---- 2D overlay: the user interface is drawn here ----
@@ -79,12 +83,19 @@ internal sealed class GameWindow : IDisposable
     private void DrawOverlay(Engine engine)
     {
         UiRenderer.Draw(engine, _font);
-        // Bottom centre: the one place the in-level interface leaves free at every window size.
+        // The frame counter is a developer's aid: shown with --frame-stats, or toggled with F3.
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFrameRate = !_showFrameRate;
+        if (_showFrameRate) DrawFrameRate();
+        if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
+    }
+
+    /// <summary>Bottom centre: the one place the in-level interface leaves free at every window size.</summary>
+    private void DrawFrameRate()
+    {
         var fps = $"{Raylib.GetFPS()} FPS";
         var size = Raylib.MeasureTextEx(_font, fps, OverlayTextSize, 1f);
         var position = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - 6f);
         Raylib.DrawTextEx(_font, fps, position, OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
-        if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
     }
 
     /// <summary>A framed bar across the top middle, above the in-level interface, while progress cannot be saved.</summary>
@@ -119,6 +130,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _mouse.Dispose();
         _renderer.Dispose();
         if (!SystemFont.IsDefault(_font)) Raylib.UnloadFont(_font);
         AudioDevice.Close();

@@ -32,7 +32,7 @@ public static class UiRenderer
     /// used when there are any; otherwise the mouse (the window library also reports a held mouse button as a
     /// touch, which must not press twice).
     /// </summary>
-    public static bool FeedPointer(Engine engine)
+    public static bool FeedPointer(Engine engine, MouseSample buttons)
     {
         var ui = engine.Get<UISystem>();
         ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -53,7 +53,9 @@ public static class UiRenderer
         }
 
         var mouse = Raylib.GetMousePosition();
-        ui.UpdatePointer(UISystem.MousePointerId, mouse, touches.Count == 0 && Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        // A click shorter than a frame is a press and a release, in that order, so a button still hears it.
+        if (touches.Count == 0 && buttons.WasClicked(Raylib_cs.MouseButton.Left)) ui.UpdatePointer(UISystem.MousePointerId, mouse, pressed: true);
+        ui.UpdatePointer(UISystem.MousePointerId, mouse, touches.Count == 0 && buttons.IsDown(Raylib_cs.MouseButton.Left));
         return ui.PointerOverUI(mouse) || touches.Values.Any(ui.PointerOverUI);
     }
 

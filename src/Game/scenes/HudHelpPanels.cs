@@ -9,18 +9,12 @@ internal static class HudHelpPanels
     public sealed record Panels(GameObject FirstPlay, GameObject Tutorial1, GameObject Tutorial2, GameObject Lock, GameObject Keypad, GameObject Laser);
 
     public static Panels Build(Transform canvas, Func<UIManager?> hud) => new(
-        Panel(canvas, "Help", "How to play",
-            "Move with the stick at the bottom left (or WASD).\n" +
-            "ATTACK punches (Space), hold CROUCH to sneak (C).\n" +
-            "Beat the guards a checkpoint asks for, then walk into it.\n" +
-            "Reach the exit before the clock runs out.\n" +
-            "Gunmen and lasers kill on sight; cameras call the guards.",
-            "Got it", () => hud()?.HelpDone()),
+        DeviceControls(Panel(canvas, "Help", "How to play", HowToPlay.KeyboardAndMouse, "Got it", () => hud()?.HelpDone())),
         Panel(canvas, "Tuto1", "Packs and pause",
             "The heart pack (key 1) refills your health.\n" +
             "The shield pack (key 2) protects you for 10 seconds.\n" +
             "Each pack needs 3 seconds to recharge.\n" +
-            "Pause any time with the button top right (Esc).",
+            "Pause any time with the button top right (Esc, Start).",
             "Play", () => hud()?.CloseTuto1()),
         Panel(canvas, "Tuto2", "Checkpoint open",
             "A checkpoint is open: no guard stands in your way.\n" +
@@ -40,6 +34,41 @@ internal static class HudHelpPanels
             "Blinking beams switch off for a moment: cross then.\n" +
             "A shield saves you from blinking beams, never from fixed ones.",
             "OK", () => hud()?.ShowLaserHelp(false)));
+
+    /// <summary>The first-play help for each kind of device; each has the same number of lines, so one card fits all.</summary>
+    private static class HowToPlay
+    {
+        private const string Rules =
+            "Beat the guards a checkpoint asks for, then walk into it.\n" +
+            "Reach the exit before the clock runs out.\n" +
+            "Gunmen and lasers kill on sight; cameras call the guards.";
+
+        public const string KeyboardAndMouse =
+            "Move with WASD or the arrow keys; hold Shift to walk.\n" +
+            "Punch with a left click or Space; hold C to sneak.\n" +
+            "Drag with the right mouse button to look; wheel zooms.\n" + Rules;
+
+        public const string Gamepad =
+            "Move with the left stick, look with the right stick.\n" +
+            "Punch with A; hold B to sneak.\n" +
+            "Start pauses the game.\n" + Rules;
+
+        public const string Touch =
+            "Move with the stick at the bottom left.\n" +
+            "ATTACK punches; hold CROUCH to sneak.\n" +
+            "Drag anywhere else to look around.\n" + Rules;
+    }
+
+    private static GameObject DeviceControls(GameObject panel)
+    {
+        panel.Transform.Find("Card")!.Find("Body")!.GameObject.AddComponent<DeviceControlsText>(d =>
+        {
+            d.keyboardAndMouse = HowToPlay.KeyboardAndMouse;
+            d.gamepad = HowToPlay.Gamepad;
+            d.touch = HowToPlay.Touch;
+        });
+        return panel;
+    }
 
     /// <summary>A dimmed full-screen panel that keeps presses off the level, with a titled card and a close button.</summary>
     private static GameObject Panel(Transform canvas, string name, string title, string body, string close, Action onClose)
