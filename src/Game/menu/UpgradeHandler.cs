@@ -189,7 +189,7 @@ public sealed class UpgradeHandler : Component
         var cost = costs[shown];
         var needed = videos[shown];
         Write(txtCost, cost.ToString(CultureInfo.InvariantCulture));
-        Write(txtVideos, (needed - SavedValues.GetInt(videoKey + shown, 0)).ToString(CultureInfo.InvariantCulture));
+        Write(txtVideos, (needed - WatchedVideos(videoKey + shown, needed)).ToString(CultureInfo.InvariantCulture));
         return (cost, needed);
     }
 
@@ -267,12 +267,15 @@ public sealed class UpgradeHandler : Component
         Write(txt_ShieldPackAvaliableCount, StaticVariables.iShieldPackCount.ToString(CultureInfo.InvariantCulture));
     }
 
-    private int PackVideos(int pack) => SavedValues.GetInt(str_ConsumablesVideoCheck + pack, 0);
+    private int PackVideos(int pack) => WatchedVideos(str_ConsumablesVideoCheck + pack, pack == 2 ? shiledPackVideo : healthPackVideo);
+
+    /// <summary>Videos watched toward a reward; a stored count below 0 or past the reward can only come from a damaged store and reads as 0.</summary>
+    private static int WatchedVideos(string key, int needed) => SavedValues.GetInt(key, 0, 0, needed);
 
     private void BuyPack()
     {
-        if (selectedUpgrade == 2 && CoinPurse.TrySpend(shieldPackCost)) StaticVariables.iShieldPackCount = SaturatedIncrement(StaticVariables.iShieldPackCount, 1);
-        else if (selectedUpgrade == 1 && CoinPurse.TrySpend(healthPAckCost)) StaticVariables.iHealthPackCount = SaturatedIncrement(StaticVariables.iHealthPackCount, 1);
+        if (selectedUpgrade == 2 && CoinPurse.TrySpend(shieldPackCost)) StaticVariables.iShieldPackCount = StaticVariables.SaturatingAdd(StaticVariables.iShieldPackCount, 1);
+        else if (selectedUpgrade == 1 && CoinPurse.TrySpend(healthPAckCost)) StaticVariables.iHealthPackCount = StaticVariables.SaturatingAdd(StaticVariables.iHealthPackCount, 1);
         else
         {
             ShowCoinsPop();
@@ -305,7 +308,7 @@ public sealed class UpgradeHandler : Component
         var level = isHealth ? StaticVariables.iHealthUpgrade : StaticVariables.iPunchUpgrade;
         if (level > 3) return;
         var key = (isHealth ? str_VideoHealthUpgrade : str_VideoPunchUpgrade) + level;
-        var watched = SavedValues.GetInt(key, 0) + 1;
+        var watched = WatchedVideos(key, isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade) + 1;
         SavedValues.SetInt(key, watched);
         if (watched >= (isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade))
         {
@@ -319,12 +322,12 @@ public sealed class UpgradeHandler : Component
     {
         var pack = selectedUpgrade == 2 ? 2 : 1;
         var key = str_ConsumablesVideoCheck + pack;
-        var watched = SavedValues.GetInt(key, 0) + 1;
+        var watched = PackVideos(pack) + 1;
         SavedValues.SetInt(key, watched);
         if (watched >= (pack == 2 ? shiledPackVideo : healthPackVideo))
         {
-            if (pack == 2) StaticVariables.iShieldPackCount = SaturatedIncrement(StaticVariables.iShieldPackCount, PacksPerVideoReward);
-            else StaticVariables.iHealthPackCount = SaturatedIncrement(StaticVariables.iHealthPackCount, PacksPerVideoReward);
+            if (pack == 2) StaticVariables.iShieldPackCount = StaticVariables.SaturatingAdd(StaticVariables.iShieldPackCount, PacksPerVideoReward);
+            else StaticVariables.iHealthPackCount = StaticVariables.SaturatingAdd(StaticVariables.iHealthPackCount, PacksPerVideoReward);
             SavedValues.SetInt(key, 0);
         }
         SetConsumablesDetails();
@@ -345,8 +348,6 @@ public sealed class UpgradeHandler : Component
         StaticVariables.mGameState = e_GAME_STATE.none;
         Engine.Current.Scenes.LoadScene(LoadingScene.Name);
     }
-
-    private static int SaturatedIncrement(int count, int by) => count > int.MaxValue - by ? int.MaxValue : count + by;
 
     private static void Write(Text? text, string content)
     {
