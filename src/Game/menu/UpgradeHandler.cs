@@ -189,7 +189,7 @@ public sealed class UpgradeHandler : Component
         var cost = costs[shown];
         var needed = videos[shown];
         Write(txtCost, cost.ToString(CultureInfo.InvariantCulture));
-        Write(txtVideos, (needed - SavedValues.GetInt(videoKey + shown, 0)).ToString(CultureInfo.InvariantCulture));
+        Write(txtVideos, (needed - WatchedVideos(videoKey + shown, needed)).ToString(CultureInfo.InvariantCulture));
         return (cost, needed);
     }
 
@@ -267,7 +267,10 @@ public sealed class UpgradeHandler : Component
         Write(txt_ShieldPackAvaliableCount, StaticVariables.iShieldPackCount.ToString(CultureInfo.InvariantCulture));
     }
 
-    private int PackVideos(int pack) => SavedValues.GetInt(str_ConsumablesVideoCheck + pack, 0);
+    private int PackVideos(int pack) => WatchedVideos(str_ConsumablesVideoCheck + pack, pack == 2 ? shiledPackVideo : healthPackVideo);
+
+    /// <summary>Videos watched toward a reward; a stored count below 0 or past the reward can only come from a damaged store and reads as 0.</summary>
+    private static int WatchedVideos(string key, int needed) => SavedValues.GetInt(key, 0, 0, needed);
 
     private void BuyPack()
     {
@@ -305,7 +308,7 @@ public sealed class UpgradeHandler : Component
         var level = isHealth ? StaticVariables.iHealthUpgrade : StaticVariables.iPunchUpgrade;
         if (level > 3) return;
         var key = (isHealth ? str_VideoHealthUpgrade : str_VideoPunchUpgrade) + level;
-        var watched = SavedValues.GetInt(key, 0) + 1;
+        var watched = WatchedVideos(key, isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade) + 1;
         SavedValues.SetInt(key, watched);
         if (watched >= (isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade))
         {
@@ -319,7 +322,7 @@ public sealed class UpgradeHandler : Component
     {
         var pack = selectedUpgrade == 2 ? 2 : 1;
         var key = str_ConsumablesVideoCheck + pack;
-        var watched = SavedValues.GetInt(key, 0) + 1;
+        var watched = PackVideos(pack) + 1;
         SavedValues.SetInt(key, watched);
         if (watched >= (pack == 2 ? shiledPackVideo : healthPackVideo))
         {
