@@ -76,4 +76,25 @@ public sealed class GameTimerTests
         Assert.True(level.Clock.isTimerUpdate);
         Assert.False(level.Clock.isColorChange);
     }
+
+    [Fact]
+    public void Time_played_grows_with_play_only_and_keeps_adding_after_a_revive()
+    {
+        using var level = new HudLevel(timeLimit: 3);
+        level.RunFor(1f);
+        Assert.Equal(1f, level.Clock.iLevelTime, 1);
+
+        level.Press("Pause");
+        level.RunFor(2f);
+        level.Press("Resume");
+        level.RunFor(1f);
+        Assert.Equal(2f, level.Clock.iLevelTime, 1);
+
+        level.RunFor(1.5f);
+        Assert.Equal(e_GAME_STATE.ReteriveLevel, HudLevel.State);
+        Assert.Equal(3f, level.Clock.iLevelTime, 1);
+        level.Press("Resume");
+        level.RunFor(3f);
+        Assert.Equal(5f, level.Clock.iLevelTime, 1);
+    }
 }
