@@ -91,4 +91,84 @@ public sealed class ResultScreenTests
         Assert.False(level.Hud.obj_ReteriveLevel!.ActiveSelf);
         Assert.Equal(e_GAME_STATE.LevelFail, HudLevel.State);
     }
+
+    [Fact]
+    public void The_revive_offer_replaces_the_map_and_a_revive_puts_the_prisoner_back_on_his_feet()
+    {
+        using var level = new HudLevel();
+        var map = level.Hud._gMapObj!;
+        var offer = level.Hud.obj_ReteriveLevel!;
+        level.Hud.UpdatePlayerHealth(0f);
+        level.DieAndOfferRevive();
+        Assert.True(offer.ActiveSelf);
+        Assert.False(map.ActiveSelf);
+        Assert.Equal("Death", level.Body.GetComponent<Animator>()!.CurrentState);
+
+        level.Press("Resume");
+        level.RunFor(1f);
+
+        Assert.False(offer.ActiveSelf);
+        Assert.True(map.ActiveSelf);
+        Assert.Equal(1f, level.Hud.img_PlayerHealth!.FillAmount);
+        Assert.NotEqual("Death", level.Body.GetComponent<Animator>()!.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(e_GAME_STATE.ReteriveLevel, true)]
+    [InlineData(e_GAME_STATE.LevelFail, false)]
+    public void The_video_revive_control_revives_only_while_the_offer_is_open(e_GAME_STATE state, bool revives)
+    {
+        using var level = new HudLevel();
+        level.DieAndOfferRevive();
+        if (state == e_GAME_STATE.LevelFail) level.Press("Cancel");
+
+        level.Hud.ResumeGameplay();
+
+        Assert.Equal(!revives, level.Body.mb_IsDead);
+    }
+
+    [Fact]
+    public void Without_a_loading_screen_leaving_is_refused_with_an_error_and_the_level_stays()
+    {
+        using var level = new HudLevel();
+        var errors = new List<string>();
+        void Collect(Torvane.Platform.Logging.LogLevel severity, string message)
+        {
+            if (severity == Torvane.Platform.Logging.LogLevel.Error) errors.Add(message);
+        }
+        level.DieAndOfferRevive();
+        level.Press("Cancel");
+
+        Torvane.Platform.Logging.Log.Written += Collect;
+        try
+        {
+            level.Press("Home");
+        }
+        finally
+        {
+            Torvane.Platform.Logging.Log.Written -= Collect;
+        }
+
+        Assert.Contains("LoadingScene", Assert.Single(errors), StringComparison.Ordinal);
+        Assert.Equal(e_GAME_STATE.LevelFail, HudLevel.State);
+        Assert.Equal("Level", level.Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Pause_brings_its_panel_in_and_the_won_level_shows_its_screen()
+    {
+        using var level = new HudLevel();
+        var pause = level.Hud.obj_Pause!;
+        level.Press("Pause");
+        Assert.True(pause.ActiveSelf);
+        level.RunFor(1.5f);
+        var panel = pause.GetComponent<PauseHandler>()!;
+        Assert.Equal(1f, panel.obj_CenterFade!.Alpha);
+        Assert.Equal(-17f, panel.Title!.Transform.LocalPosition.Y, 3);
+        level.Press("Resume");
+        Assert.False(pause.ActiveSelf);
+
+        level.Hud.ShowLevelComplete();
+        Assert.True(level.Hud.obj_LevelComplete!.ActiveSelf);
+    }
 }
