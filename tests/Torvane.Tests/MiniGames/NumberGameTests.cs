@@ -232,4 +232,40 @@ public class NumberGameTests
         Assert.False(game.Controller.obj_NumbersShow.ActiveSelf);
         Assert.True(StaticVariables.b_isNumberGame);
     }
+
+    [Fact]
+    public void A_wrong_check_hides_the_code_reset_notice_and_reopening_after_success_starts_clean()
+    {
+        using var game = new Keypad();
+        game.Fixture.Run(45.1f);
+        Assert.True(game.Controller.obj_CodeResetted.ActiveSelf);
+        game.Fixture.Press("Check");
+        Assert.False(game.Controller.obj_CodeResetted.ActiveSelf);
+        Assert.True(game.Controller.obj_NumbersShow.ActiveSelf);
+
+        game.SetCode("1234");
+        game.Dial("1234");
+        game.Fixture.Press("Check");
+        Assert.True(game.Controller.obj_Success.ActiveSelf);
+        game.Fixture.Panel.SetActive(false);
+        game.Fixture.Show();
+
+        Assert.False(game.Controller.obj_Success.ActiveSelf);
+        Assert.False(game.Controller.obj_CodeResetted.ActiveSelf);
+        Assert.False(game.Controller.isSuccess);
+    }
+
+    [Fact]
+    public void Every_later_countdown_is_a_whole_30_to_39_seconds_and_all_of_them_occur()
+    {
+        using var game = new Keypad();
+        var lengths = new HashSet<float>();
+        for (var i = 0; i < 200; i++)
+        {
+            game.Controller._fTimerVal = 0f;
+            game.Fixture.Engine.Tick(PanelFixture.Frame);
+            lengths.Add(game.Controller._fTimerVal);
+        }
+        Assert.Equal(Enumerable.Range(30, 10).Select(s => (float)s), lengths.Order());
+    }
 }
