@@ -97,4 +97,17 @@ public sealed class GameTimerTests
         level.RunFor(3f);
         Assert.Equal(5f, level.Clock.iLevelTime, 1);
     }
+
+    [Fact]
+    public void After_the_level_is_loaded_again_the_clock_is_the_new_scenes()
+    {
+        using var level = new HudLevel();
+        var first = level.Clock;
+        level.Engine.Scenes.LoadScene("Level");
+        level.Engine.Tick(0.02f);
+
+        var clock = GameTimerHandler.Instance!;
+        Assert.NotSame(first, clock);
+        Assert.False(clock.IsDestroyed);
+    }
 }
