@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 
 namespace Torvane.Tests.Guards;
@@ -10,16 +11,16 @@ public sealed class PoliceOverTimeTests
     private const float Frame = 1f / 60f;
 
     /// <summary>One blow of the prisoner's fist reaching into the policeman's body.</summary>
-    private static void Punch(GuardsLevel level, AICharacterControl police)
+    private static void Punch(GuardsLevel level, AICharacterControl police, string tag = "Player", string name = "Fist", bool punching = true)
     {
-        var fist = new GameObject("Fist", level.Prisoner.Transform) { Tag = "Player" };
+        var fist = new GameObject(name, level.Prisoner.Transform) { Tag = tag };
         fist.Transform.Position = police.Transform.Position + new Vector3(0f, 1f, 0f);
         fist.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;
             c.Radius = 0.1f;
         });
-        StaticVariables.b_isPlayerAttackAnimation = true;
+        StaticVariables.b_isPlayerAttackAnimation = punching;
         level.RunFor(0.1f);
         GameObject.Destroy(fist);
         level.RunFor(0.05f);
@@ -121,5 +122,63 @@ public sealed class PoliceOverTimeTests
         level.RunFor(0.2f);
         Assert.True(police.GameObject.IsDestroyed);
         Assert.Equal(2, StaticVariables.iPoliceToKill);
+    }
+
+    [Theory]
+    [InlineData("Player", "Fist", true, true)]
+    [InlineData("Untagged", "Fist", true, false)]
+    [InlineData("Player", "Player", true, false)]
+    [InlineData("Player", "Fist", false, false)]
+    public void Only_a_punching_hand_or_weapon_of_the_prisoner_hurts(string tag, string name, bool punching, bool hurts)
+    {
+        using var level = new GuardsLevel();
+        SoundObject.EnsureExists();
+        new GameObject("GameManager").AddComponent<GameManager>(g => g.obj_AIGetHitParticle = HitEffectBuilder.Build("PoliceBlood"));
+        var police = PoliceTests.Spawn(new Vector3(0f, 0f, 4f));
+        level.RunFor(0.1f);
+        var health = police.character!.mi_CurrentHealth;
+        var sounds = level.Engine.Get<AudioSystem>();
+
+        Punch(level, police, tag, name, punching);
+
+        Assert.Equal(hurts, police.character.mi_CurrentHealth < health);
+        Assert.Equal(hurts ? 1 : 0, GameObject.FindObjectsOfType<EffectLifetime>().Count());
+        Assert.Equal(hurts, sounds.Audible().Any(s => s.IsOneShot));
+    }
+
+    [Theory]
+    [InlineData(false, 1.85f)]
+    [InlineData(true, 2.15f)]
+    public void A_chasing_policeman_stops_at_his_reach_and_turns_to_face_the_prisoner(bool armed, float reach)
+    {
+        using var level = new GuardsLevel();
+        level.Prisoner.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var police = PoliceTests.Spawn(new Vector3(0f, 0f, 4f));
+        police.GetComponent<ThirdPersonCharacter>()!.mWeapon = armed;
+        police.isPlayerDetected = true;
+        // Within 5 units he closes in at a third of his top speed.
+        level.RunFor(10f);
+
+        var apart = police.Transform.Position with { Y = 0f };
+        Assert.InRange(apart.Length(), reach - 0.1f, reach + 0.1f);
+
+        level.MovePrisoner(police.Transform.Position + new Vector3(reach * 0.7f, 0f, 0f) with { Y = 0f });
+        level.RunFor(1f);
+        var toPrisoner = Vector3.Normalize((level.Prisoner.Transform.Position - police.Transform.Position) with { Y = 0f });
+        Assert.True(Vector3.Dot(police.Transform.Forward, toPrisoner) > 0.95f, $"facing {police.Transform.Forward}, prisoner at {toPrisoner}");
+    }
+
+    [Fact]
+    public void A_patrol_walks_the_body_and_a_pause_stops_its_legs()
+    {
+        using var level = new GuardsLevel();
+        var police = PoliceTests.Spawn(new Vector3(30f, 0f, 30f), 1, new Vector3(30f, 0f, 20f), new Vector3(20f, 0f, 20f));
+        var animator = police.GetComponent<Animator>()!;
+        level.RunFor(3f);
+        Assert.True(animator.GetFloat("Forward") > 0.1f, $"walking at {animator.GetFloat("Forward")}");
+
+        StaticVariables.mGameState = e_GAME_STATE.Pause;
+        level.RunFor(2f);
+        Assert.InRange(animator.GetFloat("Forward"), -0.01f, 0.01f);
     }
 }
