@@ -34,9 +34,11 @@ public sealed class LightConeTests
         Assert.False(shape.Visible);
         Assert.Equal(TriggerDitectionFOrEYE.LightFadedColor, shape.Color);
 
-        // A dark cone no longer sees anyone.
+        // A dark cone no longer sees anyone: a policeman who arrives later hears no alarm.
+        var later = PoliceTests.Spawn(new Vector3(-30f, 0f, -20f));
         level.MovePrisoner(underCone);
         level.RunFor(0.2f);
+        Assert.False(later.isPlayerDetected);
         Assert.Equal(TriggerDitectionFOrEYE.LightFadedColor, shape.Color);
     }
 }
