@@ -115,7 +115,14 @@ public sealed class PoliceOverTimeTests
         StaticVariables.iPoliceToKill = 3;
         level.RunFor(0.1f);
 
-        police.character!.PlayDeathAnimation();
+        var icon = police.GetComponent<CheckMapobject>()!.Iconobj!;
+        Assert.True(icon.ActiveSelf);
+
+        // The blow that finds him out of health kills him and takes him off the minimap.
+        police.character!.mi_CurrentHealth = 0;
+        police.character.Move(Vector3.Zero, false, false, false, getHit: true);
+        Assert.True(police.character.mb_IsDead);
+        Assert.False(icon.ActiveSelf);
         Assert.Equal(2, StaticVariables.iPoliceToKill);
         level.RunFor(1.9f);
         Assert.False(police.GameObject.IsDestroyed);

@@ -49,4 +49,33 @@ public sealed class CharacterBodyTests
         Assert.True(world.Animator.NormalizedTime > fallen, "the fall started over");
         Assert.False(StaticVariables.b_isPlayerAttackAnimation);
     }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(1)]
+    public void A_blow_that_leaves_health_flinches_and_frees_the_attack_a_tenth_of_a_second_later(int health)
+    {
+        using var world = new PlayerWorld();
+        world.Body.mi_CurrentHealth = health;
+        StaticVariables.b_isPlayerAttack = true;
+        world.Control.m_GetHit = true;
+        world.Host.Engine.Tick(Time.FixedDeltaTime);
+        world.Tick();
+
+        Assert.False(world.Body.mb_IsDead);
+        Assert.Equal("Hit", world.Animator.CurrentState);
+        Assert.True(StaticVariables.b_isPlayerAttack);
+        world.Run(0.12f);
+        Assert.False(StaticVariables.b_isPlayerAttack);
+    }
+
+    [Fact]
+    public void The_body_tells_its_animator_it_stands_on_the_ground_and_how_it_turns()
+    {
+        using var world = new PlayerWorld();
+        Assert.True(world.Animator.GetBool("OnGround"));
+        world.Stick(1f, 0f);
+        world.Run(0.2f);
+        Assert.True(MathF.Abs(world.Animator.GetFloat("Turn")) > 0.3f, $"turn {world.Animator.GetFloat("Turn")}");
+    }
 }
