@@ -1,4 +1,5 @@
 using Torvane.Game;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 
 namespace Torvane.Tests.LevelUi;
@@ -170,5 +171,22 @@ public sealed class ResultScreenTests
 
         level.Hud.ShowLevelComplete();
         Assert.True(level.Hud.obj_LevelComplete!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(e_GAME_STATE.InGame, "Pause")]
+    [InlineData(e_GAME_STATE.LevelComplete, "RateNow")]
+    [InlineData(e_GAME_STATE.none, "Next")]
+    public void Every_press_clicks_whatever_it_does(e_GAME_STATE state, string button)
+    {
+        using var level = new HudLevel();
+        SoundObject.EnsureExists();
+        level.RunFor(0.1f);
+        StaticVariables.mGameState = state;
+
+        level.Press(button);
+
+        var played = level.Engine.Get<AudioSystem>().Audible().Single(s => s.IsOneShot);
+        Assert.Same(SoundsHandler.Instance!._ButtonSound, played.Clip);
     }
 }
