@@ -86,7 +86,8 @@ public sealed class GridPathfinderTests
             var goal = open[random.Next(open.Length)];
             var cheapest = CheapestCosts(grid, start)[goal];
 
-            var cells = finder.FindCells(start, goal, 0f);
+            var cells = new List<int>();
+            finder.FindCells(start, goal, 0f, cells);
 
             if (float.IsPositiveInfinity(cheapest))
             {
@@ -125,8 +126,10 @@ public sealed class GridPathfinderTests
         var walledIn = grid.Index(6, 6);
         Assert.True(grid.IsPassable(walledIn, 0f));
 
-        Assert.Empty(finder.FindCells(start, walledIn, 0f));
-        var cells = finder.FindCells(start, grid.Index(9, 1), 0f);
+        var cells = new List<int>();
+        finder.FindCells(start, walledIn, 0f, cells);
+        Assert.Empty(cells);
+        finder.FindCells(start, grid.Index(9, 1), 0f, cells);
         Assert.Equal(9, cells.Count);
     }
 }
