@@ -114,14 +114,14 @@ public sealed class UpgradeHandler : Component
                 break;
             case "BuyHealthUpgrade": selectedUpgrade = 1; BuyUpgrade(); break;
             case "BuyPunchUpgrade": selectedUpgrade = 2; BuyUpgrade(); break;
-            case "VideoHealthUpgrade": selectedUpgrade = 1; break;
-            case "VideoPunchUpgrade": selectedUpgrade = 2; break;
+            case "VideoHealthUpgrade": selectedUpgrade = 1; WatchVideo(); break;
+            case "VideoPunchUpgrade": selectedUpgrade = 2; WatchVideo(); break;
             case "BuyWeapon": BuyWeapon(); break;
             case "EquipWeapon": OnEquipClick(); break;
             case "HealthPackBuy": selectedUpgrade = 1; BuyPack(); break;
             case "ShieldPackBuy": selectedUpgrade = 2; BuyPack(); break;
-            case "VideoHealthPack": selectedUpgrade = 1; break;
-            case "VideoShieldPack": selectedUpgrade = 2; break;
+            case "VideoHealthPack": selectedUpgrade = 1; WatchVideo(); break;
+            case "VideoShieldPack": selectedUpgrade = 2; WatchVideo(); break;
         }
     }
 
@@ -294,6 +294,13 @@ public sealed class UpgradeHandler : Component
     }
 
     // ---- videos ----
+
+    /// <summary>A rewarded video for the selected item; only one that earned its reward is credited.</summary>
+    private void WatchVideo() =>
+        AdManager.instance?.ShowRewardVideoWithCallback(rewarded =>
+        {
+            if (rewarded && !IsDestroyed) OnVideoSuccess();
+        });
 
     /// <summary>Credits one watched video to the item selected on the current tab.</summary>
     public void OnVideoSuccess()
