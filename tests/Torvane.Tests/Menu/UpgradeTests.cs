@@ -121,6 +121,8 @@ public sealed class UpgradeTests
         Assert.Equal(coins, StaticVariables.iTotalCoins);
         Assert.Equal("1000000000", StaticVariables.strUnlockedWeapon);
         Assert.True(menu.Upgrades.obj_Buy!.ActiveSelf);
+        menu.Run(0.6f);
+        Assert.Equal(Vector3.One, menu.Upgrades._gCoinsPop!.Transform.LocalScale);
     }
 
     [Fact]
