@@ -1,7 +1,9 @@
 using Torvane.Game;
+using Torvane.Game.Levels;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Device;
+using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Desktop;
@@ -44,11 +46,22 @@ internal static class Program
         }
         using var savedProgress = store;
 
+        GameContent content;
+        try
+        {
+            content = GameContent.Load();
+        }
+        catch (LayoutException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailure;
+        }
+
         using var window = new GameWindow(options);
-        DeviceInfo.Graphics = GraphicsFacts.Read();
+        DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
-        GameScenes.Register(engine.Scenes, options.Level);
+        GameScenes.Register(engine.Scenes, options.Level, content);
         GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;

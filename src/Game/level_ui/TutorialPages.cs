@@ -5,7 +5,7 @@ namespace Torvane.Game;
 /// <summary>
 /// Turns the pages of one help or tutorial panel. Each page is a call that fills the panel (a selector with
 /// its topic and page number); the button reads "Next" until the last page, where it closes the panel. Enter
-/// presses the button and Esc closes the panel at once.
+/// (or a gamepad's A) presses the button and Esc closes the panel at once.
 /// </summary>
 public sealed class TutorialPages : Component
 {
@@ -30,7 +30,7 @@ public sealed class TutorialPages : Component
     protected override void Update()
     {
         if (!IsOnTop()) return;
-        if (Input.GetKeyDown(Key.Enter)) OnButton();
+        if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)) OnButton();
         else if (Input.GetKeyDown(Key.Escape)) onClose?.Invoke();
     }
 

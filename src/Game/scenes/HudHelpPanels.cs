@@ -34,6 +34,7 @@ internal static class HudHelpPanels
         TopicPages(laserHelp, HelpHandler.LaserTopic, 1, 2);
 
         var firstPlay = Panel(canvas, "Help", "How to play", withPicture: false, "Got it", () => hud()?.HelpDone());
+        DeviceControls(firstPlay.Panel);
         var firstControls = Controls(firstPlay);
         var firstHelp = Help(firstPlay);
         Pages(firstPlay,
@@ -49,6 +50,18 @@ internal static class HudHelpPanels
             Page(packControls, controls, 9));
 
         return new(firstPlay.Panel, tutorial1.Panel, tutorial2.Panel, lockHelp.Panel, keypadHelp.Panel, laserHelp.Panel);
+    }
+
+    /// <summary>The controls of the device in use, in one line under the first-play card; it follows the device the player picks up.</summary>
+    private static void DeviceControls(GameObject panel)
+    {
+        var line = HudUi.Label("Controls", panel.Transform, new Vector2(1100f, 30f), new Vector2(0f, CardPosition.Y - CardSize.Y / 2f - 30f), "", 22f, HudUi.Ink);
+        line.GameObject.AddComponent<DeviceControlsText>(d =>
+        {
+            d.keyboardAndMouse = "Keys and mouse: WASD or arrows move, Shift walks, left click or Space punches, C sneaks, right mouse button drag looks, wheel zooms";
+            d.gamepad = "Gamepad: left stick moves, right stick looks, A punches, hold B to sneak, Start pauses";
+            d.touch = "Touch: the stick at the bottom left moves, ATTACK punches, hold CROUCH to sneak, drag anywhere else to look";
+        });
     }
 
     private static Action Page(InstructionsHandler selector, int topic, int page) => () => selector.OnSetInstructions(topic, page);

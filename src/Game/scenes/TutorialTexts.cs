@@ -8,7 +8,7 @@ internal static class TutorialTexts
         h._welcome = "Welcome to Torvane.\nGet Eli to the way out before the clock at the top runs out.";
         h._Attack = "ATTACK punches, or strikes with your weapon.\nClick it, or press Space or J.";
         h._Crounch = "Hold CROUCH to duck down and move low.\nOn the keyboard hold C or Left Ctrl.";
-        h._Move = "Drag the stick to run; W A S D or the arrow keys do the same.\nHold Left Shift to walk. Drag the mouse to turn the camera.";
+        h._Move = "Drag the stick to run; W A S D or the arrow keys do the same.\nHold Left Shift to walk. Drag with the right mouse button to look around.";
         h._HealthPack = "A health pack fills your health at once.\nClick it or press 1. Each pack needs 3 seconds to recharge.";
         h._ShieldPack = "A shield pack keeps blows, sight and blinking lasers off you\nfor 10 seconds. Click it or press 2.";
         h._Info = "Your health, shield and weapon bars.\nKeep an eye on them in every fight.";

@@ -1,3 +1,4 @@
+using Torvane.Game.Levels;
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
@@ -34,7 +35,7 @@ public sealed class SceneFlowTests
         run.RunUntilScene(scene);
         run.RunUntilState(e_GAME_STATE.InGame, 1f);
         Assert.Equal(level, StaticVariables.iSelectedLevel);
-        Assert.Same(LevelManager.instance!._levels[(level - 1) % GameplayScene.LayoutCount], LevelManager.instance.scr_LvlData!.GameObject);
+        Assert.Same(LevelManager.instance!._levels[(level - 1) % LevelLayoutLoader.LayoutCount], LevelManager.instance.scr_LvlData!.GameObject);
         Assert.Equal(2, StaticVariables.iSelectedWeapon);
     }
 
