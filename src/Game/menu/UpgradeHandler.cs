@@ -198,13 +198,19 @@ public sealed class UpgradeHandler : Component
         for (var i = 0; i < bars.Length; i++) bars[i].Enabled = i < lit;
     }
 
+    /// <summary>A complete track sells nothing more; a level the balance cannot cover shows the no-coins pop-up.</summary>
     private void BuyUpgrade()
     {
-        if (selectedUpgrade == 1 && StaticVariables.iHealthUpgrade <= 3 && CoinPurse.TrySpend(iCostHealthUpgrade))
-            StaticVariables.iHealthUpgrade += 1;
-        else if (selectedUpgrade == 2 && StaticVariables.iPunchUpgrade <= 3 && CoinPurse.TrySpend(iCostPunchUpgrade))
-            StaticVariables.iPunchUpgrade += 1;
-        else return;
+        var isHealth = selectedUpgrade == 1;
+        var level = isHealth ? StaticVariables.iHealthUpgrade : StaticVariables.iPunchUpgrade;
+        if (level > 3) return;
+        if (!CoinPurse.TrySpend(isHealth ? iCostHealthUpgrade : iCostPunchUpgrade))
+        {
+            ShowCoinsPop();
+            return;
+        }
+        if (isHealth) StaticVariables.iHealthUpgrade = level + 1;
+        else StaticVariables.iPunchUpgrade = level + 1;
         SetUpgradeDetails();
     }
 
@@ -242,7 +248,11 @@ public sealed class UpgradeHandler : Component
 
     private void BuyWeapon()
     {
-        if (!CoinPurse.TrySpend(iCostOfWeapon)) return;
+        if (!CoinPurse.TrySpend(iCostOfWeapon))
+        {
+            ShowCoinsPop();
+            return;
+        }
         StaticVariables.BuyWeapon(weaponToShow);
         scr_PlayerAnim?.SetIdleWeaponAnimation();
         SetWeaponDetails();
@@ -284,7 +294,10 @@ public sealed class UpgradeHandler : Component
         SetConsumablesDetails();
     }
 
-    /// <summary>The no-coins pop-up springs up, stays a moment and springs away again.</summary>
+    /// <summary>
+    /// The no-coins pop-up springs up, stays a moment and springs away again. Refused weapon and upgrade
+    /// purchases show it too, so a press that buys nothing still says why.
+    /// </summary>
     private void ShowCoinsPop()
     {
         if (_gCoinsPop is null) return;
