@@ -32,7 +32,7 @@ public sealed class MenuWindowTests : IDisposable
         }
 
         using var screen = new VirtualScreen();
-        screen.StartGame("--data-dir", data);
+        screen.StartGame("--data-dir", data, "--windowed", "--config-host", QuietConfiguration());
         foreach (var target in new[] { play, level1, start })
         {
             screen.WaitFor(shot => Shows(shot, target), 30f, $"the button {target.Name}");
@@ -47,6 +47,24 @@ public sealed class MenuWindowTests : IDisposable
             for (var x = level.Width / 3; x < level.Width * 2 / 3; x += 4)
                 if (IsJumpsuit(level.Pixel(x, y))) jumpsuit++;
         Assert.True(jumpsuit > 20, $"only {jumpsuit} jumpsuit-coloured samples below the checkpoint hint");
+    }
+
+    /// <summary>
+    /// The shipped configuration with the menu advertisement switched off, so nothing covers the menu's buttons;
+    /// its picture still arrives, so the menu opens at once.
+    /// </summary>
+    private string QuietConfiguration()
+    {
+        var folder = Path.Combine(_folder, "config");
+        foreach (var file in Directory.GetFiles(ConfigurationHost.ShippedFolder, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(ConfigurationHost.ShippedFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var common = Path.Combine(folder, AdManager.CommonFilePath);
+        File.WriteAllText(common, File.ReadAllText(common).Replace("pages=\"1_", "pages=\"0_"));
+        return new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri;
     }
 
     /// <summary>The three buttons on the way, found where a player meets them: the main menu's Play, level 1, the weapon page's Play.</summary>
