@@ -58,10 +58,10 @@ internal static class Program
         }
 
         using var window = new GameWindow(options);
-        DeviceInfo.Graphics = GraphicsFacts.Read();
+        DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
-        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme);
+        GameScenes.Register(engine.Scenes, options.Level, content);
         GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;

@@ -4,18 +4,14 @@ namespace Torvane.Game;
 
 /// <summary>
 /// Keyboard and gamepad shortcuts for the in-level buttons: Esc, P or Start pauses and resumes, 1 and 2 use
-/// packs, Enter goes on; Enter or A closes the help panel on screen.
+/// packs, Enter goes on.
 /// </summary>
 public sealed class HudKeys : Component
 {
     protected override void Update()
     {
         if (UIManager.Instance is not { } hud) return;
-        if (hud.HelpPanels.Current is not null)
-        {
-            if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)) hud.CloseCurrentHelpPanel();
-            return;
-        }
+        if (hud.HelpPanels.Current is not null) return; // the panel on screen turns its own pages
         if (Time.TimeScale == 0f) return;
         var state = StaticVariables.mGameState;
         var pauseKey = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetGamepadButtonDown(GamepadButton.Start);

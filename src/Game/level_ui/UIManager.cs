@@ -231,10 +231,6 @@ public sealed partial class UIManager : Component
         else HelpPanels.Close(panel);
     }
 
-    /// <summary>Closes the help panel on screen as its own button would (the keyboard's and gamepad's way out).</summary>
-    public void CloseCurrentHelpPanel() =>
-        HelpPanels.Current?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Close")?.Click();
-
     // ---- door puzzles ----
 
     public void ShowNumberGamePlay() => obj_NumberGamePlay?.SetActive(true);

@@ -14,13 +14,15 @@ public static class GameplayScene
     public const string Theme1 = "F_Theme1";
     public const string Theme2 = "F_Theme2";
     public static readonly string[] SceneNames = [Theme1, Theme2];
-    public const int LayoutCount = LevelLayoutLoader.LayoutCount;
 
     /// <summary>
     /// Every doorway of the layouts is 2 m wide and corridors are wider, so half-metre cells still let a
     /// policeman (radius 0.4) through any gap over 1.3 m, while path queries cost a quarter of finer cells.
     /// </summary>
     public const float NavigationCellSize = 0.5f;
+
+    /// <summary>Registers both scenes over content loaded once at start.</summary>
+    public static void Register(SceneManager scenes, GameContent content) => Register(scenes, content.Layout, content.Theme);
 
     /// <param name="scenes">Where the two scenes are registered.</param>
     /// <param name="layouts">Layout number to layout; read from the shipped files at each build unless a test brings its own.</param>
@@ -33,7 +35,7 @@ public static class GameplayScene
     }
 
     /// <summary>The set-up, one step per layout, then the managers and the interface.</summary>
-    private const float StepCount = LayoutCount + 2;
+    private const float StepCount = LevelLayoutLoader.LayoutCount + 2;
 
     private static IEnumerable<float> Build(string sceneName, Func<int, LevelLayout> layouts, ThemeLayout theme)
     {
@@ -56,8 +58,8 @@ public static class GameplayScene
         var layoutRoot = new GameObject("Layouts");
         yield return 1 / StepCount;
 
-        var levels = new GameObject[LayoutCount];
-        for (var n = 1; n <= LayoutCount; n++)
+        var levels = new GameObject[LevelLayoutLoader.LayoutCount];
+        for (var n = 1; n <= LevelLayoutLoader.LayoutCount; n++)
         {
             levels[n - 1] = LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow);
             yield return (n + 1) / StepCount;

@@ -19,17 +19,19 @@ public static class MenuScene
 
         var root = new GameObject(CanvasName);
         root.AddComponent<Canvas>();
+        root.AddComponent<ExpandingCanvas>();
         root.AddComponent<RectTransform>();
         MenuPageHandler? menu = null;
         Action<string> dispatch = name => menu?.OnButtonClick(name);
         var canvas = root.Transform;
 
-        var watchVideo = MenuPagesBuilder.WatchVideoButton(canvas, dispatch);
         var main = MenuPagesBuilder.MainMenu(canvas, dispatch);
         var settings = MenuPagesBuilder.Settings(canvas, dispatch);
         var credits = MenuPagesBuilder.Credits(canvas, dispatch);
         var levels = LevelSelectionBuilder.Build(canvas, dispatch);
         var weapons = WeaponSelectionBuilder.Build(canvas, dispatch, stage);
+        // Over the pages, under the pop-ups.
+        var watchVideo = MenuPagesBuilder.WatchVideoButton(canvas, dispatch);
         var firstTime = MenuPopUpsBuilder.FirstTimeBonus(canvas, dispatch);
         var freeCash = MenuPopUpsBuilder.FreeCash(canvas, dispatch);
         var rate1 = MenuPopUpsBuilder.Rate1(canvas, dispatch);

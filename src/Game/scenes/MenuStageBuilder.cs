@@ -17,14 +17,15 @@ public static class MenuStageBuilder
     private static readonly Color Floor = Color.FromBytes(84, 86, 92);
     private static readonly Color Steel = Color.FromBytes(58, 62, 70);
     private static readonly Color Bunk = Color.FromBytes(110, 84, 60);
-    private static readonly Color Lamp = Color.FromBytes(255, 236, 180);
     private static readonly Color Mortar = Color.FromBytes(104, 108, 116);
     private static readonly Color Night = Color.FromBytes(40, 60, 96);
     private static readonly Color Corridor = Color.FromBytes(30, 32, 38);
     private static readonly Color Spot = new(1f, 0.95f, 0.75f, 0.18f);
 
-    /// <summary>The prisoner turns a little towards the panel beside him.</summary>
-    private const float PrisonerTurn = 200f;
+    /// <summary>The prisoner turns towards the panel beside him, so the weapon in his hand is seen side on.</summary>
+    private const float PrisonerTurn = 140f;
+
+    private const float DoorX = 4.5f;
 
     public static Stage Build(float prisonerScreenFraction)
     {
@@ -67,11 +68,10 @@ public static class MenuStageBuilder
         for (var i = 0; i < 4; i++)
             Block(cell, "WindowBar" + i, MeshShape.Cylinder, new Vector3(-2.05f + i * 0.3f, 2.6f, 2.94f), new Vector3(0.05f, 0.7f, 0.05f), Steel);
         // The barred door out of the cell, to the right of the prisoner.
-        Block(cell, "Doorway", MeshShape.Box, new Vector3(2.4f, 1.25f, 2.98f), new Vector3(1.6f, 2.5f, 0.05f), Corridor);
+        Block(cell, "Doorway", MeshShape.Box, new Vector3(DoorX, 1.25f, 2.98f), new Vector3(1.6f, 2.5f, 0.05f), Corridor);
         for (var i = 0; i < 7; i++)
-            Block(cell, "DoorBar" + i, MeshShape.Cylinder, new Vector3(1.74f + i * 0.22f, 1.25f, 2.9f), new Vector3(0.06f, 2.5f, 0.06f), Steel);
-        Block(cell, "DoorRail", MeshShape.Box, new Vector3(2.4f, 1.1f, 2.9f), new Vector3(1.6f, 0.08f, 0.06f), Steel);
-        Block(cell, "Lamp", MeshShape.Sphere, new Vector3(0.8f, 3.6f, 2.7f), new Vector3(0.3f), Lamp);
+            Block(cell, "DoorBar" + i, MeshShape.Cylinder, new Vector3(DoorX - 0.66f + i * 0.22f, 1.25f, 2.9f), new Vector3(0.06f, 2.5f, 0.06f), Steel);
+        Block(cell, "DoorRail", MeshShape.Box, new Vector3(DoorX, 1.1f, 2.9f), new Vector3(1.6f, 0.08f, 0.06f), Steel);
     }
 
     private static void Block(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color color) =>

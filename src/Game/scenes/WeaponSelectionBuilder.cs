@@ -10,7 +10,7 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 internal static class WeaponSelectionBuilder
 {
-    private static readonly Vector2 PanelSize = new(700f, 500f);
+    private static readonly Vector2 PanelSize = new(700f, 480f);
     private static readonly Vector2 TabSize = new(216f, 58f);
     private static readonly Vector2 CardSize = new(320f, 390f);
 
@@ -23,7 +23,7 @@ internal static class WeaponSelectionBuilder
         UpgradeHandler? upgrades = null;
         Action<string> dispatch = name => upgrades?.OnButtonClick(name);
 
-        var panel = HudUi.Box("Panel", page.Body, PanelSize, new Vector2(-PanelSize.X / 2f - 30f, -20f), MenuUi.Card, HudUi.Right);
+        var panel = HudUi.Box("Panel", page.Body, PanelSize, new Vector2(-PanelSize.X / 2f - 30f, -10f), MenuUi.Card, HudUi.Right);
         var tabs = new Image[3];
         string[] tabNames = ["Upgrades", "Weapons", "Consumables"];
         string[] tabCaptions = ["UPGRADES", "WEAPONS", "PACKS"];
@@ -195,7 +195,7 @@ internal static class WeaponSelectionBuilder
         HudUi.Label("Name", card.Transform, new Vector2(280f, 36f), new Vector2(0f, 72f), title, 30f, HudUi.Ink);
         HudUi.Label("Use", card.Transform, new Vector2(280f, 28f), new Vector2(0f, 38f), use, 20f, HudUi.MutedInk);
         HudUi.Label("OwnedCaption", card.Transform, new Vector2(120f, 36f), new Vector2(-40f, -8f), "Owned", 26f, HudUi.MutedInk, TextAlignment.MiddleRight);
-        var owned = HudUi.Label("Owned", card.Transform, new Vector2(100f, 40f), new Vector2(70f, -8f), "", 36f, HudUi.Ink, TextAlignment.MiddleLeft);
+        var owned = HudUi.Label("Owned", card.Transform, new Vector2(100f, 40f), new Vector2(80f, -8f), "", 36f, HudUi.Ink, TextAlignment.MiddleLeft);
         var (_, cost) = PriceButton(pack == "HealthPack" ? "HealthPackBuy" : "ShieldPackBuy", card.Transform, new Vector2(0f, -75f), "Coin", MenuUi.Buy, dispatch);
         var (_, videos) = PriceButton("Video" + pack, card.Transform, new Vector2(0f, -145f), "Video", MenuUi.Video, dispatch, " videos: +5");
         return new Pack(cost, videos, owned);
@@ -212,7 +212,7 @@ internal static class WeaponSelectionBuilder
         var amount = HudUi.Label("Amount", button.Transform, new Vector2(amountWidth, 44f), new Vector2(-72f + amountWidth / 2f, 0f), "", 28f, HudUi.Ink,
             suffix.Length == 0 ? TextAlignment.MiddleCenter : TextAlignment.MiddleRight);
         if (suffix.Length > 0)
-            HudUi.Label("Suffix", button.Transform, new Vector2(150f, 40f), new Vector2(36f + 75f, 0f), suffix.TrimStart(), 22f, HudUi.Ink, TextAlignment.MiddleLeft);
+            HudUi.Label("Suffix", button.Transform, new Vector2(120f, 40f), new Vector2(66f, 0f), suffix.TrimStart(), 22f, HudUi.Ink, TextAlignment.MiddleLeft);
         return (button, amount);
     }
 

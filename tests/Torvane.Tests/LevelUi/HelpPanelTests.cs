@@ -37,11 +37,11 @@ public class HelpPanelTests
         hud.ShowLockGameHelp(true);
         Assert.Equal([hud._gTuto2], Showing(hud));
 
-        Press(run, Key.Enter);
+        PageThrough(run, hud._gTuto2!);
         Assert.Equal([hud._gLockGameHelp], Showing(hud));
         Assert.Equal(0f, Time.TimeScale);
 
-        Press(run, Key.Enter);
+        PageThrough(run, hud._gLockGameHelp!);
         Assert.Empty(Showing(hud));
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -50,7 +50,7 @@ public class HelpPanelTests
     public void How_to_play_names_the_controls_of_the_device_in_use()
     {
         using var run = new LevelScene(1, helpSeen: false);
-        var body = UIManager.Instance!._gHelp!.Transform.Find("Card")!.Find("Body")!.GameObject.GetComponent<Text>()!;
+        var body = UIManager.Instance!._gHelp!.Transform.Find("Controls")!.GameObject.GetComponent<Text>()!;
         run.Engine.Tick(1 / 60f);
         Assert.Contains("right mouse button", body.Content);
 
@@ -63,6 +63,13 @@ public class HelpPanelTests
         run.Engine.Tick(1 / 60f);
         run.Engine.Tick(1 / 60f);
         Assert.Contains("ATTACK", body.Content);
+    }
+
+    /// <summary>Enter turns a panel's pages and, on its last page, closes it.</summary>
+    private static void PageThrough(LevelScene run, GameObject panel)
+    {
+        var pages = panel.GetComponent<TutorialPages>()!._pages.Count;
+        for (var i = 0; i < pages; i++) Press(run, Key.Enter);
     }
 
     private static void Press(LevelScene run, Key key)

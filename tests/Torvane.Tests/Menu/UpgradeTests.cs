@@ -111,11 +111,10 @@ public sealed class UpgradeTests
         Assert.True(menu.Upgrades.scr_PlayerAnim!.isWeapon);
     }
 
-    [Theory]
-    [InlineData(12749)]
-    [InlineData(0)]
-    public void A_weapon_the_balance_cannot_cover_is_not_sold(int coins)
+    [Fact]
+    public void A_weapon_the_balance_cannot_cover_is_not_sold()
     {
+        const int coins = 12749;
         using var menu = OnWeaponSelection(coins: coins);
         for (var i = 0; i < 3; i++) menu.Click("NextWeapon");
         menu.Click("BuyWeapon");

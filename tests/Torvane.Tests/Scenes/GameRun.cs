@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Storage;
 
 namespace Torvane.Tests.Scenes;
 
@@ -17,10 +18,12 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="startLevel">The window's --level shortcut.</param>
     /// <param name="introSeen">Whether an earlier run read the story to its end.</param>
-    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true)
+    /// <param name="welcomeClaimed">Whether the menu's first-time coins were claimed before.</param>
+    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
-        if (introSeen) Torvane.Platform.Storage.SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
+        if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
+        if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
         if (helpSeen) StaticVariables._iHelpDone = 1;
         GameScenes.Register(Engine.Scenes, startLevel);
         GameScenes.Start(Engine.Scenes);
@@ -47,9 +50,15 @@ internal sealed class GameRun : IDisposable
 
     public void RunUntilState(e_GAME_STATE state, float seconds = 10f) => RunUntil(() => State == state, seconds, $"state {state}");
 
-    /// <summary>The shown button of that name in the active scene.</summary>
-    public Button Button(string name) =>
-        GameObject.FindObjectsOfType<Button>().Single(b => b.Name == name && b.GameObject.ActiveInHierarchy);
+    /// <summary>The one shown button named by <paramref name="path"/>: its name, or "Parent/Name".</summary>
+    public Button Button(string path)
+    {
+        var parts = path.Split('/');
+        var matches = GameObject.FindObjectsOfType<Button>()
+            .Where(b => b.Name == parts[^1] && (parts.Length == 1 || b.Transform.Parent?.GameObject.Name == parts[0]))
+            .ToList();
+        return matches.Count == 1 ? matches[0] : throw new Xunit.Sdk.XunitException($"{matches.Count} shown buttons match '{path}' in {Scene}.");
+    }
 
     /// <summary>Presses and releases the mouse over the middle of the named button.</summary>
     public void Press(string buttonName) => PlayerInput.Click(Engine, Button(buttonName));

@@ -1,3 +1,4 @@
+using Torvane.Game.Levels;
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
@@ -34,7 +35,7 @@ public sealed class SceneFlowTests
         run.RunUntilScene(scene);
         run.RunUntilState(e_GAME_STATE.InGame, 1f);
         Assert.Equal(level, StaticVariables.iSelectedLevel);
-        Assert.Same(LevelManager.instance!._levels[(level - 1) % GameplayScene.LayoutCount], LevelManager.instance.scr_LvlData!.GameObject);
+        Assert.Same(LevelManager.instance!._levels[(level - 1) % LevelLayoutLoader.LayoutCount], LevelManager.instance.scr_LvlData!.GameObject);
         Assert.Equal(2, StaticVariables.iSelectedWeapon);
     }
 
@@ -42,13 +43,14 @@ public sealed class SceneFlowTests
     public enum Screen { Pause, LevelComplete, LevelFail }
 
     [Theory]
-    [InlineData(Screen.Pause, "Home", false, false)]
-    [InlineData(Screen.Pause, "Retry", true, false)]
-    [InlineData(Screen.LevelComplete, "Next", false, true)]
-    [InlineData(Screen.LevelComplete, "Home", false, false)]
-    [InlineData(Screen.LevelFail, "Retry", true, false)]
-    public void Leaving_a_level_goes_to_the_menu_through_the_loading_screen_with_its_one_shot_request(
-        Screen screen, string button, bool weaponPageAsked, bool levelPageAsked)
+    [InlineData(Screen.Pause, "Home", false, false, e_GAME_STATE.Menu)]
+    [InlineData(Screen.Pause, "Retry", true, false, e_GAME_STATE.WeaponSelection)]
+    [InlineData(Screen.LevelComplete, "Next", false, true, e_GAME_STATE.LevelSelection)]
+    [InlineData(Screen.LevelComplete, "Home", false, false, e_GAME_STATE.Menu)]
+    [InlineData(Screen.LevelFail, "Retry", true, false, e_GAME_STATE.WeaponSelection)]
+    [InlineData(Screen.LevelFail, "Home", false, false, e_GAME_STATE.Menu)]
+    public void Leaving_a_level_goes_through_the_loading_screen_to_the_menu_page_its_one_shot_request_asks_for(
+        Screen screen, string button, bool weaponPageAsked, bool levelPageAsked, e_GAME_STATE page)
     {
         using var run = InLevel(2);
         ShowScreen(run, screen);
@@ -58,7 +60,10 @@ public sealed class SceneFlowTests
         Assert.Equal(MenuScene.Name, StaticVariables.sSceneToBeLoaded);
         Assert.Equal(weaponPageAsked, StaticVariables.b_isShowCharacterSelection);
         Assert.Equal(levelPageAsked, StaticVariables.b_isShowLevelSelection);
+
         run.RunUntilScene(MenuScene.Name);
+        run.RunUntilState(page);
+        Assert.False(StaticVariables.b_isShowCharacterSelection || StaticVariables.b_isShowLevelSelection);
     }
 
     [Fact]
