@@ -32,7 +32,7 @@ public sealed class MenuWindowTests : IDisposable
         }
 
         using var screen = new VirtualScreen();
-        screen.StartGame("--data-dir", data);
+        screen.StartGame("--data-dir", data, "--windowed", "--config-host", ConfigurationWithoutMenuAd());
         foreach (var target in new[] { play, level1, start })
         {
             screen.WaitFor(shot => Shows(shot, target), 30f, $"the button {target.Name}");
@@ -47,6 +47,25 @@ public sealed class MenuWindowTests : IDisposable
             for (var x = level.Width / 3; x < level.Width * 2 / 3; x += 4)
                 if (IsJumpsuit(level.Pixel(x, y))) jumpsuit++;
         Assert.True(jumpsuit > 20, $"only {jumpsuit} jumpsuit-coloured samples below the checkpoint hint");
+    }
+
+    /// <summary>
+    /// The shipped configuration with the menu advertisement turned off, so that the main menu's buttons are
+    /// in view from the start (the advertisement has a test of its own).
+    /// </summary>
+    private string ConfigurationWithoutMenuAd()
+    {
+        var shipped = Path.Combine(Path.GetDirectoryName(DesktopProgram.AssemblyPath)!, "content", "config");
+        var copy = Path.Combine(_folder, "config");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var common = Path.Combine(copy, "ads2018", "allcomman.xml");
+        File.WriteAllText(common, File.ReadAllText(common).Replace("<AdIn pages=\"1_", "<AdIn pages=\"0_"));
+        return new Uri(copy + "/").AbsoluteUri;
     }
 
     /// <summary>The three buttons on the way, found where a player meets them: the main menu's Play, level 1, the weapon page's Play.</summary>
@@ -88,7 +107,11 @@ public sealed class MenuWindowTests : IDisposable
     {
         var red = 0;
         for (var x = 100; x < 360; x += 4)
-            if (Near(shot.Pixel(x, 46), (222, 62, 66), 50)) red++;
+        {
+            // Red, full or dimmed under level 1's checkpoint hint.
+            var (r, g, b) = shot.Pixel(x, 46);
+            if (r > 60 && r > g * 2.5 && r > b * 2.5) red++;
+        }
         return red > 40;
     }
 

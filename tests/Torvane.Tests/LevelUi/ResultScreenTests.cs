@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 
 namespace Torvane.Tests.LevelUi;
 
@@ -120,10 +121,14 @@ public sealed class ResultScreenTests
     public void The_video_revive_control_revives_only_while_the_offer_is_open(e_GAME_STATE state, bool revives)
     {
         using var level = new HudLevel();
+        var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
+        ads.GetComponent<AdManager>()!.IsMenuLoaded = true; // this test's build has no menu scene
+        level.RunFor(1.5f); // the first network has its video ready
         level.DieAndOfferRevive();
         if (state == e_GAME_STATE.LevelFail) level.Press("Cancel");
 
         level.Hud.ResumeGameplay();
+        level.RunFor(AdStage.VideoSeconds + 0.2f);
 
         Assert.Equal(!revives, level.Body.mb_IsDead);
     }
