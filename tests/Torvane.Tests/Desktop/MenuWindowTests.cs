@@ -32,7 +32,7 @@ public sealed class MenuWindowTests : IDisposable
         }
 
         using var screen = new VirtualScreen();
-        screen.StartGame("--data-dir", data, "--windowed", "--config-host", ConfigurationWithoutMenuAd());
+        screen.StartGame("--data-dir", data, "--windowed", "--config-host", QuietConfiguration());
         foreach (var target in new[] { play, level1, start })
         {
             screen.WaitFor(shot => Shows(shot, target), 30f, $"the button {target.Name}");
@@ -50,22 +50,21 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     /// <summary>
-    /// The shipped configuration with the menu advertisement turned off, so that the main menu's buttons are
-    /// in view from the start (the advertisement has a test of its own).
+    /// The shipped configuration with the menu advertisement switched off, so nothing covers the menu's buttons;
+    /// its picture still arrives, so the menu opens at once.
     /// </summary>
-    private string ConfigurationWithoutMenuAd()
+    private string QuietConfiguration()
     {
-        var shipped = Path.Combine(Path.GetDirectoryName(DesktopProgram.AssemblyPath)!, "content", "config");
-        var copy = Path.Combine(_folder, "config");
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        var folder = Path.Combine(_folder, "config");
+        foreach (var file in Directory.GetFiles(ConfigurationHost.ShippedFolder, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            var copy = Path.Combine(folder, Path.GetRelativePath(ConfigurationHost.ShippedFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
-        var common = Path.Combine(copy, "ads2018", "allcomman.xml");
-        File.WriteAllText(common, File.ReadAllText(common).Replace("<AdIn pages=\"1_", "<AdIn pages=\"0_"));
-        return new Uri(copy + "/").AbsoluteUri;
+        var common = Path.Combine(folder, AdManager.CommonFilePath);
+        File.WriteAllText(common, File.ReadAllText(common).Replace("pages=\"1_", "pages=\"0_"));
+        return new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri;
     }
 
     /// <summary>The three buttons on the way, found where a player meets them: the main menu's Play, level 1, the weapon page's Play.</summary>

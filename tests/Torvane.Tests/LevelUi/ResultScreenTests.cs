@@ -122,13 +122,14 @@ public sealed class ResultScreenTests
     {
         using var level = new HudLevel();
         var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
-        ads.GetComponent<AdManager>()!.IsMenuLoaded = true; // this test's build has no menu scene
-        level.RunFor(1.5f); // the first network has its video ready
+        ads.GetComponent<AdManager>()!.IsMenuLoaded = true;
+        level.RunFor(1.5f); // a rewarded video is ready
         level.DieAndOfferRevive();
         if (state == e_GAME_STATE.LevelFail) level.Press("Cancel");
 
         level.Hud.ResumeGameplay();
-        level.RunFor(AdStage.VideoSeconds + 0.2f);
+        level.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        level.RunFor(0.1f);
 
         Assert.Equal(!revives, level.Body.mb_IsDead);
     }
