@@ -36,7 +36,7 @@ internal static class Soak
 
         var engine = new Engine();
         var content = GameContent.Load();
-        GameScenes.Register(engine.Scenes, content: content);
+        GameScenes.Register(engine.Scenes, layouts: content.Layout, themes: content.Theme);
         GameScenes.Start(engine.Scenes);
         var input = engine.Get<InputSystem>();
         var ui = engine.Get<UISystem>();

@@ -61,7 +61,7 @@ internal static class Program
         DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
-        GameScenes.Register(engine.Scenes, options.Level, content);
+        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme);
         GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
