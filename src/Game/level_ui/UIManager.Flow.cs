@@ -19,8 +19,8 @@ public sealed partial class UIManager
     private const float ReviveCountdownSeconds = 5.2f;
     private const float ReviveShieldSeconds = 5f;
     private const int ReviveClockSeconds = 30;
-    private const string LoadingScene = "LoadingScene";
-    private const string MenuScene = "MenuScene";
+    private const string LoadingScene = Scenes.LoadingScene.Name;
+    private const string MenuScene = Scenes.MenuScene.Name;
 
     public void OnButtonClick(string _btnName)
     {
