@@ -65,7 +65,7 @@ public sealed class WindowTests : IDisposable
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
 
         // The loading screen waits 2 s and builds the level over some frames before it opens.
-        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "240", "--screenshot", shot, "--data-dir", data);
+        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "240", "--screenshot", shot, "--data-dir", data, "--windowed");
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngImage.Read(shot);

@@ -234,6 +234,23 @@ public sealed class UpgradeTests
         Assert.Equal(0, SavedValues.GetInt(page.str_ConsumablesVideoCheck + pack));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(-40)]
+    public void A_stored_video_count_past_the_reward_reads_as_none_watched(int stored)
+    {
+        using var menu = OnWeaponSelection();
+        menu.Click("Consumables");
+        var page = menu.Upgrades;
+        SavedValues.SetInt(page.str_ConsumablesVideoCheck + 1, stored);
+        page.OnButtonClick("VideoHealthPack");
+        page.OnVideoSuccess();
+
+        Assert.Equal(1, SavedValues.GetInt(page.str_ConsumablesVideoCheck + 1));
+        Assert.Equal("2", page.txt_HealthPackVideoCount!.Content);
+        Assert.Equal(2, StaticVariables.iHealthPackCount);
+    }
+
     [Fact]
     public void Videos_raise_an_upgrade_track_without_coins_and_the_next_level_counts_afresh()
     {
