@@ -28,7 +28,7 @@ public class SceneLoadBenchmarks
     {
         _engine = new Engine();
         StaticVariables.iSelectedLevel = 1;
-        GameScenes.Register(_engine.Scenes, content: _content);
+        GameScenes.Register(_engine.Scenes, layouts: _content.Layout, themes: _content.Theme);
         _engine.Scenes.LoadScene(LoadingScene.Name);
     }
 
