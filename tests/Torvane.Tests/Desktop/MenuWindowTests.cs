@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 using Torvane.Platform.Storage;
 using Torvane.Tests.Scenes;
 
@@ -20,6 +21,7 @@ public sealed class MenuWindowTests : IDisposable
     public void The_mouse_clicks_through_the_menu_to_level_1_and_the_window_shows_each_screen_on_the_way()
     {
         var (play, level1, start) = MenuTargets();
+        var closeAd = MenuAdvertisementClose();
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName)))
@@ -30,8 +32,10 @@ public sealed class MenuWindowTests : IDisposable
         }
 
         using var screen = new VirtualScreen();
-        screen.StartGame("--data-dir", data);
-        screen.WaitFor(shot => Shows(shot, play), 30f, "the main menu's Play");
+        screen.StartGame("--data-dir", data, "--windowed");
+        // The first menu of a run may open under the menu advertisement; its close button comes up after a while.
+        var menu = screen.WaitFor(shot => Shows(shot, play) || Shows(shot, closeAd), 30f, "the main menu");
+        if (!Shows(menu, play)) ClickUntil(screen, closeAd, shot => Shows(shot, play), "the main menu under the advertisement");
         ClickUntil(screen, play, shot => Shows(shot, level1), "level selection");
         ClickUntil(screen, level1, shot => Shows(shot, start), "the weapon page");
         ClickUntil(screen, start, LoadingScreenIsUp, "the loading screen");
@@ -74,9 +78,20 @@ public sealed class MenuWindowTests : IDisposable
         return (play, level1, TargetOf(run, "BottomRow/Play"));
     }
 
-    private static Target TargetOf(GameRun run, string path)
+    /// <summary>The close button of the menu advertisement, from the real ads layer built headless.</summary>
+    private static Target MenuAdvertisementClose()
     {
-        var button = run.Button(path);
+        using var host = new GameHost();
+        host.Engine.Get<UISystem>().ScreenSize = new Vector2(VirtualScreen.Width, VirtualScreen.Height);
+        var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
+        var page = ads.GetComponentsInChildren<MenuAdPage>(includeInactive: true).Single();
+        return TargetOf(page.CloseBtn!.GetComponent<Button>()!, "the advertisement's close button");
+    }
+
+    private static Target TargetOf(GameRun run, string path) => TargetOf(run.Button(path), path);
+
+    private static Target TargetOf(Button button, string path)
+    {
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
         var face = button.GetComponent<Image>()!.Color;
         return new Target(path, rect.Center, rect.Size, ((byte)(face.R * 255f), (byte)(face.G * 255f), (byte)(face.B * 255f)));
@@ -98,11 +113,15 @@ public sealed class MenuWindowTests : IDisposable
         new[] { (60, 200), (60, 660), (1220, 200), (1220, 660) }.All(p => Near(shot.Pixel(p.Item1, p.Item2), (14, 17, 24), 12)) &&
         Near(shot.Pixel(640, 515), (92, 104, 124), 25);
 
+    /// <summary>The red of the health bar along its row at the top left, bright or dimmed under a help card.</summary>
     private static bool HealthBarIsUp(XwdImage shot)
     {
         var red = 0;
         for (var x = 100; x < 360; x += 4)
-            if (Near(shot.Pixel(x, 46), (222, 62, 66), 50)) red++;
+        {
+            var (r, g, b) = shot.Pixel(x, 46);
+            if (r > 60 && r > g * 2.5f && r > b * 2.5f) red++;
+        }
         return red > 40;
     }
 
