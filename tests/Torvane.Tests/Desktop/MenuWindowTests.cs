@@ -2,7 +2,6 @@ using System.Numerics;
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
-using Torvane.Platform.Ads;
 using Torvane.Platform.Storage;
 using Torvane.Tests.Scenes;
 
@@ -21,7 +20,6 @@ public sealed class MenuWindowTests : IDisposable
     public void The_mouse_clicks_through_the_menu_to_level_1_and_the_window_shows_each_screen_on_the_way()
     {
         var (play, level1, start) = MenuTargets();
-        var closeAd = MenuAdvertisementClose();
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName)))
@@ -32,10 +30,8 @@ public sealed class MenuWindowTests : IDisposable
         }
 
         using var screen = new VirtualScreen();
-        screen.StartGame("--data-dir", data, "--windowed");
-        // The first menu of a run may open under the menu advertisement; its close button comes up after a while.
-        var menu = screen.WaitFor(shot => Shows(shot, play) || Shows(shot, closeAd), 30f, "the main menu");
-        if (!Shows(menu, play)) ClickUntil(screen, closeAd, shot => Shows(shot, play), "the main menu under the advertisement");
+        screen.StartGame("--data-dir", data, "--windowed", "--config-host", QuietConfiguration());
+        screen.WaitFor(shot => Shows(shot, play), 30f, "the main menu's Play");
         ClickUntil(screen, play, shot => Shows(shot, level1), "level selection");
         ClickUntil(screen, level1, shot => Shows(shot, start), "the weapon page");
         ClickUntil(screen, start, LoadingScreenIsUp, "the loading screen");
@@ -49,6 +45,23 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     /// <summary>
+    /// The shipped configuration with the menu advertisement switched off, so nothing covers the menu's buttons;
+    /// its picture still arrives, so the menu opens at once.
+    /// </summary>
+    private string QuietConfiguration()
+    {
+        var folder = Path.Combine(_folder, "config");
+        foreach (var file in Directory.GetFiles(ConfigurationHost.ShippedFolder, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(ConfigurationHost.ShippedFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var common = Path.Combine(folder, AdManager.CommonFilePath);
+        File.WriteAllText(common, File.ReadAllText(common).Replace("pages=\"1_", "pages=\"0_"));
+        return new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri;
+    }
+
     /// Clicks the button until the next screen shows, as a player clicks again when a page was still coming in
     /// (its buttons act once its entry has ended, which takes longer on a busy machine).
     /// </summary>
@@ -78,20 +91,9 @@ public sealed class MenuWindowTests : IDisposable
         return (play, level1, TargetOf(run, "BottomRow/Play"));
     }
 
-    /// <summary>The close button of the menu advertisement, from the real ads layer built headless.</summary>
-    private static Target MenuAdvertisementClose()
+    private static Target TargetOf(GameRun run, string path)
     {
-        using var host = new GameHost();
-        host.Engine.Get<UISystem>().ScreenSize = new Vector2(VirtualScreen.Width, VirtualScreen.Height);
-        var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
-        var page = ads.GetComponentsInChildren<MenuAdPage>(includeInactive: true).Single();
-        return TargetOf(page.CloseBtn!.GetComponent<Button>()!, "the advertisement's close button");
-    }
-
-    private static Target TargetOf(GameRun run, string path) => TargetOf(run.Button(path), path);
-
-    private static Target TargetOf(Button button, string path)
-    {
+        var button = run.Button(path);
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
         var face = button.GetComponent<Image>()!.Color;
         return new Target(path, rect.Center, rect.Size, ((byte)(face.R * 255f), (byte)(face.G * 255f), (byte)(face.B * 255f)));
@@ -113,14 +115,14 @@ public sealed class MenuWindowTests : IDisposable
         new[] { (60, 200), (60, 660), (1220, 200), (1220, 660) }.All(p => Near(shot.Pixel(p.Item1, p.Item2), (14, 17, 24), 12)) &&
         Near(shot.Pixel(640, 515), (92, 104, 124), 25);
 
-    /// <summary>The red of the health bar along its row at the top left, bright or dimmed under a help card.</summary>
     private static bool HealthBarIsUp(XwdImage shot)
     {
         var red = 0;
         for (var x = 100; x < 360; x += 4)
         {
+            // Red, full or dimmed under level 1's checkpoint hint.
             var (r, g, b) = shot.Pixel(x, 46);
-            if (r > 60 && r > g * 2.5f && r > b * 2.5f) red++;
+            if (r > 60 && r > g * 2.5 && r > b * 2.5) red++;
         }
         return red > 40;
     }
