@@ -1,13 +1,13 @@
 using System.Numerics;
 using Torvane.Game;
 using Torvane.Platform;
-using Torvane.Game.Models;
+using Torvane.Game.Scenes;
 
 namespace Torvane.Tests.Guards;
 
 /// <summary>
-/// A fresh game in play on a 100 × 100 floor with navigation, and the prisoner standing on it built from the
-/// real body, input and collision handler, with the aim points the guards look for.
+/// A fresh game in play on a 100 × 100 floor with navigation, and the prisoner the game ships, from its
+/// builder, standing on it.
 /// </summary>
 internal sealed class GuardsLevel : IDisposable
 {
@@ -21,21 +21,10 @@ internal sealed class GuardsLevel : IDisposable
         var surface = new GameObject("Walkable");
         surface.AddComponent<NavSurface>(s => s.Size = new Vector2(100f, 100f));
 
-        Prisoner = new GameObject("Player") { Tag = "Player" };
+        Prisoner = PrisonerBuilder.Build();
         Prisoner.Transform.Position = prisonerAt;
-        Prisoner.AddComponent<Rigidbody>();
-        Prisoner.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.35f;
-            c.Height = 1.8f;
-            c.Center = new Vector3(0f, 0.9f, 0f);
-        });
-        Prisoner.AddComponent<Animator>(a => a.Controller = AnimatorControllers.CharacterBody);
-        Body = Prisoner.AddComponent<ThirdPersonCharacter>(b => b.mb_IsPlayer = true);
-        Input = Prisoner.AddComponent<ThirdPersonUserControl>();
-        Prisoner.AddComponent<PlayerCollisionHandler>();
-        new GameObject("AITargetObj", Prisoner.Transform);
-        new GameObject("AITargetShoot", Prisoner.Transform).Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        Body = Prisoner.GetComponent<ThirdPersonCharacter>()!;
+        Input = Prisoner.GetComponent<ThirdPersonUserControl>()!;
 
         StaticVariables.mGameState = e_GAME_STATE.InGame;
     }
