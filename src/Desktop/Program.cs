@@ -48,7 +48,7 @@ internal static class Program
         SqliteStore store;
         try
         {
-            store = Startup.OpenSavedProgress(options.DataDir);
+            store = SavedProgressStore.Open(options.DataDir);
         }
         catch (StoreUnavailableException e)
         {
@@ -74,8 +74,7 @@ internal static class Program
         var engine = new Engine { ContainFaults = true };
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
-        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme, new AdsSettings(configHost, options.AdFills, options.Windowed));
-        GameScenes.Start(engine.Scenes);
+        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed));
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

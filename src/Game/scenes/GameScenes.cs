@@ -5,8 +5,8 @@ namespace Torvane.Game.Scenes;
 
 /// <summary>
 /// Every scene of the game under its name and build index: the start-up scene first, the menu second, then
-/// the loading screen, the two gameplay scenes and the story. The window and the tests register them here and
-/// start the game with <see cref="Start"/>.
+/// the loading screen, the two gameplay scenes and the story. The window and the tests start a run with
+/// <see cref="Launch"/>.
 /// </summary>
 public static class GameScenes
 {
@@ -22,6 +22,17 @@ public static class GameScenes
         scenes.Register(LoadingScene.Name, _ => LoadingScene.Build());
         GameplayScene.Register(scenes, layouts, themes);
         scenes.Register(StoryScene.Name, _ => StoryScene.Build());
+    }
+
+    /// <summary>
+    /// Starts a run as the window does: every scene registered, built from <paramref name="content"/> (read
+    /// up front, so a bad file stops the game before it starts) or else from the shipped files at each build,
+    /// and the start-up scene opened.
+    /// </summary>
+    public static void Launch(SceneManager scenes, GameContent? content = null, int? startLevel = null, AdsSettings? ads = null)
+    {
+        Register(scenes, startLevel, content is null ? null : content.Layout, content is null ? null : content.Theme, ads);
+        Start(scenes);
     }
 
     /// <summary>Opens the start-up scene, which goes on to the story, the menu or the chosen level.</summary>

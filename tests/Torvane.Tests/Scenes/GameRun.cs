@@ -26,8 +26,7 @@ internal sealed class GameRun : IDisposable
         if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
         if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
         if (helpSeen) StaticVariables._iHelpDone = 1;
-        GameScenes.Register(Engine.Scenes, startLevel, ads: ads);
-        GameScenes.Start(Engine.Scenes);
+        GameScenes.Launch(Engine.Scenes, startLevel: startLevel, ads: ads);
     }
 
     public Engine Engine => _host.Engine;
