@@ -13,6 +13,8 @@ internal sealed record CommandLine
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
           --level N           open level N (1 to 30) at once, skipping the menu
+          --scene NAME        open the scene NAME at once: a game scene or a small one showing one part
+                              alone; --scene list prints the names
           --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
           --windowed          never switch to full screen by itself (the first start otherwise does)
@@ -28,6 +30,7 @@ internal sealed record CommandLine
     public string? ScreenshotPath { get; private init; }
     public string? DataDir { get; private init; }
     public int? Level { get; private init; }
+    public string? Scene { get; private init; }
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
     public bool FrameStats { get; private init; }
@@ -39,6 +42,9 @@ internal sealed record CommandLine
     public bool? Msaa { get; private init; }
 
     public const int HighestLevel = 30;
+
+    /// <summary>The --scene value that prints the scene names instead of opening one.</summary>
+    public const string SceneList = "list";
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -54,6 +60,7 @@ internal sealed record CommandLine
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
+                "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
                 "--windowed" => options with { Windowed = true },
@@ -67,6 +74,8 @@ internal sealed record CommandLine
         // Only a run with a known last frame can save it before the window goes away.
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new CommandLineException("--screenshot needs --frames N to know which frame to save.");
+        if (options.Scene is not null && options.Level is not null)
+            throw new CommandLineException("--scene and --level each choose the first scene; give one of them.");
         if (options.Level > HighestLevel)
             throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
         return options;

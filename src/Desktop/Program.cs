@@ -33,6 +33,16 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.Scene == CommandLine.SceneList)
+        {
+            foreach (var (name, about) in GameScenes.AllNames()) Console.WriteLine($"{name,-20} {about}");
+            return ExitOk;
+        }
+        if (options.Scene is { } scene && !GameScenes.AllNames().Any(n => n.Name == scene))
+        {
+            Console.Error.WriteLine($"torvane: there is no scene \"{scene}\"; --scene list prints the names.");
+            return ExitUsage;
+        }
 
         Uri configHost;
         try
@@ -74,7 +84,9 @@ internal static class Program
         var engine = new Engine { ContainFaults = true };
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
-        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed));
+        var ads = new AdsSettings(configHost, options.AdFills, options.Windowed);
+        if (options.Scene is null) GameScenes.Launch(engine.Scenes, content, options.Level, ads);
+        else GameScenes.LaunchScene(engine.Scenes, options.Scene, content, ads);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

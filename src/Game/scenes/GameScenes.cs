@@ -1,5 +1,6 @@
 using Torvane.Platform;
 using Torvane.Game.Levels;
+using Torvane.Game.Scenes.Showcase;
 
 namespace Torvane.Game.Scenes;
 
@@ -33,6 +34,37 @@ public static class GameScenes
     {
         Register(scenes, startLevel, content is null ? null : content.Layout, content is null ? null : content.Theme, ads);
         Start(scenes);
+    }
+
+    /// <summary>
+    /// Like <see cref="Launch"/>, but opens the named scene at once: one of the game's, or one of the small
+    /// scenes that show a single part alone. Throws <see cref="ArgumentException"/> for an unknown name.
+    /// </summary>
+    public static void LaunchScene(SceneManager scenes, string name, GameContent? content = null, AdsSettings? ads = null)
+    {
+        RegisterAll(scenes, content, ads);
+        if (!scenes.IsRegistered(name))
+            throw new ArgumentException($"There is no scene \"{name}\"; --scene list prints the names.", nameof(name));
+        scenes.LoadScene(name);
+    }
+
+    /// <summary>Every scene name, the game's first, then the small scenes with what each shows.</summary>
+    public static IEnumerable<(string Name, string About)> AllNames()
+    {
+        var scenes = new Engine().Scenes;
+        RegisterAll(scenes, null, null);
+        var showcase = ShowcaseScenes.All.ToDictionary(e => e.Name, e => e.About);
+        for (var i = 0; i < scenes.SceneCount; i++)
+        {
+            var name = scenes.NameOf(i);
+            yield return (name, showcase.GetValueOrDefault(name, "a scene of the game"));
+        }
+    }
+
+    private static void RegisterAll(SceneManager scenes, GameContent? content, AdsSettings? ads)
+    {
+        Register(scenes, null, content is null ? null : content.Layout, content is null ? null : content.Theme, ads);
+        ShowcaseScenes.Register(scenes);
     }
 
     /// <summary>Opens the start-up scene, which goes on to the story, the menu or the chosen level.</summary>

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Torvane.Game;
 using Torvane.Platform;
-using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 
 namespace Torvane.Tests.Guards;
 
 /// <summary>
-/// A fresh game in play on a 100 × 100 floor with navigation, and the prisoner the game ships, from its
-/// builder, standing on it.
+/// A fresh game in play in the showcase room: a 100 × 100 floor with navigation, and the prisoner the game
+/// ships standing on it.
 /// </summary>
 internal sealed class GuardsLevel : IDisposable
 {
@@ -15,18 +15,9 @@ internal sealed class GuardsLevel : IDisposable
 
     public GuardsLevel(Vector3 prisonerAt = default)
     {
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(100f, 1f, 100f));
-        var surface = new GameObject("Walkable");
-        surface.AddComponent<NavSurface>(s => s.Size = new Vector2(100f, 100f));
-
-        Prisoner = PrisonerBuilder.Build();
-        Prisoner.Transform.Position = prisonerAt;
+        Prisoner = ShowcaseRoom.Build(prisonerAt);
         Body = Prisoner.GetComponent<ThirdPersonCharacter>()!;
         Input = Prisoner.GetComponent<ThirdPersonUserControl>()!;
-
-        StaticVariables.mGameState = e_GAME_STATE.InGame;
     }
 
     public Engine Engine => _host.Engine;
