@@ -61,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Loads the camera's own view and projection, so that its near and far planes are honoured.</summary>
-    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
