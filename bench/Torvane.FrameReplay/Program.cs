@@ -36,30 +36,30 @@ internal static class Program
 
             using var game = new SceneRenderer();
             using var plain = new PlainReplay(engine, screen);
-            var gameTimes = new List<double>();
-            var plainTimes = new List<double>();
+            var gameWay = new Way(() =>
+            {
+                if (!UiRenderer.Layout(engine, screen)) game.Draw(screen);
+                UiRenderer.Draw(font);
+            });
+            var plainWay = new Way(() =>
+            {
+                plain.DrawScene();
+                UiRenderer.Layout(engine, screen);
+                UiRenderer.DrawEverything(font);
+            });
             for (var round = 0; round < rounds; round++)
             {
-                for (var frame = 0; frame < framesPerRound; frame++)
-                    gameTimes.Add(TimeFrame(plain.ClearColor, () =>
-                    {
-                        if (!UiRenderer.Layout(engine, screen)) game.Draw(screen);
-                        UiRenderer.Draw(font);
-                    }));
-                for (var frame = 0; frame < framesPerRound; frame++)
-                    plainTimes.Add(TimeFrame(plain.ClearColor, () =>
-                    {
-                        plain.DrawScene();
-                        UiRenderer.Layout(engine, screen);
-                        UiRenderer.DrawEverything(font);
-                    }));
+                gameWay.Run(framesPerRound, plain.ClearColor);
+                plainWay.Run(framesPerRound, plain.ClearColor);
             }
 
-            var (gameMedian, plainMedian) = (Median(gameTimes), Median(plainTimes));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {level}, {plain.PrimitiveCount} primitives, {engine.Get<UISystem>().DrawOrder().Count} UI objects, {rounds}x{framesPerRound} frames each way at {screen.X}x{screen.Y}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"game renderer {gameMedian:F2} ms, plain replay {plainMedian:F2} ms (medians): ratio {gameMedian / plainMedian:F2}"));
+                $"median frame: game renderer {gameWay.MedianMilliseconds:F2} ms, plain replay {plainWay.MedianMilliseconds:F2} ms, ratio {gameWay.MedianMilliseconds / plainWay.MedianMilliseconds:F2}"));
+            // Processor time counts the renderer's drawing threads too, and holds still when other work shares the machine.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"processor time a frame: game renderer {gameWay.ProcessorMilliseconds:F2} ms, plain replay {plainWay.ProcessorMilliseconds:F2} ms, ratio {gameWay.ProcessorMilliseconds / plainWay.ProcessorMilliseconds:F2}"));
             Raylib.CloseWindow();
             return 0;
         }
@@ -84,20 +84,30 @@ internal static class Program
         return engine;
     }
 
-    private static double TimeFrame(Raylib_cs.Color clear, Action draw)
+    /// <summary>One way of drawing the frame, with the wall-clock time of each frame and the processor time of all.</summary>
+    private sealed class Way(Action draw)
     {
-        var start = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(clear);
-        draw();
-        Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
+        private readonly List<double> _milliseconds = [];
+        private TimeSpan _processor;
 
-    private static double Median(List<double> times)
-    {
-        times.Sort();
-        return times[times.Count / 2];
+        public double MedianMilliseconds => _milliseconds.Order().ElementAt(_milliseconds.Count / 2);
+
+        public double ProcessorMilliseconds => _processor.TotalMilliseconds / _milliseconds.Count;
+
+        public void Run(int frames, Raylib_cs.Color clear)
+        {
+            var processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(clear);
+                draw();
+                Raylib.EndDrawing();
+                _milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            _processor += Process.GetCurrentProcess().TotalProcessorTime - processorBefore;
+        }
     }
 
     private static int Argument(string[] args, int index, int fallback) =>
