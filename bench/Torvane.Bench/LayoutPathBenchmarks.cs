@@ -19,7 +19,7 @@ public class LayoutPathBenchmarks
     public void Setup()
     {
         var engine = new Engine();
-        var layout = Enumerable.Range(1, GameplayScene.LayoutCount)
+        var layout = Enumerable.Range(1, LevelLayoutLoader.LayoutCount)
             .Select(LevelLayoutLoader.LoadLevel)
             .MaxBy(l => l.Floors.Sum(f => (f.Max.X - f.Min.X) * (f.Max.Z - f.Min.Z)))!;
         var root = new GameObject("layout");

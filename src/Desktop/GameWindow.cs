@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 using Torvane.Platform.Device;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
@@ -21,11 +22,14 @@ internal sealed class GameWindow : IDisposable
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
     private readonly AudioOutput? _audio;
+    private readonly MouseSample _mouse = new();
+    private bool _showFrameRate;
     private readonly FpsText _fpsText = new();
 
     public GameWindow(CommandLine options)
     {
         _options = options;
+        _showFrameRate = options.FrameStats;
         Graphics = Open(options.Msaa);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game instead of closing it
         Raylib.SetTargetFPS(options.FrameStats ? 0 : TargetFps);
@@ -68,11 +72,13 @@ internal sealed class GameWindow : IDisposable
     public bool Run(Engine engine)
     {
         var frameTimes = new FrameTimes();
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             frameTimes.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            FeedInput(engine);
+            ScreenMode.Follow();
+            var stage = engine.Get<AdStage>();
+            if (stage.IsShowing) AdOverlay.HandleInput(stage, ScreenSize);
+            else FeedInput(engine);
             // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
             // moment however fast this machine draws.
             engine.Tick(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : 1f / TargetFps);
@@ -83,7 +89,7 @@ internal sealed class GameWindow : IDisposable
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var uiCoversScreen = UiRenderer.Layout(engine, screen);
             if (!uiCoversScreen) _renderer.Draw(screen);
-            DrawOverlay();
+            DrawOverlay(engine);
 
             var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
@@ -100,23 +106,33 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Hands this frame's keyboard, mouse, touch and gamepad state to the game before the engine frame runs.</summary>
-    private static void FeedInput(Engine engine)
+    private void FeedInput(Engine engine)
     {
-        var pointerOverUi = UiRenderer.FeedPointer(engine);
-        InputFeeder.Feed(engine.Get<InputSystem>(), pointerOverUi);
+        _mouse.Take();
+        var pointerOverUi = UiRenderer.FeedPointer(engine, _mouse);
+        InputFeeder.Feed(engine.Get<InputSystem>(), _mouse, pointerOverUi);
     }
 
     // ---- 2D overlay: the user interface is drawn here ----
 
-    private void DrawOverlay()
+    private void DrawOverlay(Engine engine)
     {
         UiRenderer.Draw(_font);
-        // Bottom centre: the one place the in-level interface leaves free at every window size.
+        if (engine.Get<AdStage>().Showing is { } ad) AdOverlay.Draw(ad, _font, ScreenSize);
+        if (engine.Get<Toasts>().Current is { } toast) ToastPainter.Draw(toast, _font, ScreenSize);
+        // The frame counter is a developer's aid: shown with --frame-stats, or toggled with F3.
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFrameRate = !_showFrameRate;
+        if (_showFrameRate) DrawFrameRate();
+        if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
+    }
+
+    /// <summary>Bottom centre: the one place the in-level interface leaves free at every window size.</summary>
+    private void DrawFrameRate()
+    {
         var fps = _fpsText.For(Raylib.GetFPS());
         var size = Raylib.MeasureTextEx(_font, fps, OverlayTextSize, 1f);
         var position = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - 6f);
         Raylib.DrawTextEx(_font, fps, position, OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
-        if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
     }
 
     /// <summary>A framed bar across the top middle, above the in-level interface, while progress cannot be saved.</summary>
@@ -130,6 +146,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.DrawRectangleLinesEx(box, 2f, Raylib_cs.Color.RayWhite);
         Raylib.DrawTextEx(_font, text, new Vector2(box.X + padding, box.Y + padding / 2f), BannerTextSize, 1f, Raylib_cs.Color.RayWhite);
     }
+
+    private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private void Report(FrameTimes frameTimes)
     {
@@ -151,6 +169,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _mouse.Dispose();
         _renderer.Dispose();
         if (!SystemFont.IsDefault(_font)) Raylib.UnloadFont(_font);
         AudioDevice.Close();

@@ -56,7 +56,7 @@ public static class UiRenderer
     /// used when there are any; otherwise the mouse (the window library also reports a held mouse button as a
     /// touch, which must not press twice).
     /// </summary>
-    public static bool FeedPointer(Engine engine)
+    public static bool FeedPointer(Engine engine, MouseSample buttons)
     {
         var ui = engine.Get<UISystem>();
         ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -83,7 +83,9 @@ public static class UiRenderer
         }
 
         var mouse = Raylib.GetMousePosition();
-        ui.UpdatePointer(UISystem.MousePointerId, mouse, Touches.Count == 0 && Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        // A click shorter than a frame is a press and a release, in that order, so a button still hears it.
+        if (Touches.Count == 0 && buttons.WasClicked(Raylib_cs.MouseButton.Left)) ui.UpdatePointer(UISystem.MousePointerId, mouse, pressed: true);
+        ui.UpdatePointer(UISystem.MousePointerId, mouse, Touches.Count == 0 && buttons.IsDown(Raylib_cs.MouseButton.Left));
         return overUi || ui.PointerOverUI(mouse);
     }
 
@@ -92,6 +94,11 @@ public static class UiRenderer
         var color = ToRaylib(image.Color, node.Alpha);
         if (color.A == 0) return;
         var rect = node.Rect;
+        if (image.Picture is { } picture)
+        {
+            DrawPicture(picture, rect, color);
+            return;
+        }
         var fill = image.FillAmount;
         switch (image.FillMethod)
         {
@@ -110,6 +117,13 @@ public static class UiRenderer
                 SpritePainter.Paint(image.Sprite, Part(rect, new Vector2(0, image.FillOrigin == 1 ? 0 : rect.Height - height), new Vector2(rect.Width, height)), color);
                 break;
         }
+    }
+
+    private static void DrawPicture(Torvane.Platform.Imaging.Picture picture, ScreenRect rect, RColor color)
+    {
+        var texture = PictureTextures.For(picture);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.Pivot, rect.Size), rect.PivotOffset, -rect.Rotation, color);
     }
 
     /// <summary>The piece of <paramref name="rect"/> from <paramref name="topLeft"/> (unturned) of <paramref name="size"/>.</summary>
