@@ -11,9 +11,10 @@ internal sealed record CommandLine
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
-          --level N           start at level N (1 to 30)
-          --frame-stats       run without the frame cap and print the median frame time at exit
+          --level N           open level N (1 to 30) at once, skipping the menu
+          --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
+          --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
           --help              show this help
         """;
 
@@ -24,6 +25,9 @@ internal sealed record CommandLine
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
     public bool FrameStats { get; private init; }
+
+    /// <summary>Multisampling asked for on the command line; null leaves the choice to the graphics device.</summary>
+    public bool? Msaa { get; private init; }
 
     public const int HighestLevel = 30;
 
@@ -43,6 +47,7 @@ internal sealed record CommandLine
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
+                "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };
@@ -54,6 +59,13 @@ internal sealed record CommandLine
             throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
         return options;
     }
+
+    private static bool OnOrOff(string name, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{name} needs on or off, not '{text}'."),
+    };
 
     private static string NonEmpty(string name, string text) =>
         text.Length > 0 ? text : throw new CommandLineException($"{name} needs a folder, not an empty value.");

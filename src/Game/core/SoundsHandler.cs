@@ -53,7 +53,8 @@ public sealed class SoundsHandler : Component
     {
         var target = FadeOut ? 0f : BGVolume;
         Tween.StopAll(GameObject);
-        Tween.Value(GameObject, _BGSoundsource.Volume, target, FadeSeconds).SetEase(Ease.Linear).OnUpdate(updateVolumeStep);
+        // On real time: under a help panel the level stands still (time scale 0), its music must not.
+        Tween.Value(GameObject, _BGSoundsource.Volume, target, FadeSeconds).SetEase(Ease.Linear).SetIgnoreTimeScale().OnUpdate(updateVolumeStep);
     }
 
     public void updateVolumeStep(float vl) => _BGSoundsource.Volume = vl;

@@ -292,7 +292,7 @@ public static class DeviceBuilder
             var reach = Physics.Raycast(Transform.Position, Transform.Forward, Length, staticOnly: true) is { } hit ? hit.Distance : Length;
             if (MathF.Abs(reach - _reach) < 0.01f) return;
             _reach = reach;
-            Line.Points = [Vector3.Zero, new Vector3(0f, 0f, reach)];
+            Line.SetSegment(Vector3.Zero, new Vector3(0f, 0f, reach));
             Volume.Center = new Vector3(0f, 0f, reach / 2f);
             Volume.Size = new Vector3(BeamThickness, BeamThickness, reach);
         }

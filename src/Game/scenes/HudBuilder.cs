@@ -101,7 +101,8 @@ public static class HudBuilder
         var map = HudUi.Box("Map", canvas, new Vector2(250f, 86f), new Vector2(-222f, -54f), HudUi.Plate, HudUi.TopRight);
         HudUi.Picture("Arrow", map.Transform, new Vector2(34f, 34f), new Vector2(-98f, 0f), "Arrow", HudUi.Gold);
         HudUi.Label("Heading", map.Transform, new Vector2(180f, 24f), new Vector2(18f, 18f), "OBJECTIVE", 18f, HudUi.Gold, TextAlignment.MiddleLeft);
-        HudUi.Label("Goal", map.Transform, new Vector2(180f, 40f), new Vector2(18f, -12f), "Beat the guards,\nreach the checkpoint", 16f, HudUi.Ink, TextAlignment.MiddleLeft);
+        HudUi.Label("Goal", map.Transform, new Vector2(180f, 40f), new Vector2(18f, -12f), ObjectiveText.ReachCheckpoint, 16f, HudUi.Ink, TextAlignment.MiddleLeft)
+            .GameObject.AddComponent<ObjectiveText>();
         map.SetActive(false);
         return map;
     }

@@ -84,7 +84,7 @@ public sealed class Engine
         {
             InFrame = false;
         }
-        Scenes.EndOfFrame(Clock.UnscaledDeltaTime);
+        Scenes.EndOfFrame();
         Compact();
     }
 

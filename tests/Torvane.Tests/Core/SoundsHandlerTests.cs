@@ -39,6 +39,18 @@ public class SoundsHandlerTests
     }
 
     [Fact]
+    public void The_level_music_fades_in_on_real_time_under_a_panel_that_freezes_the_level()
+    {
+        using var host = new GameHost();
+        var sound = Start(host);
+        Time.TimeScale = 0f; // the first-play help is up
+        sound.OnChangeBGSound(eBGSoundSource.GamePlay);
+        host.Engine.RunFor(3.1f);
+
+        Assert.Equal(0.5f, sound._BGSoundsource.Volume);
+    }
+
+    [Fact]
     public void Sound_off_keeps_playing_at_volume_zero_and_on_is_heard_at_once()
     {
         using var host = new GameHost();

@@ -28,6 +28,23 @@ public sealed class WindowTests : IDisposable
         Assert.True(shades.Count > 50, $"only {shades.Count} distinct colours");
     }
 
+    [WindowFact]
+    public void The_device_report_names_the_real_graphics_device_and_software_drawing_skips_multisampling()
+    {
+        var result = DesktopProgram.Run(withScreen: true, "--frames", "3", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var report = result.Errors.Split('\n').Select(line => line.Trim()).ToList();
+        string Value(string label) => report.Single(line => line.Contains(label)).Split(label)[1];
+        var renderer = Value("G-Name ::");
+        Assert.NotEqual("", renderer);
+        Assert.DoesNotContain("unknown", Value("G-Version ::"));
+        Assert.True(int.Parse(Value("Texture Size ::")) >= 1024, "no maximum texture size from the context");
+        // The virtual screen draws on the processor: multisampling is left off there unless asked for.
+        if (renderer.Contains("llvmpipe") || renderer.Contains("softpipe"))
+            Assert.Contains(report, line => line.EndsWith("multisampling off."));
+    }
+
     [WindowTheory]
     [InlineData(2)]
     [InlineData(3)]
@@ -47,7 +64,8 @@ public sealed class WindowTests : IDisposable
         Directory.CreateDirectory(data);
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
 
-        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "60", "--screenshot", shot, "--data-dir", data);
+        // The loading screen waits 2 s and builds the level over some frames before it opens.
+        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "240", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngImage.Read(shot);
@@ -93,6 +111,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--level", "-3")]
     [InlineData("--level", "31")]
+    [InlineData("--msaa", "maybe")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--data-dir", "")]

@@ -158,7 +158,7 @@ public sealed class DeviceTests
         var door = PrisonerDoorAt(Vector3.Zero, outside, isLock: true, isKeypad: false);
         var hinge = door.Transform.Find("Hinge")!;
         level.RunFor(0.1f);
-        Assert.False(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), out _, 0.3f));
+        Assert.False(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), [], 0.3f));
 
         door.GetComponentInChildren<DoorOpenAnimationHandler>()!.OpenDoor();
         var furthest = 0f;
@@ -170,7 +170,7 @@ public sealed class DeviceTests
 
         Assert.True(furthest > 81f, $"the door swung at most {furthest} degrees");
         Assert.Equal(yaw, Mathx.DeltaAngle(0f, hinge.LocalEulerAngles.Y), 2);
-        Assert.True(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), out _, 0.3f));
+        Assert.True(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), [], 0.3f));
     }
 
     [Fact]

@@ -77,6 +77,7 @@ public sealed class GridPathfinderTests
         var open = Enumerable.Range(0, grid.CellCount).Where(i => grid.IsPassable(i, 0f)).ToArray();
         var finder = new GridPathfinder(grid);
         var random = new Random(seed * 7919);
+        var cells = new List<int>();
         int found = 0, diagonalSteps = 0;
 
         // One pathfinder answers every query, as it does in a level: nothing of one search may leak into the next.
@@ -86,7 +87,7 @@ public sealed class GridPathfinderTests
             var goal = open[random.Next(open.Length)];
             var cheapest = CheapestCosts(grid, start)[goal];
 
-            var cells = finder.FindCells(start, goal, 0f);
+            finder.FindCells(start, goal, 0f, cells);
 
             if (float.IsPositiveInfinity(cheapest))
             {
@@ -125,8 +126,10 @@ public sealed class GridPathfinderTests
         var walledIn = grid.Index(6, 6);
         Assert.True(grid.IsPassable(walledIn, 0f));
 
-        Assert.Empty(finder.FindCells(start, walledIn, 0f));
-        var cells = finder.FindCells(start, grid.Index(9, 1), 0f);
+        var cells = new List<int>();
+        finder.FindCells(start, walledIn, 0f, cells);
+        Assert.Empty(cells);
+        finder.FindCells(start, grid.Index(9, 1), 0f, cells);
         Assert.Equal(9, cells.Count);
     }
 }
