@@ -218,4 +218,17 @@ public sealed class SqliteStoreTests : IDisposable
         read.CommandText = "SELECT amount FROM saved_values WHERE key = 'coins'";
         Assert.Equal(99L, read.ExecuteScalar());
     }
+
+    [Fact]
+    public void A_null_text_or_key_is_refused_and_stores_nothing()
+    {
+        using var store = new SqliteStore(StorePath);
+        store.SetString("name", "kept");
+
+        Assert.Throws<ArgumentNullException>(() => store.SetString("name", null!));
+        Assert.Throws<ArgumentNullException>(() => store.SetInt(null!, 1));
+        Assert.Throws<ArgumentNullException>(() => store.GetInt(null!));
+
+        Assert.Equal("kept", store.GetString("name"));
+    }
 }
