@@ -231,4 +231,28 @@ public sealed class SqliteStoreTests : IDisposable
 
         Assert.Equal("kept", store.GetString("name"));
     }
+
+    [Fact]
+    public void A_database_with_damaged_pages_behind_a_sound_header_is_moved_aside_on_opening()
+    {
+        using (var store = new SqliteStore(StorePath))
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                store.SetString($"key{i}", new string('x', 100));
+            }
+        }
+        byte[] file = File.ReadAllBytes(StorePath);
+        Assert.True(file.Length > 4 * 4096, $"the test database is only {file.Length} bytes");
+        for (int i = 2 * 4096; i < 4 * 4096; i++)
+        {
+            file[i] = (byte)(i * 13 % 256);
+        }
+        File.WriteAllBytes(StorePath, file);
+
+        // Found on opening, not at some later read in the middle of a level.
+        using var reopened = new SqliteStore(StorePath);
+        Assert.Single(Directory.GetFiles(folder.Path, "progress.db.corrupt-*"), path => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.False(reopened.HasKey("key1"));
+    }
 }
