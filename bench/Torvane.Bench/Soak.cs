@@ -10,8 +10,8 @@ using Torvane.Platform.Storage;
 namespace Torvane.Bench;
 
 /// <summary>
-/// The game headless for many frames under random keys, mouse moves and clicks, with a random level loaded
-/// every <see cref="FramesPerScene"/> frames. Any exception ends the run; the managed heap after a full
+/// The whole game headless for many frames under random keys, mouse moves and clicks (menus, story, loading
+/// screen and levels as the input leads), with a random level loaded every <see cref="FramesPerScene"/> frames. Any exception ends the run; the managed heap after a full
 /// collection is sampled just after each reload and must stay flat.
 /// </summary>
 /// <remarks>Run: <c>dotnet run -c Release --project bench/Torvane.Bench -- soak [frames]</c>.</remarks>
@@ -34,7 +34,9 @@ internal static class Soak
         var random = new Random(seed);
 
         var engine = new Engine();
-        GameplayScene.Register(engine.Scenes, GameContent.Load());
+        var content = GameContent.Load();
+        GameScenes.Register(engine.Scenes, layouts: content.Layout, themes: content.Theme);
+        GameScenes.Start(engine.Scenes);
         var input = engine.Get<InputSystem>();
         var ui = engine.Get<UISystem>();
         ui.ScreenSize = Screen;
@@ -80,10 +82,15 @@ internal static class Soak
         return last - warm <= AllowedGrowth ? 0 : 1;
     }
 
+    /// <summary>Leaves whatever scene the random input reached for a random level, through the loading screen as the game does.</summary>
     private static void LoadRandomLevel(Engine engine, Random random)
     {
         StaticVariables.iSelectedLevel = random.Next(1, StaticVariables.iTotalLevels + 1);
         StaticVariables.SetSceneForSelectedLevel();
-        engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
+        StaticVariables.mGameState = e_GAME_STATE.none;
+        // A player cannot leave a level while a help panel holds the time at 0 (the panel covers every
+        // button), and the loading screen's wait runs on game time, so neither may this forced exit.
+        engine.Clock.TimeScale = 1f;
+        engine.Scenes.LoadScene(LoadingScene.Name);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Platform.Ads;
 
 namespace Torvane.Desktop;
 
@@ -14,6 +15,11 @@ internal sealed record CommandLine
           --level N           open level N (1 to 30) at once, skipping the menu
           --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
+          --windowed          never switch to full screen by itself (the first start otherwise does)
+          --config-host URL   where the configuration files come from: https://..., http://127.0.0.1:PORT/...
+                              or file:///folder/ (default: $TORVANE_CONFIG_HOST, else the shipped files)
+          --ad-fill SPEC      how the local ad networks fill, e.g. first=2,second=fail,third=0.5
+                              (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
           --help              show this help
         """;
@@ -25,6 +31,9 @@ internal sealed record CommandLine
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
     public bool FrameStats { get; private init; }
+    public bool Windowed { get; private init; }
+    public string? ConfigHost { get; private init; }
+    public AdFills AdFills { get; private init; } = AdFills.AllFill;
 
     /// <summary>Multisampling asked for on the command line; null leaves the choice to the graphics device.</summary>
     public bool? Msaa { get; private init; }
@@ -47,6 +56,9 @@ internal sealed record CommandLine
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
+                "--windowed" => options with { Windowed = true },
+                "--config-host" => options with { ConfigHost = Value() },
+                "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
@@ -60,6 +72,17 @@ internal sealed record CommandLine
         return options;
     }
 
+    private static AdFills Fills(string name, string text)
+    {
+        try
+        {
+            return AdFills.Parse(text);
+        }
+        catch (ArgumentException e)
+        {
+            throw new CommandLineException($"{name}: {e.Message}");
+        }
+    }
     private static bool OnOrOff(string name, string text) => text switch
     {
         "on" => true,

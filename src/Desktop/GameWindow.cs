@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 using Torvane.Platform.Device;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
@@ -61,11 +62,13 @@ internal sealed class GameWindow : IDisposable
     public bool Run(Engine engine)
     {
         var frameTimes = new FrameTimes();
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             frameTimes.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            FeedInput(engine);
+            ScreenMode.Follow();
+            var stage = engine.Get<AdStage>();
+            if (stage.IsShowing) AdOverlay.HandleInput(stage, ScreenSize);
+            else FeedInput(engine);
             // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
             // moment however fast this machine draws.
             engine.Tick(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : 1f / TargetFps);
@@ -76,7 +79,7 @@ internal sealed class GameWindow : IDisposable
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var uiCoversScreen = UiRenderer.Layout(engine, screen);
             if (!uiCoversScreen) _renderer.Draw(screen);
-            DrawOverlay();
+            DrawOverlay(engine);
 
             var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
@@ -102,9 +105,11 @@ internal sealed class GameWindow : IDisposable
 
     // ---- 2D overlay: the user interface is drawn here ----
 
-    private void DrawOverlay()
+    private void DrawOverlay(Engine engine)
     {
         UiRenderer.Draw(_font);
+        if (engine.Get<AdStage>().Showing is { } ad) AdOverlay.Draw(ad, _font, ScreenSize);
+        if (engine.Get<Toasts>().Current is { } toast) ToastPainter.Draw(toast, _font, ScreenSize);
         // The frame counter is a developer's aid: shown with --frame-stats, or toggled with F3.
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFrameRate = !_showFrameRate;
         if (_showFrameRate) DrawFrameRate();
@@ -131,6 +136,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.DrawRectangleLinesEx(box, 2f, Raylib_cs.Color.RayWhite);
         Raylib.DrawTextEx(_font, text, new Vector2(box.X + padding, box.Y + padding / 2f), BannerTextSize, 1f, Raylib_cs.Color.RayWhite);
     }
+
+    private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private void Report(FrameTimes frameTimes)
     {

@@ -34,6 +34,17 @@ internal static class Program
             return ExitOk;
         }
 
+        Uri configHost;
+        try
+        {
+            configHost = ConfigurationHost.Resolve(options.ConfigHost, Environment.GetEnvironmentVariable(ConfigurationHost.EnvironmentVariable));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"torvane: {e.Message}");
+            return ExitUsage;
+        }
+
         SqliteStore store;
         try
         {
@@ -61,7 +72,9 @@ internal static class Program
         DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
-        GameScenes.Register(engine.Scenes, options.Level, content);
+        Log.Info($"Configuration host: {configHost}");
+        Application.FullScreen = options.Fullscreen;
+        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme, new AdsSettings(configHost, options.AdFills, options.Windowed));
         GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;

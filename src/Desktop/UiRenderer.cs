@@ -89,6 +89,11 @@ public static class UiRenderer
         var color = ToRaylib(image.Color, node.Alpha);
         if (color.A == 0) return;
         var rect = node.Rect;
+        if (image.Picture is { } picture)
+        {
+            DrawPicture(picture, rect, color);
+            return;
+        }
         var fill = image.FillAmount;
         switch (image.FillMethod)
         {
@@ -107,6 +112,13 @@ public static class UiRenderer
                 SpritePainter.Paint(image.Sprite, Part(rect, new Vector2(0, image.FillOrigin == 1 ? 0 : rect.Height - height), new Vector2(rect.Width, height)), color);
                 break;
         }
+    }
+
+    private static void DrawPicture(Torvane.Platform.Imaging.Picture picture, ScreenRect rect, RColor color)
+    {
+        var texture = PictureTextures.For(picture);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.Pivot, rect.Size), rect.PivotOffset, -rect.Rotation, color);
     }
 
     /// <summary>The piece of <paramref name="rect"/> from <paramref name="topLeft"/> (unturned) of <paramref name="size"/>.</summary>

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Torvane.Game;
 using Torvane.Platform;
+using Torvane.Platform.Net;
 using Torvane.Platform.Storage;
+using Torvane.Tests.Platform.Net;
 
 namespace Torvane.Tests;
 
@@ -21,8 +23,13 @@ public sealed class GameHost : IDisposable
         SavedValues.Attach(_store);
         GameRandom.Seed(1234);
         ClearPublishedInstances();
+        Application.Reset();
+        Links.Opener = Browser;
         Engine = new Engine();
     }
+
+    /// <summary>Where links go in tests: recorded, never opened.</summary>
+    public RecordingUrlOpener Browser { get; } = new();
 
     /// <summary>Components publish themselves in static fields; a new game starts with none of an old one's.</summary>
     private static void ClearPublishedInstances()

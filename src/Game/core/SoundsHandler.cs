@@ -15,6 +15,9 @@ public sealed class SoundsHandler : Component
     public AudioClip[] _BGSounds = [];
     public AudioClip? _ButtonSound, _LFSound, _LCSound, _Death, _OpenLockSt, _OpenLockEnd;
     public AudioClip[] _Punch = [];
+
+    /// <summary>The alarm of a gunman who has the prisoner in his sights.</summary>
+    public AudioClip? _Warning;
     public float BGVolume = 0.5f;
     public eBGSoundSource mState = eBGSoundSource.NOSound;
 
@@ -81,6 +84,7 @@ public sealed class SoundsHandler : Component
     public void PlayDeath() => PlayOnce(_Death);
     public void PlayOpenLockStart() => PlayOnce(_OpenLockSt);
     public void PlayOpenLockEnd() => PlayOnce(_OpenLockEnd);
+    public void PlayWarning() => PlayOnce(_Warning);
     public void PlayChangeTurn() { }
     public void PlayDailyBonus() { }
 

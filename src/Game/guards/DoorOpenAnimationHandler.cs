@@ -20,6 +20,6 @@ public sealed class DoorOpenAnimationHandler : Component
         if (DoorObj.GetComponentInChildren<NavObstacle>() is { } obstacle) obstacle.Enabled = false;
 
         if (isNumberGamePlay) DoorObj.SetActive(false);
-        else DoorSwing.By(DoorObj, isOpenOutside ? -DoorSwing.Angle : DoorSwing.Angle);
+        else DoorSwing.By(DoorObj, isOpenOutside ? -DoorSwing.OpenAngle : DoorSwing.OpenAngle);
     }
 }

@@ -65,6 +65,7 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
             gunman.AlertFunction();
             // Hosted by the gunman, not the cone: his alert animation may hide the cone during the wait.
             gunman.StartCoroutine(PlayerShotDown(ShotDownDelay));
+            ThreatCue.Instance?.Warn(gunman.Transform, ShotDownDelay);
         }
     }
 

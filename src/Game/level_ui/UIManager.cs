@@ -73,6 +73,7 @@ public sealed partial class UIManager : Component
         StaticVariables.mGameState = e_GAME_STATE.InGame;
         SetSoundImg();
         _gMapObj?.SetActive(true);
+        AdManager.instance?.RunActions(AdManager.PageType.InGame, StaticVariables.iSelectedLevel, 0);
     }
 
     private ThirdPersonCharacter? Prisoner => scr_TPSUserHandler?.m_Character;

@@ -1,7 +1,7 @@
 namespace Torvane.Game;
 
 /// <summary>
-/// The only way the menu changes the saved coin balance: a payment saturates at the largest balance the store
+/// The only way the game changes the saved coin balance: a payment saturates at the largest balance the store
 /// can hold, and a purchase the balance cannot cover is refused, so the balance never wraps round or goes below 0.
 /// </summary>
 public static class CoinPurse

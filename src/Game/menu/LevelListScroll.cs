@@ -23,7 +23,12 @@ public sealed class LevelListScroll : Component
     private float _shownY = float.NaN;
     private bool _justShown;
 
-    protected override void OnEnable() => _justShown = true;
+    /// <summary>Each time the list is shown the scroll bar, set by the page as it opens, places it.</summary>
+    protected override void OnEnable()
+    {
+        _justShown = true;
+        _shownValue = float.NaN;
+    }
 
     /// <summary>How far the list moves between its first and its last position, in list units.</summary>
     public float ScrollRange => MathF.Max(0f, (RowCount - VisibleRows) * RowHeight);

@@ -27,7 +27,7 @@ public sealed partial class MenuPageHandler
         StartEntry(obj_Menu!, e_GAME_STATE.Menu);
         yield return new WaitForSeconds(0.01f);
         SetVisibilityOfButton(true);
-        // The ad manager hears of the main menu here once the ad layer exists.
+        ReportPage(AdManager.PageType.Menu);
     }
 
     public IEnumerator ShowSettingsPage(float delayTime)
@@ -55,6 +55,7 @@ public sealed partial class MenuPageHandler
         SetVisibilityOfButton(false);
         SetLevelContentPos();
         StartEntry(obj_LS!, e_GAME_STATE.LevelSelection);
+        ReportPage(AdManager.PageType.LvlSelection);
     }
 
     public IEnumerator ShowCharacterSelection(float delayTime)
@@ -64,7 +65,11 @@ public sealed partial class MenuPageHandler
         if (!Activate(obj_CS)) yield break;
         SetVisibilityOfButton(false);
         StartEntry(obj_CS!, e_GAME_STATE.WeaponSelection);
+        ReportPage(AdManager.PageType.Upgrade);
     }
+
+    private static void ReportPage(AdManager.PageType page) =>
+        AdManager.instance?.RunActions(page, StaticVariables.iSelectedLevel, 0);
 
     public void CloseMenuPage() => StartExit(obj_Menu);
     public void CloseSettingsPage() => StartExit(obj_Settings);

@@ -17,6 +17,8 @@ public sealed partial class MenuPageHandler : Component
     public GameObject? obj_Menu, obj_LS, obj_CS, obj_Settings, obj_Credits;
     public GameObject? obj_DailyBous, obj_FirstTimeBonus, obj_FreeCash, obj_Rate1, obj_Rate2;
     public GameObject? btn_WatchVideo;
+    /// <summary>Coins a video watched through <see cref="btn_WatchVideo"/> pays (with the coins pop-up).</summary>
+    public int iWatchVideoCoins = 100;
     public Transform? obj_LevelContent;
     public Scrollbar? _scrollBar;
     public Text? txt_SignIn;
@@ -77,6 +79,11 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.Settings, "Back"): ChangePage(CloseSettingsPage, ShowMenuPage(BackToMenuDelay)); break;
             case (e_GAME_STATE.Settings, "Credits"): ChangePage(CloseSettingsPage, ShowCreditsPage(PageChangeDelay)); break;
             case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
+            case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
+            case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
+            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings, "WatchVideo"):
+                AdManager.instance?.ShowRewardVideo(iWatchVideoCoins, AdManager.RewardType.Coins);
+                break;
             case (e_GAME_STATE.Credits, "Back"): ChangePage(CloseCreditsPage, ShowSettingsPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Back"): ChangePage(CloseLevelSelectionPage, ShowMenuPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;
@@ -105,8 +112,8 @@ public sealed partial class MenuPageHandler : Component
                 Invoke(nameof(CheckSocialBtnVisibility), SocialRecheckDelay);
                 break;
             case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
-            // "LB", "ACH", "MoreGames" and "MG" open the leaderboard, achievements and more-games pages of
-            // the online services; until those exist the buttons only click.
+            // "LB" and "ACH" open the leaderboard and achievements of the games service; until it exists
+            // the buttons only click.
         }
     }
 

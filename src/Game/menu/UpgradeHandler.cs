@@ -114,14 +114,14 @@ public sealed class UpgradeHandler : Component
                 break;
             case "BuyHealthUpgrade": selectedUpgrade = 1; BuyUpgrade(); break;
             case "BuyPunchUpgrade": selectedUpgrade = 2; BuyUpgrade(); break;
-            case "VideoHealthUpgrade": selectedUpgrade = 1; break;
-            case "VideoPunchUpgrade": selectedUpgrade = 2; break;
+            case "VideoHealthUpgrade": selectedUpgrade = 1; WatchVideo(); break;
+            case "VideoPunchUpgrade": selectedUpgrade = 2; WatchVideo(); break;
             case "BuyWeapon": BuyWeapon(); break;
             case "EquipWeapon": OnEquipClick(); break;
             case "HealthPackBuy": selectedUpgrade = 1; BuyPack(); break;
             case "ShieldPackBuy": selectedUpgrade = 2; BuyPack(); break;
-            case "VideoHealthPack": selectedUpgrade = 1; break;
-            case "VideoShieldPack": selectedUpgrade = 2; break;
+            case "VideoHealthPack": selectedUpgrade = 1; WatchVideo(); break;
+            case "VideoShieldPack": selectedUpgrade = 2; WatchVideo(); break;
         }
     }
 
@@ -189,7 +189,7 @@ public sealed class UpgradeHandler : Component
         var cost = costs[shown];
         var needed = videos[shown];
         Write(txtCost, cost.ToString(CultureInfo.InvariantCulture));
-        Write(txtVideos, (needed - SavedValues.GetInt(videoKey + shown, 0)).ToString(CultureInfo.InvariantCulture));
+        Write(txtVideos, (needed - WatchedVideos(videoKey + shown, needed)).ToString(CultureInfo.InvariantCulture));
         return (cost, needed);
     }
 
@@ -198,13 +198,19 @@ public sealed class UpgradeHandler : Component
         for (var i = 0; i < bars.Length; i++) bars[i].Enabled = i < lit;
     }
 
+    /// <summary>A complete track sells nothing more; a level the balance cannot cover shows the no-coins pop-up.</summary>
     private void BuyUpgrade()
     {
-        if (selectedUpgrade == 1 && StaticVariables.iHealthUpgrade <= 3 && CoinPurse.TrySpend(iCostHealthUpgrade))
-            StaticVariables.iHealthUpgrade += 1;
-        else if (selectedUpgrade == 2 && StaticVariables.iPunchUpgrade <= 3 && CoinPurse.TrySpend(iCostPunchUpgrade))
-            StaticVariables.iPunchUpgrade += 1;
-        else return;
+        var isHealth = selectedUpgrade == 1;
+        var level = isHealth ? StaticVariables.iHealthUpgrade : StaticVariables.iPunchUpgrade;
+        if (level > 3) return;
+        if (!CoinPurse.TrySpend(isHealth ? iCostHealthUpgrade : iCostPunchUpgrade))
+        {
+            ShowCoinsPop();
+            return;
+        }
+        if (isHealth) StaticVariables.iHealthUpgrade = level + 1;
+        else StaticVariables.iPunchUpgrade = level + 1;
         SetUpgradeDetails();
     }
 
@@ -242,7 +248,11 @@ public sealed class UpgradeHandler : Component
 
     private void BuyWeapon()
     {
-        if (!CoinPurse.TrySpend(iCostOfWeapon)) return;
+        if (!CoinPurse.TrySpend(iCostOfWeapon))
+        {
+            ShowCoinsPop();
+            return;
+        }
         StaticVariables.BuyWeapon(weaponToShow);
         scr_PlayerAnim?.SetIdleWeaponAnimation();
         SetWeaponDetails();
@@ -267,7 +277,10 @@ public sealed class UpgradeHandler : Component
         Write(txt_ShieldPackAvaliableCount, StaticVariables.iShieldPackCount.ToString(CultureInfo.InvariantCulture));
     }
 
-    private int PackVideos(int pack) => SavedValues.GetInt(str_ConsumablesVideoCheck + pack, 0);
+    private int PackVideos(int pack) => WatchedVideos(str_ConsumablesVideoCheck + pack, pack == 2 ? shiledPackVideo : healthPackVideo);
+
+    /// <summary>Videos watched toward a reward; a stored count below 0 or past the reward can only come from a damaged store and reads as 0.</summary>
+    private static int WatchedVideos(string key, int needed) => SavedValues.GetInt(key, 0, 0, needed);
 
     private void BuyPack()
     {
@@ -281,7 +294,10 @@ public sealed class UpgradeHandler : Component
         SetConsumablesDetails();
     }
 
-    /// <summary>The no-coins pop-up springs up, stays a moment and springs away again.</summary>
+    /// <summary>
+    /// The no-coins pop-up springs up, stays a moment and springs away again. Refused weapon and upgrade
+    /// purchases show it too, so a press that buys nothing still says why.
+    /// </summary>
     private void ShowCoinsPop()
     {
         if (_gCoinsPop is null) return;
@@ -291,6 +307,13 @@ public sealed class UpgradeHandler : Component
     }
 
     // ---- videos ----
+
+    /// <summary>A rewarded video for the selected item; only one that earned its reward is credited.</summary>
+    private void WatchVideo() =>
+        AdManager.instance?.ShowRewardVideoWithCallback(rewarded =>
+        {
+            if (rewarded && !IsDestroyed) OnVideoSuccess();
+        });
 
     /// <summary>Credits one watched video to the item selected on the current tab.</summary>
     public void OnVideoSuccess()
@@ -305,7 +328,7 @@ public sealed class UpgradeHandler : Component
         var level = isHealth ? StaticVariables.iHealthUpgrade : StaticVariables.iPunchUpgrade;
         if (level > 3) return;
         var key = (isHealth ? str_VideoHealthUpgrade : str_VideoPunchUpgrade) + level;
-        var watched = SavedValues.GetInt(key, 0) + 1;
+        var watched = WatchedVideos(key, isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade) + 1;
         SavedValues.SetInt(key, watched);
         if (watched >= (isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade))
         {
@@ -319,7 +342,7 @@ public sealed class UpgradeHandler : Component
     {
         var pack = selectedUpgrade == 2 ? 2 : 1;
         var key = str_ConsumablesVideoCheck + pack;
-        var watched = SavedValues.GetInt(key, 0) + 1;
+        var watched = PackVideos(pack) + 1;
         SavedValues.SetInt(key, watched);
         if (watched >= (pack == 2 ? shiledPackVideo : healthPackVideo))
         {

@@ -11,14 +11,16 @@ namespace Torvane.Game.Scenes;
 public static class GameScenes
 {
     /// <param name="startLevel">Opens this level straight from the start-up scene (the window's --level shortcut).</param>
-    /// <param name="content">The layouts and themes loaded and checked at start; read from the shipped files at each build when absent.</param>
-    public static void Register(SceneManager scenes, int? startLevel = null, GameContent? content = null)
+    /// <param name="layouts">Layout number to layout; the shipped layout files unless a test brings its own.</param>
+    /// <param name="themes">Scene name to theme; the shipped theme files unless given.</param>
+    /// <param name="ads">How the ads and configuration layer is set up; without it the run has no ads and opens the menu at once.</param>
+    public static void Register(SceneManager scenes, int? startLevel = null, Func<int, LevelLayout>? layouts = null,
+        Func<string, ThemeLayout>? themes = null, AdsSettings? ads = null)
     {
-        scenes.Register(StartupScene.Name, _ => StartupScene.Build(startLevel));
+        scenes.Register(StartupScene.Name, _ => StartupScene.Build(startLevel, ads));
         scenes.Register(MenuScene.Name, _ => MenuScene.Build());
         scenes.Register(LoadingScene.Name, _ => LoadingScene.Build());
-        if (content is null) GameplayScene.Register(scenes);
-        else GameplayScene.Register(scenes, content);
+        GameplayScene.Register(scenes, layouts, themes);
         scenes.Register(StoryScene.Name, _ => StoryScene.Build());
     }
 

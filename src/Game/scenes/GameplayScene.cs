@@ -14,15 +14,13 @@ public static class GameplayScene
     public const string Theme1 = "F_Theme1";
     public const string Theme2 = "F_Theme2";
     public static readonly string[] SceneNames = [Theme1, Theme2];
+    public const int LayoutCount = LevelLayoutLoader.LayoutCount;
 
     /// <summary>
     /// Every doorway of the layouts is 2 m wide and corridors are wider, so half-metre cells still let a
     /// policeman (radius 0.4) through any gap over 1.3 m, while path queries cost a quarter of finer cells.
     /// </summary>
     public const float NavigationCellSize = 0.5f;
-
-    /// <summary>Registers both scenes over content loaded once at start.</summary>
-    public static void Register(SceneManager scenes, GameContent content) => Register(scenes, content.Layout, content.Theme);
 
     /// <param name="scenes">Where the two scenes are registered.</param>
     /// <param name="layouts">Layout number to layout; read from the shipped files at each build unless a test brings its own.</param>

@@ -49,6 +49,20 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_data_folder_without_a_log_is_named_and_exits_1()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var result = DesktopProgram.RunHeedingFileModes("--data-dir", data);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"The log file '{Path.Combine(data, DataFolder.LogFileName)}' cannot be opened", result.Errors);
+        Assert.Contains($"Saved progress is unavailable at '{Path.Combine(data, DataFolder.StoreFileName)}'", result.Errors);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    [Fact]
     public void A_store_that_can_only_be_read_is_named_and_exits_1()
     {
         var store = Path.Combine(_folder, DataFolder.StoreFileName);

@@ -6,6 +6,9 @@ public sealed class WindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("torvane-window-").FullName;
 
+    /// <summary>Frames until a level is open and has settled: the loading screen comes first.</summary>
+    private const int LevelOpenFrames = 240;
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowFact]
@@ -46,26 +49,36 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_level_starts_with_the_prisoner_framed_at_about_a_third_of_the_screen(int level)
+    [InlineData(2, LevelOpenFrames, false)]
+    [InlineData(3, LevelOpenFrames, false)]
+    [InlineData(2, LevelOpenFrames + 240, true)] // the first policeman of level 2 has come for him
+    public void The_prisoner_is_framed_at_about_a_third_of_the_screen_at_the_start_and_in_a_fight(int level, int frames, bool fighting)
     {
-        var image = Screenshot(level);
+        var image = Screenshot(level, frames);
 
         // The camera looks at the prisoner from behind and above, even with the end wall right behind him: his
         // jumpsuit stands in the middle of the picture with the way ahead above him.
         Assert.InRange(PrisonerHeight(image), image.Height / 4, image.Height / 2);
+        if (!fighting) return;
+        var uniform = 0;
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = image.Width / 4; x < image.Width * 3 / 4; x += 4)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (b > 120 && b > r * 2 && b > g * 1.5) uniform++;
+            }
+        Assert.True(uniform > 100, $"only {uniform} police-blue samples beside him");
     }
 
-    private PngImage Screenshot(int level)
+    private PngImage Screenshot(int level, int frames = LevelOpenFrames)
     {
-        var shot = Path.Combine(_folder, $"level{level}.png");
+        var shot = Path.Combine(_folder, $"level{level}-{frames}.png");
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
 
         // The loading screen waits 2 s and builds the level over some frames before it opens.
-        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "240", "--screenshot", shot, "--data-dir", data);
+        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--windowed");
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngImage.Read(shot);

@@ -149,7 +149,7 @@ public sealed class PoliceOverTimeTests
         Punch(level, police, tag, name, punching);
 
         Assert.Equal(hurts, police.character.mi_CurrentHealth < health);
-        Assert.Equal(hurts ? 1 : 0, GameObject.FindObjectsOfType<EffectLifetime>().Count());
+        Assert.Equal(hurts ? 1 : 0, GameObject.FindObjectsOfType<FallingDrops>().Count());
         Assert.Equal(hurts, sounds.Audible().Any(s => s.IsOneShot));
     }
 

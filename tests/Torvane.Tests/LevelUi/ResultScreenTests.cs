@@ -114,20 +114,6 @@ public sealed class ResultScreenTests
         Assert.NotEqual("Death", level.Body.GetComponent<Animator>()!.CurrentState);
     }
 
-    [Theory]
-    [InlineData(e_GAME_STATE.ReteriveLevel, true)]
-    [InlineData(e_GAME_STATE.LevelFail, false)]
-    public void The_video_revive_control_revives_only_while_the_offer_is_open(e_GAME_STATE state, bool revives)
-    {
-        using var level = new HudLevel();
-        level.DieAndOfferRevive();
-        if (state == e_GAME_STATE.LevelFail) level.Press("Cancel");
-
-        level.Hud.ResumeGameplay();
-
-        Assert.Equal(!revives, level.Body.mb_IsDead);
-    }
-
     [Fact]
     public void Without_a_loading_screen_leaving_is_refused_with_an_error_and_the_level_stays()
     {

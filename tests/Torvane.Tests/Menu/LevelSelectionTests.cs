@@ -86,6 +86,19 @@ public sealed class LevelSelectionTests
         menu.Press("Back");
         menu.RunUntil(e_GAME_STATE.LevelSelection);
         Assert.Equal(3, StaticVariables.iSelectedLevel);
+        Assert.Equal(0f, menu.Menu.obj_LevelContent!.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void A_list_opened_again_is_placed_by_its_scroll_bar_as_the_first_time()
+    {
+        using var menu = new MenuFixture(beforeStart: () => StaticVariables.iUnlockedLevels = 6);
+        menu.GoTo(e_GAME_STATE.WeaponSelection);
+        var first = menu.Menu.obj_LevelContent!.LocalPosition.Y;
+        menu.Press("Back");
+        menu.RunUntil(e_GAME_STATE.LevelSelection);
+        Assert.Equal(first, menu.Menu.obj_LevelContent.LocalPosition.Y);
+        Assert.Equal(0.4f, menu.Menu._scrollBar!.Value, 4);
     }
 
     [Theory]

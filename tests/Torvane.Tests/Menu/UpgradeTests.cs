@@ -26,6 +26,32 @@ public sealed class UpgradeTests
         Assert.Single(page._gWeapons, w => w.ActiveSelf);
     }
 
+    [Fact]
+    public void The_display_prisoner_stands_only_with_weapon_selection_and_takes_the_weapon_pose_once_one_is_equipped()
+    {
+        using var menu = OnWeaponSelection(coins: 5000);
+        var prisoner = menu.Upgrades.scr_PlayerAnim!;
+        var animator = prisoner.GetComponent<Torvane.Platform.Animator>()!;
+        Assert.True(prisoner.GameObject.ActiveInHierarchy);
+        menu.Run(0.5f);
+        Assert.Equal("Idle", animator.CurrentState);
+
+        menu.Click("NextWeapon");
+        Assert.True(menu.Upgrades._gWeapons[1].ActiveInHierarchy);
+        menu.Click("BuyWeapon");
+        menu.Run(0.5f);
+        Assert.Equal("WeaponIdle", animator.CurrentState);
+
+        menu.Press("Back");
+        menu.RunUntil(e_GAME_STATE.LevelSelection);
+        Assert.False(prisoner.GameObject.ActiveInHierarchy);
+        Assert.All(menu.Upgrades._gWeapons, w => Assert.False(w.ActiveSelf));
+        menu.Press("Lvls");
+        menu.RunUntil(e_GAME_STATE.WeaponSelection);
+        Assert.True(prisoner.isWeapon);
+        Assert.True(menu.Upgrades._gWeapons[1].ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, "3250", "X2", "25%", "50 Hits")]
     [InlineData(3, "12750", "X7", "67%", "320 Hits")]
@@ -121,6 +147,8 @@ public sealed class UpgradeTests
         Assert.Equal(coins, StaticVariables.iTotalCoins);
         Assert.Equal("1000000000", StaticVariables.strUnlockedWeapon);
         Assert.True(menu.Upgrades.obj_Buy!.ActiveSelf);
+        menu.Run(0.6f);
+        Assert.Equal(Vector3.One, menu.Upgrades._gCoinsPop!.Transform.LocalScale);
     }
 
     [Fact]
@@ -204,6 +232,23 @@ public sealed class UpgradeTests
         Assert.Equal(health, StaticVariables.iHealthPackCount);
         Assert.Equal(shield, StaticVariables.iShieldPackCount);
         Assert.Equal(0, SavedValues.GetInt(page.str_ConsumablesVideoCheck + pack));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(-40)]
+    public void A_stored_video_count_past_the_reward_reads_as_none_watched(int stored)
+    {
+        using var menu = OnWeaponSelection();
+        menu.Click("Consumables");
+        var page = menu.Upgrades;
+        SavedValues.SetInt(page.str_ConsumablesVideoCheck + 1, stored);
+        page.OnButtonClick("VideoHealthPack");
+        page.OnVideoSuccess();
+
+        Assert.Equal(1, SavedValues.GetInt(page.str_ConsumablesVideoCheck + 1));
+        Assert.Equal("2", page.txt_HealthPackVideoCount!.Content);
+        Assert.Equal(2, StaticVariables.iHealthPackCount);
     }
 
     [Fact]

@@ -62,7 +62,21 @@ public class DoorPuzzleTests
 
         Assert.False(panel.ActiveSelf);
         Assert.False(StaticVariables.b_isLockGame);
-        Assert.InRange(MathF.Abs(Mathx.DeltaAngle(closedYaw, door.DoorObj.Transform.LocalEulerAngles.Y)), 79f, 81f);
+        Assert.InRange(MathF.Abs(Mathx.DeltaAngle(closedYaw, door.DoorObj.Transform.LocalEulerAngles.Y)), 89f, 91f);
+        AssertDoorwayClear(door);
+    }
+
+    /// <summary>Nothing solid stands in the opened doorway, from one side of the 2 m opening to the other.</summary>
+    private static void AssertDoorwayClear(DoorOpenAnimationHandler door)
+    {
+        var frame = door.DoorObj!.Transform.Parent!;
+        for (var across = -0.95f; across <= 0.95f; across += 0.05f)
+            for (var depth = -1f; depth <= 1f; depth += 0.25f)
+            {
+                var at = frame.Position + frame.Right * across + frame.Forward * depth + Vector3.UnitY;
+                var inTheWay = Torvane.Platform.Physics.OverlapSphere(at, 0.04f).Where(c => c.Name != "Player").Select(c => c.Name);
+                Assert.True(!inTheWay.Any(), $"{string.Join(",", inTheWay)} in the doorway at {across:0.00} across, {depth:0.00} deep");
+            }
     }
 
     [Fact]
