@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 
 namespace Torvane.Tests.LevelUi;
 
@@ -112,6 +113,25 @@ public sealed class ResultScreenTests
         Assert.True(map.ActiveSelf);
         Assert.Equal(1f, level.Hud.img_PlayerHealth!.FillAmount);
         Assert.NotEqual("Death", level.Body.GetComponent<Animator>()!.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(e_GAME_STATE.ReteriveLevel, true)]
+    [InlineData(e_GAME_STATE.LevelFail, false)]
+    public void The_video_revive_control_revives_only_while_the_offer_is_open(e_GAME_STATE state, bool revives)
+    {
+        using var level = new HudLevel();
+        var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
+        ads.GetComponent<AdManager>()!.IsMenuLoaded = true;
+        level.RunFor(1.5f); // a rewarded video is ready
+        level.DieAndOfferRevive();
+        if (state == e_GAME_STATE.LevelFail) level.Press("Cancel");
+
+        level.Hud.ResumeGameplay();
+        level.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        level.RunFor(0.1f);
+
+        Assert.Equal(!revives, level.Body.mb_IsDead);
     }
 
     [Fact]

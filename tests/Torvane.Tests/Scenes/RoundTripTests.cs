@@ -15,7 +15,7 @@ public sealed class RoundTripTests
         run.RunUntilState(e_GAME_STATE.FirstTime);
         run.Press("Claim");
         run.RunUntilState(e_GAME_STATE.Menu);
-        run.Run(1f);
+        run.Run(1f); // the pop-up fades out over the menu and takes presses until it is gone
         run.Press("Play");
         run.RunUntilState(e_GAME_STATE.LevelSelection);
 
