@@ -1,4 +1,6 @@
 using System.Globalization;
+using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform.Ads;
 
 namespace Torvane.Desktop;
@@ -13,8 +15,8 @@ internal sealed record CommandLine
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
           --level N           open level N (1 to 30) at once, skipping the menu
-          --scene NAME        open the scene NAME at once: a game scene or a small one showing one part
-                              alone; --scene list prints the names
+          --scene NAME        open one scene at once to look at it: a game scene (StoryScene, MenuScene, ...)
+                              or a small one that shows one part alone; --scene list prints the names
           --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
           --windowed          never switch to full screen by itself (the first start otherwise does)
@@ -46,6 +48,17 @@ internal sealed record CommandLine
     /// <summary>The --scene value that prints the scene names instead of opening one.</summary>
     public const string SceneList = "list";
 
+    /// <summary>Set by --scene list: print <see cref="SceneNames"/> and open nothing.</summary>
+    public bool ListScenes { get; private init; }
+
+    /// <summary>The scenes --scene opens, one a line with what each shows.</summary>
+    public static string SceneNames => string.Join(Environment.NewLine,
+        OpenableGameScenes.Select(scene => $"{scene,-20} a scene of the game")
+            .Concat(ShowcaseScenes.All.Select(small => $"{small.Name,-20} {small.About}")));
+
+    /// <summary>Any game scene but the start-up scene, which is the one that opens it.</summary>
+    private static IEnumerable<string> OpenableGameScenes => GameScenes.Names.Where(scene => scene != StartupScene.Name);
+
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -60,7 +73,7 @@ internal sealed record CommandLine
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
-                "--scene" => options with { Scene = NonEmpty(name, Value()) },
+                "--scene" => SceneChoice(options, name, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
                 "--windowed" => options with { Windowed = true },
@@ -74,11 +87,20 @@ internal sealed record CommandLine
         // Only a run with a known last frame can save it before the window goes away.
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new CommandLineException("--screenshot needs --frames N to know which frame to save.");
-        if (options.Scene is not null && options.Level is not null)
-            throw new CommandLineException("--scene and --level each choose the first scene; give one of them.");
         if (options.Level > HighestLevel)
             throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
+        if (options.Level is not null && options.Scene is not null)
+            throw new CommandLineException("--level and --scene both choose the first scene; give one of them.");
         return options;
+    }
+
+    private static CommandLine SceneChoice(CommandLine options, string name, string text)
+    {
+        if (text == SceneList) return options with { ListScenes = true };
+        var choices = OpenableGameScenes.Concat(ShowcaseScenes.Names).ToList();
+        return choices.Contains(text)
+            ? options with { Scene = text }
+            : throw new CommandLineException($"{name} needs one of the scenes {string.Join(", ", choices)} (or {SceneList}), not '{text}'.");
     }
 
     private static AdFills Fills(string name, string text)

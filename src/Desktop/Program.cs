@@ -33,15 +33,10 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
-        if (options.Scene == CommandLine.SceneList)
+        if (options.ListScenes)
         {
-            foreach (var (name, about) in GameScenes.AllNames()) Console.WriteLine($"{name,-20} {about}");
+            Console.WriteLine(CommandLine.SceneNames);
             return ExitOk;
-        }
-        if (options.Scene is { } scene && !GameScenes.AllNames().Any(n => n.Name == scene))
-        {
-            Console.Error.WriteLine($"torvane: there is no scene \"{scene}\"; --scene list prints the names.");
-            return ExitUsage;
         }
 
         Uri configHost;
@@ -84,9 +79,7 @@ internal static class Program
         var engine = new Engine { ContainFaults = true };
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
-        var ads = new AdsSettings(configHost, options.AdFills, options.Windowed);
-        if (options.Scene is null) GameScenes.Launch(engine.Scenes, content, options.Level, ads);
-        else GameScenes.LaunchScene(engine.Scenes, options.Scene, content, ads);
+        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }
