@@ -22,7 +22,7 @@ public static class ShowcaseScenes
         new("hud-pause", "the pause screen", () => ShowcaseHud.Build(hud => hud.ShowPause())),
         new("hud-level-complete", "the level complete screen", () => ShowcaseHud.Build(hud => hud.ShowLevelComplete())),
         new("hud-level-failed", "the level failed screen", () => ShowcaseHud.Build(hud => hud.ShowLevelFail())),
-        new("hud-revive", "the revive offer after a fall", () => ShowcaseHud.Build(hud => hud.onLevelFail())),
+        new("hud-revive", "the revive offer after a fall, counting down to the level failed screen", () => ShowcaseHud.Build(hud => hud.onLevelFail())),
     ];
 
     public static IEnumerable<string> Names => All.Select(e => e.Name);
