@@ -19,6 +19,8 @@ public sealed class ShowcaseSceneTests
 
         Assert.Equal(name, host.Engine.Scenes.ActiveScene.Name);
         Assert.NotNull(GameObject.FindObjectOfType<Camera>());
+        // A stage with the prisoner must leave him standing to be watched.
+        Assert.False(GameObject.FindObjectOfType<Torvane.Game.ThirdPersonCharacter>() is { mb_IsDead: true });
     }
 
     [Theory]

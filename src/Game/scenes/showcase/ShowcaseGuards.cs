@@ -14,10 +14,11 @@ public static class ShowcaseGuards
 
     public static void LaserCorridor()
     {
-        ShowcaseRoom.Build(new Vector3(0f, 0f, -10f));
-        DeviceBuilder.FixedLaser(new Vector3(0f, 0f, -4f), 0f);
-        DeviceBuilder.MovingLaser(new Vector3(0f, 0f, 0f), 0f, 4f);
-        DeviceBuilder.BlinkingLaser(new Vector3(0f, 0f, 4f), 0f, 4f, 1f, 1f);
+        // The prisoner stands beside the corridor, clear of the moving beam, which sweeps z from 0 to -35.
+        ShowcaseRoom.Build(new Vector3(4f, 0f, -14f));
+        DeviceBuilder.FixedLaser(new Vector3(-3f, 0f, -4f), 90f);
+        DeviceBuilder.MovingLaser(new Vector3(-3f, 0f, 0f), 90f, 4f);
+        DeviceBuilder.BlinkingLaser(new Vector3(-3f, 0f, 4f), 90f, 4f, 1f, 1f);
     }
 
     public static void SecurityCamera()
