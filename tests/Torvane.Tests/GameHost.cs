@@ -25,6 +25,9 @@ public sealed class GameHost : IDisposable
         ClearPublishedInstances();
         Application.Reset();
         Links.Opener = Browser;
+        Clock.Source = TimeProvider.System;
+        DailyBonusScript.isDailyBonusAvaliable = false;
+        DailyBonusScript.isOfferedThisRun = false;
         Engine = new Engine();
     }
 

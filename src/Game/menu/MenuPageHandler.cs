@@ -58,6 +58,20 @@ public sealed partial class MenuPageHandler : Component
         StaticVariables.b_isShowLevelSelection = false;
         CheckSocialBtnVisibility();
         StartCoroutine(OfferFirstTimeBonus());
+        StartCoroutine(OfferDailyBonus());
+    }
+
+    /// <summary>
+    /// A due daily bonus is offered once a run, over the main menu when it is ready for input and no other
+    /// pop-up is up (the welcome coins come first).
+    /// </summary>
+    private IEnumerator OfferDailyBonus()
+    {
+        if (!DailyBonusScript.isDailyBonusAvaliable || DailyBonusScript.isOfferedThisRun || obj_DailyBous is null) yield break;
+        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu
+            && (obj_FirstTimeBonus is null || SavedValues.GetInt(FirstTimeKey, 0) == 1));
+        DailyBonusScript.isOfferedThisRun = true;
+        StartCoroutine(ShowDailyBonus(0f));
     }
 
     /// <summary>The welcome coins are offered once, over the main menu as soon as it is ready for input.</summary>
@@ -94,6 +108,7 @@ public sealed partial class MenuPageHandler : Component
                 StaticVariables.mGameState = e_GAME_STATE.none;
                 CloseDailyBonus();
                 break;
+            case (e_GAME_STATE.DailyBonus, "ClaimBonus"): obj_DailyBous?.GetComponent<DailyBonusUIHandler>()?.OnClaimClick(); break;
             case (e_GAME_STATE.FirstTime, "Claim"): ClaimFirstTimeBonus(); break;
             case (e_GAME_STATE.FreeCash, "FB"): UseSocialButton(FacebookKey); break;
             case (e_GAME_STATE.FreeCash, "Tweet"): UseSocialButton(TwitterKey); break;

@@ -39,6 +39,7 @@ public static class AdsObjectBuilder
         });
         root.AddComponent<CallbacksController>();
         root.AddComponent<NotificationController>();
+        root.AddComponent<DailyBonusScript>();
         root.AddComponent<WebViewController>();
         root.AddComponent<XMLReader>();
         AddAdController(root, settings.Fills);

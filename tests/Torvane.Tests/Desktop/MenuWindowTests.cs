@@ -29,6 +29,9 @@ public sealed class MenuWindowTests : IDisposable
             store.SetInt(StoryBoard.str_IntroVal, 1);
             store.SetInt(MenuPageHandler.FirstTimeKey, 1);
             store.SetInt("Help", 1);
+            // Today's daily bonus taken, so its pop-up does not come up over the main menu.
+            store.SetString(DailyBonusScript._dailyBonusStrin, Clock.ToStoredText(DateTime.Today));
+            store.SetInt(DailyBonusScript._dailyBonusClaimed, 1);
         }
 
         using var screen = new VirtualScreen();

@@ -19,13 +19,15 @@ internal sealed class GameRun : IDisposable
     /// <param name="startLevel">The window's --level shortcut.</param>
     /// <param name="introSeen">Whether an earlier run read the story to its end.</param>
     /// <param name="welcomeClaimed">Whether the menu's first-time coins were claimed before.</param>
+    /// <param name="bonusClaimed">Whether today's daily bonus was claimed before.</param>
     /// <param name="ads">The ads and configuration layer, when the run should have one.</param>
-    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, AdsSettings? ads = null)
+    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, bool bonusClaimed = true, AdsSettings? ads = null)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
         if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
         if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
         if (helpSeen) StaticVariables._iHelpDone = 1;
+        if (bonusClaimed) Menu.DailyBonusState.ClaimedToday();
         GameScenes.Register(Engine.Scenes, startLevel, ads: ads);
         GameScenes.Start(Engine.Scenes);
     }
