@@ -2,6 +2,7 @@ using System.Reflection;
 using Torvane.Game;
 using Torvane.Platform;
 using Torvane.Platform.Net;
+using Torvane.Platform.Push;
 using Torvane.Platform.Storage;
 using Torvane.Tests.Platform.Net;
 
@@ -26,6 +27,7 @@ public sealed class GameHost : IDisposable
         Application.Reset();
         Links.Opener = Browser;
         Clock.Source = TimeProvider.System;
+        DesktopNotices.Sender = (_, _) => { };
         DailyBonusScript.isDailyBonusAvaliable = false;
         DailyBonusScript.isOfferedThisRun = false;
         Engine = new Engine();

@@ -21,13 +21,16 @@ internal sealed class GameRun : IDisposable
     /// <param name="welcomeClaimed">Whether the menu's first-time coins were claimed before.</param>
     /// <param name="bonusClaimed">Whether today's daily bonus was claimed before.</param>
     /// <param name="ads">The ads and configuration layer, when the run should have one.</param>
-    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, bool bonusClaimed = true, AdsSettings? ads = null)
+    /// <param name="beforeStart">Saved progress or clocks to set up on the fresh store before the game starts.</param>
+    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, bool bonusClaimed = true, AdsSettings? ads = null,
+        Action? beforeStart = null)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
         if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
         if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
         if (helpSeen) StaticVariables._iHelpDone = 1;
         if (bonusClaimed) Menu.DailyBonusState.ClaimedToday();
+        beforeStart?.Invoke();
         GameScenes.Register(Engine.Scenes, startLevel, ads: ads);
         GameScenes.Start(Engine.Scenes);
     }
