@@ -145,6 +145,7 @@ public sealed partial class AdManager : Component
         switch (CurrentPage)
         {
             case PageType.Menu:
+                PlayServicesController.instance?.CheckAutoSignIn();
                 if (IsOn(LvlSelectionPosition) || IsOn(UpgradePosition)) RequestAd();
                 RequestRewardVideo();
                 break;
@@ -163,6 +164,8 @@ public sealed partial class AdManager : Component
             case PageType.LC:
                 CheckAndDisplayPopUp(LvlNo);
                 if (IsOn(LcPosition)) Invoke(nameof(ShowAd), LcAdDelay);
+                PlayServicesController.instance?.Check_UnlockAchievement(LvlNo);
+                if (score >= 1) PlayServicesController.instance?.SubmitScoreToLB(score);
                 break;
             case PageType.LF:
                 if (IsOn(LfPosition)) Invoke(nameof(ShowAd), LfAdDelay);
@@ -330,6 +333,14 @@ public sealed partial class AdManager : Component
     }
 
     public void ShowToast(string msg) => WebViewController.instance?.ShowToastMsg(msg);
+
+    public void ShowLeaderBoards() => PlayServicesController.instance?.ShowLeaderBoards();
+
+    public void ShowAchievements() => PlayServicesController.instance?.ShowAchievements();
+
+    public void UnlockAchievements(int LvlNo) => PlayServicesController.instance?.Check_UnlockAchievement(LvlNo);
+
+    public void SubmitScore(int score) => PlayServicesController.instance?.SubmitScoreToLB(score);
 
     public void ShowMoreGames() => WebViewController.instance?.ShowMoreGames();
 

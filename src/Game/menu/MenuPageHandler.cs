@@ -127,8 +127,8 @@ public sealed partial class MenuPageHandler : Component
                 Invoke(nameof(CheckSocialBtnVisibility), SocialRecheckDelay);
                 break;
             case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
-            // "LB" and "ACH" open the leaderboard and achievements of the games service; until it exists
-            // the buttons only click.
+            case (e_GAME_STATE.Menu, "LB"): AdManager.instance?.ShowLeaderBoards(); break;
+            case (e_GAME_STATE.Menu, "ACH"): AdManager.instance?.ShowAchievements(); break;
         }
     }
 

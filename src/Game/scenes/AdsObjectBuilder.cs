@@ -78,6 +78,7 @@ public static class AdsObjectBuilder
 
         CoinsPopUp(canvas.Transform);
         NotificationCard(canvas.Transform, push);
+        ServicesBuilder.Build(root, canvas.Transform);
         MenuAd(canvas.Transform);
         MoreGames(canvas.Transform);
         Exit(root, canvas.Transform);

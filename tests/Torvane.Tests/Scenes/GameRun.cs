@@ -20,9 +20,10 @@ internal sealed class GameRun : IDisposable
     /// <param name="introSeen">Whether an earlier run read the story to its end.</param>
     /// <param name="welcomeClaimed">Whether the menu's first-time coins were claimed before.</param>
     /// <param name="bonusClaimed">Whether today's daily bonus was claimed before.</param>
+    /// <param name="signedIn">Whether the player signed in to the games service before (this start is silent).</param>
     /// <param name="ads">The ads and configuration layer, when the run should have one.</param>
     /// <param name="beforeStart">Saved progress or clocks to set up on the fresh store before the game starts.</param>
-    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, bool bonusClaimed = true, AdsSettings? ads = null,
+    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, bool bonusClaimed = true, bool signedIn = true, AdsSettings? ads = null,
         Action? beforeStart = null)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
@@ -30,6 +31,7 @@ internal sealed class GameRun : IDisposable
         if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
         if (helpSeen) StaticVariables._iHelpDone = 1;
         if (bonusClaimed) Menu.DailyBonusState.ClaimedToday();
+        if (signedIn) Services.GamesServiceState.SignedInBefore();
         beforeStart?.Invoke();
         GameScenes.Register(Engine.Scenes, startLevel, ads: ads);
         GameScenes.Start(Engine.Scenes);

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Torvane.Platform;
+using Torvane.Platform.Games;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>
+/// The engagement services on the start-up object: the local games service with its sign-in dialog and its
+/// achievements and leaderboard screens.
+/// </summary>
+internal static class ServicesBuilder
+{
+    public const string LeaderboardId = "local-board-coins";
+
+    /// <summary>Our ten achievements and the level whose completion unlocks each, in order.</summary>
+    private static readonly (int Level, AchievementInfo Info)[] Achievements =
+    [
+        (1, new("local-ach-01", "First Steps", "Escape from the first cell block.")),
+        (2, new("local-ach-02", "Quick Hands", "Clear level 2.")),
+        (3, new("local-ach-03", "Lock Breaker", "Clear level 3.")),
+        (5, new("local-ach-04", "Shadow Walker", "Clear level 5.")),
+        (7, new("local-ach-05", "Guard Dodger", "Clear level 7.")),
+        (10, new("local-ach-06", "Yard Runner", "Clear level 10.")),
+        (15, new("local-ach-07", "Old Hand", "Clear level 15.")),
+        (20, new("local-ach-08", "Tunnel Rat", "Clear level 20.")),
+        (25, new("local-ach-09", "Warden's Nightmare", "Clear level 25.")),
+        (30, new("local-ach-10", "Free at Last", "Clear all 30 levels.")),
+    ];
+
+    public static void Build(GameObject root, Transform canvas)
+    {
+        var games = new LocalGamesService([.. Achievements.Select(a => a.Info)], LeaderboardId);
+        root.AddComponent<PlayServicesController>(p =>
+        {
+            p.Service = games;
+            p.UnlockAchievementsInLvls = [.. Achievements.Select(a => a.Level)];
+            p.AchievementIdSettings = [.. Achievements.Select(a => a.Info.Id)];
+            p.LeaderboardId = LeaderboardId;
+        });
+        var dialog = SignIn(canvas);
+        games.AskPlayerName = dialog.Ask;
+        var page = ListPage(canvas, games);
+        games.AchievementsShown = page.ShowAchievements;
+        games.LeaderboardShown = page.ShowLeaderboard;
+    }
+
+    private static SignInDialog SignIn(Transform canvas)
+    {
+        var holder = HudUi.Rect("SignInDialog", canvas, Vector2.Zero, Vector2.Zero);
+        var panel = HudUi.Stretch("Panel", holder.Transform);
+        panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        var card = HudUi.Box("Card", panel.Transform, new Vector2(620f, 360f), Vector2.Zero, HudUi.Face);
+        HudUi.Label("Title", card.Transform, new Vector2(560f, 50f), new Vector2(0f, 130f), "SIGN IN", 38f, HudUi.Gold);
+        HudUi.Label("Ask", card.Transform, new Vector2(560f, 34f), new Vector2(0f, 72f), "Your name on the leaderboard:", 24f, HudUi.MutedInk);
+        var field = HudUi.Box("Field", card.Transform, new Vector2(460f, 64f), new Vector2(0f, 10f), HudUi.Track);
+        var name = HudUi.Label("Name", field.Transform, new Vector2(430f, 50f), Vector2.Zero, "", 30f, HudUi.Ink);
+        HudUi.Label("Keys", card.Transform, new Vector2(560f, 28f), new Vector2(0f, -48f), "Enter: OK    Esc: Cancel", 20f, HudUi.MutedInk);
+        SignInDialog? dialog = null;
+        HudUi.Button("Cancel", card.Transform, new Vector2(200f, 60f), new Vector2(-115f, -120f), "CANCEL", HudUi.Neutral, _ => dialog?.OnCancelClick());
+        HudUi.Button("Ok", card.Transform, new Vector2(200f, 60f), new Vector2(115f, -120f), "OK", HudUi.Go, _ => dialog?.OnOkClick());
+        dialog = holder.AddComponent<SignInDialog>(d =>
+        {
+            d.Panel = panel;
+            d.txt_Name = name;
+        });
+        panel.SetActive(false);
+        return dialog;
+    }
+
+    private static GamesServicePage ListPage(Transform canvas, LocalGamesService games)
+    {
+        var holder = HudUi.Rect("GamesServicePage", canvas, Vector2.Zero, Vector2.Zero);
+        var panel = HudUi.Stretch("Panel", holder.Transform);
+        panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        var card = HudUi.Box("Card", panel.Transform, new Vector2(900f, 620f), Vector2.Zero, HudUi.Face);
+        var title = HudUi.Label("Title", card.Transform, new Vector2(760f, 50f), new Vector2(0f, 268f), "", 36f, HudUi.Gold);
+        var rows = new Text[LocalGamesService.TopCount];
+        for (var i = 0; i < rows.Length; i++)
+            rows[i] = HudUi.Label("Row" + i, card.Transform, new Vector2(820f, 40f), new Vector2(0f, 200f - i * 46f), "", 24f, HudUi.Ink, TextAlignment.MiddleLeft);
+        GamesServicePage? page = null;
+        var close = HudUi.Button("CloseServicePage", card.Transform, new Vector2(52f), new Vector2(412f, 272f), "", HudUi.Danger, _ => page?.Close());
+        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, "Cross", HudUi.Ink);
+        page = holder.AddComponent<GamesServicePage>(p =>
+        {
+            p.Service = games;
+            p.Panel = panel;
+            p.txt_Title = title;
+            p.txt_Rows = rows;
+        });
+        panel.SetActive(false);
+        return page;
+    }
+}
