@@ -110,8 +110,12 @@ public sealed partial class AdManager : Component
     public void LoadFirstScene()
     {
         Loading?.SetActive(false);
-        // The welcome gift page comes with the engagement services; until then a first start goes to the menu too.
-        if (!SavedValues.HasKey(str_IsGotWelcomeGift)) SavedValues.SetString(str_IsGotWelcomeGift, "true");
+        if (!SavedValues.HasKey(str_IsGotWelcomeGift) && WelcomeGiftPage.instance is { } gift)
+        {
+            SavedValues.SetString(str_IsGotWelcomeGift, "true");
+            gift.Open();
+            return;
+        }
         if (IsMenuLoaded) return;
         Loading?.SetActive(true);
         StartCoroutine(OpenMenuScene(menuAdImg is not null ? 0f : MenuFallbackWait, false));
@@ -192,10 +196,9 @@ public sealed partial class AdManager : Component
         return false;
     }
 
-    // The rating and sharing pages come with the engagement services; the prompt is due here.
-    public void ShowRatePopUp() => Log.Info("The rating prompt is due.");
+    public void ShowRatePopUp() => RatePage.instance?.Open();
 
-    public void ShowSharePopUp() => Log.Info("The sharing prompt is due.");
+    public void ShowSharePopUp() => SharePage.instance?.Open();
 
     // ---- rotation ----
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Torvane.Platform;
 using Torvane.Game.Scenes;
 
@@ -16,14 +17,25 @@ public sealed class GameStartup : Component
 
     public const int MenuBuildIndex = 1;
 
-    protected override void Start() => OpenFirstScene();
+    protected override void Start()
+    {
+        if (iStartLevel > 0 || !StoryBoard.IsIntroSeen) TakeMenuTurn();
+        // The welcome gift of a first start is claimed over the start-up scene before anything else opens.
+        if (WelcomeGiftPage.instance is { IsShowing: true } gift) StartCoroutine(OpenAfter(gift));
+        else OpenFirstScene();
+    }
+
+    private IEnumerator OpenAfter(WelcomeGiftPage gift)
+    {
+        yield return new WaitUntil(() => !gift.IsShowing);
+        OpenFirstScene();
+    }
 
     public void OpenFirstScene()
     {
         var scenes = Engine.Current.Scenes;
         if (iStartLevel > 0)
         {
-            TakeMenuTurn();
             StaticVariables.iSelectedLevel = iStartLevel;
             StaticVariables.SetSceneForSelectedLevel();
             StaticVariables.mGameState = e_GAME_STATE.none;
@@ -31,7 +43,6 @@ public sealed class GameStartup : Component
         }
         else if (!StoryBoard.IsIntroSeen)
         {
-            TakeMenuTurn();
             scenes.LoadScene(StoryScene.Name);
         }
         else if (AdManager.instance is null)

@@ -6,7 +6,8 @@ namespace Torvane.Game.Scenes;
 
 /// <summary>
 /// The engagement services on the start-up object: the local games service with its sign-in dialog and its
-/// achievements and leaderboard screens.
+/// achievements and leaderboard screens, the welcome gift, rating and sharing pages, and the addresses the
+/// follow and rating actions open.
 /// </summary>
 internal static class ServicesBuilder
 {
@@ -27,8 +28,20 @@ internal static class ServicesBuilder
         (30, new("local-ach-10", "Free at Last", "Clear all 30 levels.")),
     ];
 
+    public const string GameWebPage = "https://torvane.example/";
+
     public static void Build(GameObject root, Transform canvas)
     {
+        var ads = root.GetComponent<AdManager>()!;
+        ads.GameWebPage = GameWebPage;
+        ads.FacebookPage = GameWebPage + "follow/facebook";
+        ads.TwitterPage = GameWebPage + "follow/twitter";
+        ads.InstagramPage = GameWebPage + "follow/instagram";
+        ads.YoutubeChannel = GameWebPage + "follow/youtube";
+        WelcomeGift(canvas);
+        Rate(canvas);
+        Share(canvas);
+
         var games = new LocalGamesService([.. Achievements.Select(a => a.Info)], LeaderboardId);
         root.AddComponent<PlayServicesController>(p =>
         {
@@ -42,6 +55,85 @@ internal static class ServicesBuilder
         var page = ListPage(canvas, games);
         games.AchievementsShown = page.ShowAchievements;
         games.LeaderboardShown = page.ShowLeaderboard;
+    }
+
+    private static (GameObject Page, GameObject Card) NewPage(Transform canvas, string name, Vector2 size, string title)
+    {
+        var page = HudUi.Stretch(name, canvas);
+        page.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        var card = HudUi.Box("PopUp", page.Transform, size, Vector2.Zero, HudUi.Face);
+        HudUi.Label("Title", card.Transform, new Vector2(size.X - 40f, 52f), new Vector2(0f, size.Y / 2f - 48f), title, 38f, HudUi.Gold);
+        return (page, card);
+    }
+
+    /// <summary>The keys and screen lock of a page that hides itself, kept on an object beside it that stays active.</summary>
+    private static void Keys(Transform canvas, GameObject page, Action? enter, Action escape) =>
+        new GameObject(page.Name + "Keys", canvas).AddComponent<PageKeys>(k =>
+        {
+            k.Page = page;
+            k.Enter = enter;
+            k.Escape = escape;
+        });
+
+    private static void WelcomeGift(Transform canvas)
+    {
+        var (page, card) = NewPage(canvas, "WelcomeGiftPage", new Vector2(560f, 380f), "A GIFT FOR YOUR ESCAPE");
+        HudUi.Picture("Gift", card.Transform, new Vector2(96f), new Vector2(0f, 50f), "Gift", Color.White);
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 40f), new Vector2(0f, -34f), "Free coins to get you started.", 24f, HudUi.Ink);
+        WelcomeGiftPage? gift = null;
+        var claim = HudUi.Button("ClaimBtn", card.Transform, new Vector2(240f, 64f), new Vector2(0f, -120f), "CLAIM", HudUi.Go, _ => gift?.claimBtnClick());
+        gift = page.AddComponent<WelcomeGiftPage>(g =>
+        {
+            g.PopUp = card;
+            g.ClaimBtn = claim;
+            g.Desc = desc;
+        });
+        Keys(canvas, page, enter: gift.claimBtnClick, escape: gift.claimBtnClick);
+    }
+
+    private static void Rate(Transform canvas)
+    {
+        var (page, card) = NewPage(canvas, "RatePage", new Vector2(600f, 400f), "RATE TORVANE");
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(540f, 36f), new Vector2(0f, 100f), "How do you like the game?", 24f, HudUi.MutedInk);
+        RatePage? rate = null;
+        var stars = new GameObject[5];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var count = i + 1;
+            var star = HudUi.Button("Star" + count, card.Transform, new Vector2(76f), new Vector2((i - 2) * 90f, 20f), "", HudUi.Track, _ => rate?.StarClick(count));
+            HudUi.Picture("Empty", star.Transform, new Vector2(56f), Vector2.Zero, "Star", HudUi.MutedInk);
+            stars[i] = HudUi.Picture("Fill", star.Transform, new Vector2(60f), Vector2.Zero, "GoldStar", Color.White).GameObject;
+        }
+        var rateBtn = HudUi.Button("RateBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -100f), "RATE IN THE STORE", HudUi.Go, _ => rate?.RateClick());
+        var thanks = HudUi.Button("ThankYouBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -100f), "THANK YOU", HudUi.Neutral, _ => rate?.ThankYouClick());
+        var close = HudUi.Button("CloseRate", card.Transform, new Vector2(52f), new Vector2(262f, 162f), "", HudUi.Danger, _ => rate?.Close());
+        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, "Cross", HudUi.Ink);
+        rate = page.AddComponent<RatePage>(r =>
+        {
+            r.PopUp = card;
+            r.FillStars = stars;
+            r.RateBtn = rateBtn.GameObject;
+            r.ThankYouBtn = thanks.GameObject;
+            r.Desc = desc;
+        });
+        Keys(canvas, page, enter: null, escape: rate.Close);
+    }
+
+    private static void Share(Transform canvas)
+    {
+        var (page, card) = NewPage(canvas, "SharePage", new Vector2(560f, 340f), "SHARE TORVANE");
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 40f), new Vector2(0f, 30f), "Tell your friends about your escape!", 24f, HudUi.Ink);
+        SharePage? share = null;
+        HudUi.Button("ShareBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -80f), "COPY SHARE LINK", HudUi.Go, _ => share?.ShareClick());
+        var close = HudUi.Button("CloseBtn", card.Transform, new Vector2(52f), new Vector2(242f, 132f), "", HudUi.Danger, _ => share?.Close());
+        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, "Cross", HudUi.Ink);
+        share = page.AddComponent<SharePage>(s =>
+        {
+            s.PopUp = card;
+            s.CloseBtn = close.GameObject;
+            s.Desc = desc;
+        });
+        Keys(canvas, page, enter: share.ShareClick, escape: share.Close);
     }
 
     private static SignInDialog SignIn(Transform canvas)

@@ -17,8 +17,7 @@ public sealed class GamesServicePage : Component
     /// <summary>Unlocked rows are bright gold, locked ones grey, besides the word that says which.</summary>
     private static readonly Color UnlockedInk = Color.FromBytes(246, 196, 72), LockedInk = Color.FromBytes(168, 176, 190);
 
-    private e_GAME_STATE _stateBeneath;
-    private bool _restoreNextFrame;
+    private readonly ScreenLock _lock = new();
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
@@ -45,30 +44,19 @@ public sealed class GamesServicePage : Component
     {
         if (txt_Title is not null) txt_Title.Content = title;
         for (var i = 0; i < txt_Rows.Length; i++) txt_Rows[i].Content = i < rows.Length ? rows[i] : "";
-        if (!IsOpen)
-        {
-            _stateBeneath = StaticVariables.mGameState;
-            StaticVariables.mGameState = e_GAME_STATE.none;
-        }
+        _lock.Hold();
         Panel?.SetActive(true);
     }
 
     protected override void Update()
     {
-        // The state beneath comes back a frame after the close, so the Esc that closed the page does not
-        // also act on the screen beneath.
-        if (_restoreNextFrame)
-        {
-            _restoreNextFrame = false;
-            StaticVariables.mGameState = _stateBeneath;
-        }
-        else if (IsOpen && Input.GetKeyDown(Key.Escape)) Close();
+        if (!_lock.Update() && IsOpen && Input.GetKeyDown(Key.Escape)) Close();
     }
 
     public void Close()
     {
         if (!IsOpen) return;
         Panel?.SetActive(false);
-        _restoreNextFrame = true;
+        _lock.Release();
     }
 }

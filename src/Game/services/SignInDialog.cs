@@ -16,9 +16,8 @@ public sealed class SignInDialog : Component
 
     private Action<string?>? _answer;
     private string _name = "";
-    private e_GAME_STATE _stateBeneath;
+    private readonly ScreenLock _lock = new();
     private bool _waitingForScreen;
-    private bool _restoreNextFrame;
 
     protected override void Awake() => instance = this;
 
@@ -35,20 +34,12 @@ public sealed class SignInDialog : Component
 
     protected override void Update()
     {
-        // The screen beneath gets its state back a frame after the close, so the key that closed the
-        // dialog does not act on it too (Esc would go back or ask to quit).
-        if (_restoreNextFrame)
-        {
-            _restoreNextFrame = false;
-            StaticVariables.mGameState = _stateBeneath;
-            return;
-        }
+        if (_lock.Update()) return;
         if (_waitingForScreen)
         {
             if (StaticVariables.mGameState == e_GAME_STATE.none) return;
             _waitingForScreen = false;
-            _stateBeneath = StaticVariables.mGameState;
-            StaticVariables.mGameState = e_GAME_STATE.none;
+            _lock.Hold();
             Panel?.SetActive(true);
             Show();
             return;
@@ -82,7 +73,7 @@ public sealed class SignInDialog : Component
     private void Close(string? name)
     {
         Panel?.SetActive(false);
-        _restoreNextFrame = true;
+        _lock.Release();
         var answer = _answer;
         _answer = null;
         answer?.Invoke(name);

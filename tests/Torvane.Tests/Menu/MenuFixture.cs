@@ -23,7 +23,11 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(bool welcomeClaimed = true, Action? beforeStart = null, bool bonusClaimed = true, bool signedIn = true)
     {
-        if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+        if (welcomeClaimed)
+        {
+            SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+            SavedValues.SetString("IsGotWelcomeGift", "true");
+        }
         if (bonusClaimed) DailyBonusState.ClaimedToday();
         if (signedIn) Services.GamesServiceState.SignedInBefore();
         beforeStart?.Invoke();

@@ -18,7 +18,7 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="startLevel">The window's --level shortcut.</param>
     /// <param name="introSeen">Whether an earlier run read the story to its end.</param>
-    /// <param name="welcomeClaimed">Whether the menu's first-time coins were claimed before.</param>
+    /// <param name="welcomeClaimed">Whether the welcome gift and the menu's first-time coins were claimed before.</param>
     /// <param name="bonusClaimed">Whether today's daily bonus was claimed before.</param>
     /// <param name="signedIn">Whether the player signed in to the games service before (this start is silent).</param>
     /// <param name="ads">The ads and configuration layer, when the run should have one.</param>
@@ -28,7 +28,11 @@ internal sealed class GameRun : IDisposable
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
         if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
-        if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+        if (welcomeClaimed)
+        {
+            SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+            SavedValues.SetString("IsGotWelcomeGift", "true");
+        }
         if (helpSeen) StaticVariables._iHelpDone = 1;
         if (bonusClaimed) Menu.DailyBonusState.ClaimedToday();
         if (signedIn) Services.GamesServiceState.SignedInBefore();
