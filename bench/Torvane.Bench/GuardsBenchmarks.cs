@@ -12,7 +12,7 @@ public class GuardsBenchmarks
 {
     private Engine _engine = null!;
 
-    [Params(25, 50, 100, 200)]
+    [Params(25, 50, 100, 200, 400)]
     public int Police { get; set; }
 
     [GlobalSetup]

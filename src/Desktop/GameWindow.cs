@@ -30,15 +30,7 @@ internal sealed class GameWindow : IDisposable
     {
         _options = options;
         _showFrameRate = options.FrameStats;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Graphics = OpenWindow(multisampled: false);
-        if (options.Msaa ?? !GraphicsFacts.IsSoftwareRenderer(Graphics))
-        {
-            // Multisampling is fixed when the window is made, and only the open window says which device draws it.
-            Raylib.CloseWindow();
-            Graphics = OpenWindow(multisampled: true);
-        }
-        Log.Info($"Drawing with {Graphics.DeviceName}, multisampling {(Graphics.MultisampleCount > 1 ? $"{Graphics.MultisampleCount}x" : "off")}.");
+        Graphics = Open(options.Msaa);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game instead of closing it
         Raylib.SetTargetFPS(options.FrameStats ? 0 : TargetFps);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -50,6 +42,24 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>The graphics device as the open window's context reports it.</summary>
     public GraphicsInfo Graphics { get; }
+
+    /// <summary>
+    /// Opens the window at its default size, multisampled as <paramref name="msaa"/> asks or, when it does not say,
+    /// unless the device draws on the processor (there every sample costs processor time).
+    /// </summary>
+    public static GraphicsInfo Open(bool? msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var graphics = OpenWindow(multisampled: false);
+        if (msaa ?? !GraphicsFacts.IsSoftwareRenderer(graphics))
+        {
+            // Multisampling is fixed when the window is made, and only the open window says which device draws it.
+            Raylib.CloseWindow();
+            graphics = OpenWindow(multisampled: true);
+        }
+        Log.Info($"Drawing with {graphics.DeviceName}, multisampling {(graphics.MultisampleCount > 1 ? $"{graphics.MultisampleCount}x" : "off")}.");
+        return graphics;
+    }
 
     private static GraphicsInfo OpenWindow(bool multisampled)
     {

@@ -7,6 +7,10 @@ namespace Torvane.Desktop;
 /// The lit plain colour of <see cref="LitMaterial"/> for copies of a mesh drawn in one call: each copy brings
 /// its own placement and colour.
 /// </summary>
+/// <remarks>
+/// The light is worked out per vertex, not per pixel: on a software renderer the pixels are most of the cost,
+/// and with flat faces and finely divided round shapes the diffuse light looks the same either way.
+/// </remarks>
 internal sealed unsafe class InstancedMaterial : IDisposable
 {
     private const string VertexShader = """
@@ -16,14 +20,26 @@ internal sealed unsafe class InstancedMaterial : IDisposable
         in mat4 instanceModel;
         in vec4 instanceColor;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec4 fragColor;
         void main()
         {
-            mat3 model = mat3(instanceModel);
-            fragNormal = transpose(inverse(model)) * vertexNormal;
-            fragColor = instanceColor;
+            vec3 normal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            fragColor = vec4(instanceColor.rgb * (ambientColor + lightColor * diffuse), instanceColor.a);
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 
@@ -35,7 +51,7 @@ internal sealed unsafe class InstancedMaterial : IDisposable
 
     public InstancedMaterial()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexShader, LitMaterial.FragmentShader);
+        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _viewProjectionLocation = Raylib.GetShaderLocation(_shader, "viewProjection");
         _lightDirectionLocation = Raylib.GetShaderLocation(_shader, "lightDirection");
         _lightColorLocation = Raylib.GetShaderLocation(_shader, "lightColor");

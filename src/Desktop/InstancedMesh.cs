@@ -20,6 +20,7 @@ internal sealed unsafe class InstancedMesh : IDisposable
     }
 
     private Instance[] _instances = new Instance[64];
+    private float[] _distances = new float[64];
     private int _count;
     private uint _buffer;
     private int _bufferCapacity;
@@ -33,9 +34,16 @@ internal sealed unsafe class InstancedMesh : IDisposable
 
     public int Count => _count;
 
-    public void Add(in Matrix4x4 glModel, Vector4 color)
+    /// <param name="distance">From the eye: copies are drawn nearest first, so that the depth test spares the
+    /// pixels they hide from being shaded again (the renderer may be the processor).</param>
+    public void Add(in Matrix4x4 glModel, Vector4 color, float distance)
     {
-        if (_count == _instances.Length) Array.Resize(ref _instances, _count * 2);
+        if (_count == _instances.Length)
+        {
+            Array.Resize(ref _instances, _count * 2);
+            Array.Resize(ref _distances, _count * 2);
+        }
+        _distances[_count] = distance;
         _instances[_count++] = new Instance { Model = glModel, Color = color };
     }
 
@@ -44,6 +52,7 @@ internal sealed unsafe class InstancedMesh : IDisposable
     {
         if (_count == 0) return;
         EnsureBuffer(material);
+        Array.Sort(_distances, _instances, 0, _count);
         fixed (Instance* data = _instances)
             Rlgl.UpdateVertexBuffer(_buffer, data, _count * sizeof(Instance), 0);
 

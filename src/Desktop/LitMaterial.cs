@@ -23,8 +23,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
         """;
 
-    /// <summary>Lambert shading of the colour handed on by the vertex shader; shared with <see cref="InstancedMaterial"/>.</summary>
-    public const string FragmentShader = """
+    private const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;

@@ -15,27 +15,24 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public const int MaxParts = 3;
 
-    private const int NearSlices = 24;
-    private const int NearRings = 16;
+    public const int NearSlices = 24;
+    public const int NearRings = 16;
     private const int FarSlices = 12;
     private const int FarRings = 8;
 
     // Raylib builds cylinders and cones standing on y = 0; this centres them like the other shapes.
     private static readonly Matrix4x4 CentreUpright = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    private readonly InstancedMesh _box = new(Raylib.GenMeshCube(1f, 1f, 1f));
-    private readonly InstancedMesh _plane = new(Raylib.GenMeshPlane(1f, 1f, 1, 1));
-    private readonly Detailed _sphere = new(
-        new(Raylib.GenMeshSphere(0.5f, NearRings, NearSlices)), new(Raylib.GenMeshSphere(0.5f, FarRings, FarSlices)));
-    private readonly Detailed _cylinder = new(
-        new(Raylib.GenMeshCylinder(0.5f, 1f, NearSlices)), new(Raylib.GenMeshCylinder(0.5f, 1f, FarSlices)));
-    private readonly Detailed _cone = new(
-        new(Raylib.GenMeshCone(0.5f, 1f, NearSlices)), new(Raylib.GenMeshCone(0.5f, 1f, FarSlices)));
-
     public PrimitiveMeshes()
     {
-        All = [_box, _plane, _sphere.Near, _sphere.Far, _cylinder.Near, _cylinder.Far, _cone.Near, _cone.Far];
+        All = [Box, Plane, Sphere.Near, Sphere.Far, Cylinder.Near, Cylinder.Far, Cone.Near, Cone.Far];
     }
+
+    public InstancedMesh Box { get; } = new(Raylib.GenMeshCube(1f, 1f, 1f));
+    public InstancedMesh Plane { get; } = new(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+    public Detailed Sphere { get; } = new(new(RoundMeshes.Sphere(NearRings, NearSlices)), new(RoundMeshes.Sphere(FarRings, FarSlices)));
+    public Detailed Cylinder { get; } = new(new(RoundMeshes.Cylinder(NearSlices)), new(RoundMeshes.Cylinder(FarSlices)));
+    public Detailed Cone { get; } = new(new(RoundMeshes.Cone(NearSlices)), new(RoundMeshes.Cone(FarSlices)));
 
     /// <summary>Every mesh, each with its copies of this frame.</summary>
     public InstancedMesh[] All { get; }
@@ -49,11 +46,11 @@ internal sealed class PrimitiveMeshes : IDisposable
         var scale = Matrix4x4.CreateScale(size);
         switch (shape)
         {
-            case MeshShape.Box: parts[0] = new(_box, scale); return 1;
-            case MeshShape.Sphere: parts[0] = new(_sphere.At(far), scale); return 1;
-            case MeshShape.Plane: parts[0] = new(_plane, scale); return 1;
-            case MeshShape.Cylinder: parts[0] = new(_cylinder.At(far), CentreUpright * scale); return 1;
-            case MeshShape.Cone: parts[0] = new(_cone.At(far), CentreUpright * scale); return 1;
+            case MeshShape.Box: parts[0] = new(Box, scale); return 1;
+            case MeshShape.Sphere: parts[0] = new(Sphere.At(far), scale); return 1;
+            case MeshShape.Plane: parts[0] = new(Plane, scale); return 1;
+            case MeshShape.Cylinder: parts[0] = new(Cylinder.At(far), CentreUpright * scale); return 1;
+            case MeshShape.Cone: parts[0] = new(Cone.At(far), CentreUpright * scale); return 1;
             case MeshShape.Capsule: return CapsuleParts(size, far, parts);
             default: return 0;
         }
@@ -65,9 +62,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         var diameter = MathF.Min(size.X, size.Z);
         var straight = MathF.Max(size.Y - diameter, 0f);
         var ball = Matrix4x4.CreateScale(size.X, diameter, size.Z);
-        parts[0] = new(_cylinder.At(far), CentreUpright * Matrix4x4.CreateScale(size.X, straight, size.Z));
-        parts[1] = new(_sphere.At(far), ball * Matrix4x4.CreateTranslation(0f, straight / 2f, 0f));
-        parts[2] = new(_sphere.At(far), ball * Matrix4x4.CreateTranslation(0f, -straight / 2f, 0f));
+        parts[0] = new(Cylinder.At(far), CentreUpright * Matrix4x4.CreateScale(size.X, straight, size.Z));
+        parts[1] = new(Sphere.At(far), ball * Matrix4x4.CreateTranslation(0f, straight / 2f, 0f));
+        parts[2] = new(Sphere.At(far), ball * Matrix4x4.CreateTranslation(0f, -straight / 2f, 0f));
         return 3;
     }
 
@@ -76,7 +73,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         foreach (var mesh in All) mesh.Dispose();
     }
 
-    private sealed record Detailed(InstancedMesh Near, InstancedMesh Far)
+    /// <summary>A round shape's fine mesh, for near, and its coarse one, for far.</summary>
+    public sealed record Detailed(InstancedMesh Near, InstancedMesh Far)
     {
         public InstancedMesh At(bool far) => far ? Far : Near;
     }

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
         var renderers = Engine.Current.Get<RendererSet>();
         var light = SceneLight.Of(FirstLight(renderers.Lights));
         var eye = camera.Transform.Position;
+        var frustum = new ViewFrustum(view * projection);
         _translucent.Clear();
         var meshes = renderers.Meshes;
         for (var i = 0; i < meshes.Count; i++)
@@ -40,13 +41,18 @@ internal sealed class SceneRenderer : IDisposable
             if (!renderer.IsActiveAndEnabled || !renderer.Visible) continue;
             var distance = Vector3.Distance(eye, renderer.Transform.Position);
             if (distance > camera.DrawDistance(renderer.GameObject.Layer)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            if (!frustum.MayShow(GlSpace.ToGl(world.Translation), BoundingRadius(renderer.Size, world))) continue;
             if (renderer.IsTranslucent) _translucent.Add(new SeeThrough(renderer, distance));
-            else AddCopies(renderer, distance);
+            else AddCopies(renderer, world, distance);
         }
 
+        // Opaque shapes cover what is behind them: blending would only cost a read of every pixel they draw.
+        Rlgl.DisableColorBlend();
         _instanced.Begin(view * projection, light);
         foreach (var mesh in _meshes.All) mesh.DrawAndClear(_instanced);
         InstancedMaterial.End();
+        Rlgl.EnableColorBlend();
         DrawLines(camera, renderers.Lines);
 
         _translucent.Sort(FarthestFirst.Instance);
@@ -61,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Loads the camera's own view and projection, so that its near and far planes are honoured.</summary>
-    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -80,12 +86,19 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    private void AddCopies(MeshRenderer renderer, float distance)
+    /// <summary>A ball round the shape: half its size's diagonal, stretched by the largest scale of its placement.</summary>
+    private static float BoundingRadius(Vector3 size, in Matrix4x4 world)
     {
-        var world = renderer.Transform.LocalToWorld;
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return size.Length() / 2f * scale;
+    }
+
+    private void AddCopies(MeshRenderer renderer, in Matrix4x4 world, float distance)
+    {
         var color = ShaderColor(renderer.Color);
         var count = _meshes.Parts(renderer.Shape, renderer.Size, distance > PrimitiveMeshes.FarDetailDistance, _parts);
-        for (var i = 0; i < count; i++) _parts[i].Mesh.Add(GlSpace.ToGl(_parts[i].Local * world), color);
+        for (var i = 0; i < count; i++) _parts[i].Mesh.Add(GlSpace.ToGl(_parts[i].Local * world), color, distance);
     }
 
     private void DrawOneByOne(MeshRenderer renderer, float distance)

@@ -29,12 +29,17 @@ public static class UiRenderer
     }
 
     /// <summary>Draws the UI laid out by <see cref="Layout"/>, lowest sort order first, each object over its parent.</summary>
-    public static void Draw(Font font)
+    public static void Draw(Font font) => Draw(font, skipCovered: true);
+
+    /// <summary>Draws every laid-out object, covered or not: the plain way that the frame replay bench measures against.</summary>
+    internal static void DrawEverything(Font font) => Draw(font, skipCovered: false);
+
+    private static void Draw(Font font, bool skipCovered)
     {
         for (var i = 0; i < _nodes.Count; i++)
         {
             var node = _nodes[i];
-            if (node.Alpha <= 0 || Occlusion.IsHidden(i)) continue;
+            if (node.Alpha <= 0 || (skipCovered && Occlusion.IsHidden(i))) continue;
             var components = node.Object.Components;
             for (var c = 0; c < components.Count; c++)
             {

@@ -23,15 +23,18 @@ internal sealed class BodyGrid
         }
     }
 
-    /// <summary>Takes a filed collider's current bounds, and moves it to their cells if those changed.</summary>
+    /// <summary>
+    /// Takes a filed collider's current bounds, and files it under the cells it has moved into. It is not taken out
+    /// of the cells it left: that costs nothing, where searching crowded cells for it would cost the more the
+    /// bigger the crowd. Queries test the filed bounds anyway, and the next step files everything afresh.
+    /// </summary>
     public void Refile(Collider collider)
     {
         collider.FiledBounds = collider.Bounds;
         var range = _cells.RangeOf(collider.FiledBounds);
         if (range == collider.BodyCells) return;
-        _cells.Unfile(collider, collider.BodyCells);
+        _cells.FileMoved(collider, range, collider.BodyCells);
         collider.BodyCells = range;
-        _cells.File(collider, range);
     }
 
     /// <summary>Adds to <paramref name="results"/> each filed collider whose filed bounds touch <paramref name="area"/>, once.</summary>

@@ -30,6 +30,27 @@ internal sealed class CellLists(float cellSize)
         }
     }
 
+    /// <summary>
+    /// Files <paramref name="collider"/> under the cells of <paramref name="range"/> that <paramref name="previous"/>
+    /// does not cover, leaving it where it was too: the caller's queries test bounds and drop what no longer fits.
+    /// </summary>
+    public void FileMoved(Collider collider, CellRange range, CellRange previous)
+    {
+        var wasOversized = previous.Count > MaxCellsPerCollider;
+        if (range.Count > MaxCellsPerCollider)
+        {
+            if (!wasOversized) _oversized.Add(collider);
+            return;
+        }
+        for (var it = range.GetEnumerator(); it.MoveNext();)
+        {
+            if (!wasOversized && previous.Contains(it.X, it.Y, it.Z)) continue;
+            if (!_cells.TryGetValue(it.Current, out var list))
+                _cells[it.Current] = list = _spareLists.TryPop(out var spare) ? spare : [];
+            list.Add(collider);
+        }
+    }
+
     public void Unfile(Collider collider, CellRange range)
     {
         if (range.Count > MaxCellsPerCollider)

@@ -11,6 +11,8 @@ internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX
 
     public KeyEnumerator GetEnumerator() => new(this);
 
+    public bool Contains(int x, int y, int z) => x >= MinX && x <= MaxX && y >= MinY && y <= MaxY && z >= MinZ && z <= MaxZ;
+
     private static int Cell(float coordinate, float cellSize) =>
         (int)Math.Clamp(MathF.Floor(coordinate / cellSize), -1_000_000f, 1_000_000f);
 
@@ -23,6 +25,9 @@ internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX
         private int _x = range.MinX, _y = range.MinY, _z = range.MinZ - 1;
 
         public readonly long Current => Key(_x, _y, _z);
+        public readonly int X => _x;
+        public readonly int Y => _y;
+        public readonly int Z => _z;
 
         public bool MoveNext()
         {

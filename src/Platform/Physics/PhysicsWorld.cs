@@ -20,6 +20,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly ContactEvents _events;
     private readonly Contacts2D _contacts2D = new();
     private readonly List<Rigidbody> _stepBodies = [];
+    private readonly List<Collider> _joinedSinceStep = [];
+    private readonly List<Collider> _rayCandidates = [];
     private int _lastId;
 
     public PhysicsWorld()
@@ -59,14 +61,37 @@ public sealed class PhysicsWorld : EngineSystem
         RaycastHit? nearest = null;
         if (direction.LengthSquared() < 1e-12f) return null;
         direction = Vector3.Normalize(direction);
-        // Runs every physics step for every body's ground probe: no allocation, no copy of the collider list.
+        if (staticOnly && float.IsFinite(maxDistance)) return RaycastLevel(origin, direction, maxDistance, layerMask, includeTriggers);
         foreach (var c in _colliders)
         {
             if (staticOnly && c.Body is not null) continue;
-            if (!TryCast(c, origin, direction, maxDistance, layerMask, includeTriggers, out var hit)) continue;
-            if (nearest is null || hit.Distance < nearest.Value.Distance) nearest = hit;
+            Nearer(ref nearest, c, origin, direction, maxDistance, layerMask, includeTriggers);
         }
         return nearest;
+    }
+
+    /// <summary>
+    /// A ray against the colliders without a body, through the static grid: only those filed where the ray
+    /// passes, and those joined since the last step (not filed yet). Every body's ground probe runs this every
+    /// physics step, so it costs the same in a crowd of any size and allocates nothing.
+    /// </summary>
+    private RaycastHit? RaycastLevel(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers)
+    {
+        RaycastHit? nearest = null;
+        var end = origin + direction * maxDistance;
+        _rayCandidates.Clear();
+        _grid.Query(new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end)), _rayCandidates);
+        foreach (var c in _rayCandidates) Nearer(ref nearest, c, origin, direction, maxDistance, layerMask, includeTriggers);
+        foreach (var c in _joinedSinceStep)
+            if (c.Body is null) Nearer(ref nearest, c, origin, direction, maxDistance, layerMask, includeTriggers);
+        return nearest;
+    }
+
+    private static void Nearer(ref RaycastHit? nearest, Collider c, Vector3 origin, Vector3 direction, float maxDistance,
+        int layerMask, bool includeTriggers)
+    {
+        if (!TryCast(c, origin, direction, maxDistance, layerMask, includeTriggers, out var hit)) return;
+        if (nearest is null || hit.Distance < nearest.Value.Distance) nearest = hit;
     }
 
     /// <summary>Every collider hit by the ray, nearest first.</summary>
@@ -121,11 +146,13 @@ public sealed class PhysicsWorld : EngineSystem
     {
         collider.Id = ++_lastId;
         _colliders.Add(collider);
+        _joinedSinceStep.Add(collider);
     }
 
     internal void Remove(Collider collider)
     {
         _colliders.Remove(collider);
+        _joinedSinceStep.Remove(collider);
         _grid.Remove(collider);
     }
 
@@ -146,6 +173,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private void SortColliders()
     {
+        _joinedSinceStep.Clear();
         _bodyColliders.Clear();
         foreach (var body in _bodies)
         {

@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 
 namespace Torvane.Tests.LevelUi;
 
@@ -120,10 +121,15 @@ public sealed class ResultScreenTests
     public void The_video_revive_control_revives_only_while_the_offer_is_open(e_GAME_STATE state, bool revives)
     {
         using var level = new HudLevel();
+        var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
+        ads.GetComponent<AdManager>()!.IsMenuLoaded = true;
+        level.RunFor(1.5f); // a rewarded video is ready
         level.DieAndOfferRevive();
         if (state == e_GAME_STATE.LevelFail) level.Press("Cancel");
 
         level.Hud.ResumeGameplay();
+        level.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        level.RunFor(0.1f);
 
         Assert.Equal(!revives, level.Body.mb_IsDead);
     }
@@ -188,5 +194,20 @@ public sealed class ResultScreenTests
 
         var played = level.Engine.Get<AudioSystem>().Audible().Single(s => s.IsOneShot);
         Assert.Same(SoundsHandler.Instance!._ButtonSound, played.Clip);
+    }
+
+    [Fact]
+    public void A_ring_that_fills_closes_the_offer_and_shows_the_failed_screen()
+    {
+        using var level = new HudLevel();
+        level.DieAndOfferRevive();
+        var ring = level.Hud.im_ReviveFill!;
+        level.RunFor(2.7f);
+        Assert.InRange(ring.FillAmount, 0.45f, 0.55f);
+
+        level.RunFor(2.8f);
+        Assert.Equal(1f, ring.FillAmount);
+        Assert.False(level.Hud.obj_ReteriveLevel!.ActiveSelf);
+        Assert.True(level.Hud.obj_LevelFail!.ActiveSelf);
     }
 }

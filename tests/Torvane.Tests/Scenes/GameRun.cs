@@ -22,9 +22,10 @@ internal sealed class GameRun : IDisposable
     /// <param name="bonusClaimed">Whether today's daily bonus was claimed before.</param>
     /// <param name="signedIn">Whether the player signed in to the games service before (this start is silent).</param>
     /// <param name="ads">The ads and configuration layer, when the run should have one.</param>
+    /// <param name="startScene">The window's --scene.</param>
     /// <param name="beforeStart">Saved progress or clocks to set up on the fresh store before the game starts.</param>
     public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, bool bonusClaimed = true, bool signedIn = true, AdsSettings? ads = null,
-        Action? beforeStart = null)
+        string? startScene = null, Action? beforeStart = null)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
         if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
@@ -37,7 +38,7 @@ internal sealed class GameRun : IDisposable
         if (bonusClaimed) Menu.DailyBonusState.ClaimedToday();
         if (signedIn) Services.GamesServiceState.SignedInBefore();
         beforeStart?.Invoke();
-        GameScenes.Register(Engine.Scenes, startLevel, ads: ads);
+        GameScenes.Register(Engine.Scenes, startLevel, ads: ads, startScene: startScene);
         GameScenes.Start(Engine.Scenes);
     }
 

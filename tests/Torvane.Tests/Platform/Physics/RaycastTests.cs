@@ -47,6 +47,32 @@ public class RaycastTests
         Assert.Equal(["Zone", "Wall"], all.Select(h => h.GameObject.Name));
     }
 
+    [Fact]
+    public void A_level_only_ray_skips_bodies_and_follows_the_level_as_it_changes()
+    {
+        BuildScene();
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector3(3f, 1f, 0f);
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        string? LevelHit(float x, float z = 0f) =>
+            Torvane.Platform.Physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, 10f, staticOnly: true)?.GameObject.Name;
+        void Step() => Engine.Current.Run(1, PhysicsScene.Step);
+
+        // Joined this frame, before any step has told bodies from level: every collider counts.
+        Assert.Equal("Ball", LevelHit(-3f));
+        Assert.Equal("Crate", LevelHit(3f));
+
+        Step();
+        Assert.Equal("Ball", LevelHit(-3f));
+        Assert.Null(LevelHit(3f)); // the crate moves with a body
+
+        GameObject.Find("Ball")!.Transform.Position = new Vector3(0f, 1f, -3f);
+        Step();
+        Assert.Null(LevelHit(-3f));
+        Assert.Equal("Ball", LevelHit(0f, -3f));
+    }
+
     public static TheoryData<Vector3, Vector3, string?, float> Sweeps => new()
     {
         // A ball of radius 0.3 stops 0.3 short of the wall's face.
