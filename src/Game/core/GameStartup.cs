@@ -23,7 +23,9 @@ public sealed class GameStartup : Component
     protected override void Start()
     {
         if (iStartLevel > 0 || !StoryBoard.IsIntroSeen) TakeMenuTurn();
-        // The welcome gift of a first start is claimed over the start-up scene before anything else opens.
+        // The welcome gift of a first start is claimed over the start-up scene before anything else opens;
+        // the level shortcut keeps it for the next start instead.
+        if (iStartLevel > 0) WelcomeGiftPage.instance?.Postpone();
         if (WelcomeGiftPage.instance is { IsShowing: true } gift) StartCoroutine(OpenAfter(gift));
         else OpenFirstScene();
     }

@@ -1,4 +1,5 @@
 using Torvane.Platform;
+using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 
@@ -6,6 +7,8 @@ namespace Torvane.Game;
 public sealed class WelcomeGiftPage : Component
 {
     public static WelcomeGiftPage? instance;
+
+    private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
 
     public GameObject? PopUp;
     public Button? ClaimBtn;
@@ -31,6 +34,14 @@ public sealed class WelcomeGiftPage : Component
         CallbacksController.instance?.AddCoins(coins, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
         if (ClaimBtn is not null) ClaimBtn.Interactable = false;
         Close();
+    }
+
+    /// <summary>Puts the gift away unclaimed, to be offered again at the next start.</summary>
+    public void Postpone()
+    {
+        if (!IsShowing) return;
+        GameObject.SetActive(false);
+        SavedValues.DeleteKey(str_IsGotWelcomeGift);
     }
 
     public void Close()
