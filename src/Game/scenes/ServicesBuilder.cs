@@ -38,7 +38,7 @@ internal static class ServicesBuilder
         ads.TwitterPage = GameWebPage + "follow/twitter";
         ads.InstagramPage = GameWebPage + "follow/instagram";
         ads.YoutubeChannel = GameWebPage + "follow/youtube";
-        WelcomeGift(canvas);
+        WelcomeGift(canvas, ads.WelcomeGiftReward);
         Rate(canvas);
         Share(canvas);
 
@@ -75,13 +75,15 @@ internal static class ServicesBuilder
             k.Escape = escape;
         });
 
-    private static void WelcomeGift(Transform canvas)
+    private static void WelcomeGift(Transform canvas, int coins)
     {
         var (page, card) = NewPage(canvas, "WelcomeGiftPage", new Vector2(560f, 380f), "A GIFT FOR YOUR ESCAPE");
-        HudUi.Picture("Gift", card.Transform, new Vector2(96f), new Vector2(0f, 50f), "Gift", Color.White);
-        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 40f), new Vector2(0f, -34f), "Free coins to get you started.", 24f, HudUi.Ink);
+        HudUi.Picture("Gift", card.Transform, new Vector2(96f), new Vector2(0f, 60f), "Gift", Color.White);
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 40f), new Vector2(0f, -20f), "Free coins to get you started:", 24f, HudUi.Ink);
+        HudUi.Picture("Coin", card.Transform, new Vector2(40f), new Vector2(-50f, -66f), "Coin", Color.White);
+        HudUi.Label("Coins", card.Transform, new Vector2(120f, 44f), new Vector2(20f, -66f), coins.ToString(), 36f, HudUi.Gold);
         WelcomeGiftPage? gift = null;
-        var claim = HudUi.Button("ClaimBtn", card.Transform, new Vector2(240f, 64f), new Vector2(0f, -120f), "CLAIM", HudUi.Go, _ => gift?.claimBtnClick());
+        var claim = HudUi.Button("ClaimBtn", card.Transform, new Vector2(240f, 64f), new Vector2(0f, -136f), "CLAIM", HudUi.Go, _ => gift?.claimBtnClick());
         gift = page.AddComponent<WelcomeGiftPage>(g =>
         {
             g.PopUp = card;

@@ -33,7 +33,8 @@ internal sealed class ScreenLock
     {
         if (!_restoreNextFrame) return false;
         _restoreNextFrame = false;
-        StaticVariables.mGameState = _stateBeneath;
+        // Someone else set a state meanwhile (a screen change that was under way): that one stands.
+        if (StaticVariables.mGameState == e_GAME_STATE.none) StaticVariables.mGameState = _stateBeneath;
         return true;
     }
 }

@@ -151,4 +151,31 @@ public sealed class EngagementPagesTests
         Assert.All(new[] { "FacebookUsed", "TwitterUsed", "InstagramUsed", "YoutubeUsed" }, key => Assert.Equal("true", SavedValues.GetString(key)));
         Assert.All(Browser, u => Assert.Equal("https", u.Scheme));
     }
+
+    [Fact]
+    public void The_menus_rate_pop_ups_lead_to_the_star_prompt_and_its_follow_buttons_open_their_pages_and_pay()
+    {
+        using var menu = NewMenu([]);
+        menu.RunUntil(e_GAME_STATE.Menu);
+        menu.Press("Rate");
+        menu.RunUntil(e_GAME_STATE.Rate);
+        menu.Press("Rate1");
+        menu.RunUntil(e_GAME_STATE.Rate);
+        menu.Press("Rate2");
+        menu.Run(0.6f);
+        Assert.True(RatePage.instance!.IsShowing);
+        Assert.Equal(e_GAME_STATE.none, MenuFixture.State);
+        menu.Tap(Key.Escape);
+        menu.Run(0.1f);
+        Assert.False(RatePage.instance.IsShowing);
+        Assert.Equal(e_GAME_STATE.Menu, MenuFixture.State);
+
+        menu.GoTo(e_GAME_STATE.WeaponSelection);
+        menu.Press("FreeCash");
+        menu.RunUntil(e_GAME_STATE.FreeCash);
+        menu.Press("Tweet");
+        menu.Run(2.1f);
+        Assert.Equal([new Uri(AdManager.instance!.TwitterPage)], Browser);
+        Assert.Equal(menu.Menu.iSocialRewardCoins, StaticVariables.iTotalCoins);
+    }
 }
