@@ -226,7 +226,9 @@ public sealed class MenuPageTests
         var built = menu.Engine.FindObjectsOfType<Button>(includeInactive: true)
             .Select(b => b.Name == Torvane.Game.LSLevelDetails.UnlockedFaceName ? "Lvls" : b.Name)
             .ToHashSet();
-        Assert.Empty(built.Except(menuNames).Except(tabNames));
+        // The settings page's follow offer answers its own clicks.
+        string[] offerNames = ["FacebookBtn", "YoutubeBtn", "TwitterBtn", "InstagramBtn"];
+        Assert.Empty(built.Except(menuNames).Except(tabNames).Except(offerNames));
         Assert.Empty(tabNames.Except(built));
     }
 
