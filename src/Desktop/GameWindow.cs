@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Torvane.Game;
 using Torvane.Platform;
 using Torvane.Platform.Ads;
 using Torvane.Platform.Device;
@@ -94,7 +95,7 @@ internal sealed class GameWindow : IDisposable
             var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
             Raylib.EndDrawing();
-            frameTimes.EndFrame();
+            frameTimes.EndFrame(inPlay: StaticVariables.mGameState == e_GAME_STATE.InGame);
             if (isLast)
             {
                 Report(frameTimes);
