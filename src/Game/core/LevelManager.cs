@@ -1,3 +1,4 @@
+using Torvane.Game.Levels;
 using Torvane.Platform;
 
 namespace Torvane.Game;
@@ -34,9 +35,7 @@ public sealed class LevelManager : Component
 
     protected override void Start()
     {
-        // Levels 16 to 30 replay layouts 1 to 15.
-        var level = StaticVariables.iSelectedLevel;
-        var index = level < 16 ? level - 1 : level - 16;
+        var index = LevelLayoutLoader.LayoutOfLevel(StaticVariables.iSelectedLevel) - 1;
         _levels[index].SetActive(true);
         scr_LvlData = _levels[index].GetComponent<LevelData>();
     }

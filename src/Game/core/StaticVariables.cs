@@ -1,3 +1,5 @@
+using Torvane.Game.Levels;
+using Torvane.Game.Scenes;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
@@ -22,7 +24,7 @@ public static class StaticVariables
     public static bool b_isShowLevelSelection;
 
     // ---- values of the current run ----
-    public static string sSceneToBeLoaded = "MenuScene";
+    public static string sSceneToBeLoaded = MenuScene.Name;
     public static int iSelectedLevel = 1;
     public static int iTotalLevels = 30;
     public static int iPoliceToKill;
@@ -75,14 +77,14 @@ public static class StaticVariables
     public static int ToggledSoundStatus(int status) => status == 1 ? 0 : 1;
 
     /// <summary>
-    /// Picks the gameplay scene of the selected level. Levels 16 to 30 replay layouts 1 to 15, so they are
-    /// played in the scene of level n - 15 (the theme tables list only the first fifteen).
+    /// Picks the gameplay scene of the selected level: the scene of the layout it plays (the theme tables
+    /// list only the layouts).
     /// </summary>
     public static void SetSceneForSelectedLevel()
     {
-        var themeLevel = iSelectedLevel > 15 ? iSelectedLevel - 15 : iSelectedLevel;
-        if (Theme1Levels.Contains(themeLevel)) sSceneToBeLoaded = "F_Theme1";
-        else if (Theme2Levels.Contains(themeLevel)) sSceneToBeLoaded = "F_Theme2";
+        var themeLevel = LevelLayoutLoader.LayoutOfLevel(iSelectedLevel);
+        if (Theme1Levels.Contains(themeLevel)) sSceneToBeLoaded = GameplayScene.Theme1;
+        else if (Theme2Levels.Contains(themeLevel)) sSceneToBeLoaded = GameplayScene.Theme2;
     }
 
     /// <summary>After a won level: the next level opens when the won one was the highest open level.</summary>
@@ -125,7 +127,7 @@ public static class StaticVariables
         b_isNumberGame = b_isLockGame = b_isPlayerAttack = b_isPlayerAttackAnimation = false;
         b_isShieldActivated = b_isDoorOpenAnimationActivated = false;
         b_isShowCharacterSelection = b_isShowLevelSelection = false;
-        sSceneToBeLoaded = "MenuScene";
+        sSceneToBeLoaded = MenuScene.Name;
         iSelectedLevel = 1;
         iTotalLevels = 30;
         iPoliceToKill = 0;

@@ -15,10 +15,10 @@ public sealed class HudKeys : Component
         if (Time.TimeScale == 0f) return;
         var state = StaticVariables.mGameState;
         var pauseKey = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetGamepadButtonDown(GamepadButton.Start);
-        if (pauseKey && state == e_GAME_STATE.InGame) hud.OnButtonClick("Pause");
-        else if (pauseKey && state == e_GAME_STATE.Pause) hud.OnButtonClick("Resume");
-        else if (Input.GetKeyDown(Key.Digit1) && state == e_GAME_STATE.InGame) hud.OnButtonClick("Health");
-        else if (Input.GetKeyDown(Key.Digit2) && state == e_GAME_STATE.InGame) hud.OnButtonClick("Shield");
-        else if (Input.GetKeyDown(Key.Enter) && state == e_GAME_STATE.LevelComplete) hud.OnButtonClick("Next");
+        if (pauseKey && state == e_GAME_STATE.InGame) hud.OnButtonClick(HudButtons.Pause);
+        else if (pauseKey && state == e_GAME_STATE.Pause) hud.OnButtonClick(HudButtons.Resume);
+        else if (Input.GetKeyDown(Key.Digit1) && state == e_GAME_STATE.InGame) hud.OnButtonClick(HudButtons.Health);
+        else if (Input.GetKeyDown(Key.Digit2) && state == e_GAME_STATE.InGame) hud.OnButtonClick(HudButtons.Shield);
+        else if (Input.GetKeyDown(Key.Enter) && state == e_GAME_STATE.LevelComplete) hud.OnButtonClick(HudButtons.Next);
     }
 }

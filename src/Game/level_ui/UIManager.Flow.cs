@@ -19,36 +19,43 @@ public sealed partial class UIManager
     private const float ReviveCountdownSeconds = 5.2f;
     private const float ReviveShieldSeconds = 5f;
     private const int ReviveClockSeconds = 30;
-    private const string LoadingScene = "LoadingScene";
-    private const string MenuScene = "MenuScene";
+    private const string LoadingScene = Scenes.LoadingScene.Name;
+    private const string MenuScene = Scenes.MenuScene.Name;
 
     public void OnButtonClick(string _btnName)
     {
         SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Button);
-        switch (StaticVariables.mGameState, _btnName)
-        {
-            case (e_GAME_STATE.InGame, "Health"): OnHealthPurchaseButton(); break;
-            case (e_GAME_STATE.InGame, "Shield"): OnShieldPurchaseButton(); break;
-            case (e_GAME_STATE.InGame, "Pause"): ShowPause(); break;
-            case (e_GAME_STATE.Pause, "Resume"): ClosePause(); break;
-            case (e_GAME_STATE.Pause, "Retry"): OnRetry(); break;
-            case (e_GAME_STATE.Pause, "Home"): OnMenu(); break;
-            case (e_GAME_STATE.Pause, "Sound"): OnSoundButtonClick(); break;
-            case (e_GAME_STATE.Pause, "MG"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.LevelComplete, "Next"): LoadNExtScene(); break;
-            case (e_GAME_STATE.LevelComplete, "Retry"): OnRetry(); break;
-            case (e_GAME_STATE.LevelComplete, "Home"): OnMenu(); break;
-            case (e_GAME_STATE.LevelComplete, "Rewards"): OnDoubleCoins(); break;
-            case (e_GAME_STATE.LevelFail, "Retry"): OnRetry(); break;
-            case (e_GAME_STATE.LevelFail, "Home"): OnMenu(); break;
-            case (e_GAME_STATE.ReteriveLevel, "Resume"): OnResumeLevel(); break;
-            case (e_GAME_STATE.ReteriveLevel, "Revive"): ResumeGameplay(); break;
-            case (e_GAME_STATE.ReteriveLevel, "Cancel"):
-                CloseReterivePopUp();
-                ShowLevelFail();
-                break;
-        }
+        if (ButtonActions.TryGetValue((StaticVariables.mGameState, _btnName), out var action)) action(this);
     }
+
+    /// <summary>Whether a press of the button does something in the state.</summary>
+    public static bool Handles(e_GAME_STATE state, string button) => ButtonActions.ContainsKey((state, button));
+
+    /// <summary>What each button does, by the state in which it is pressed.</summary>
+    private static readonly Dictionary<(e_GAME_STATE, string), Action<UIManager>> ButtonActions = new()
+    {
+        [(e_GAME_STATE.InGame, HudButtons.Health)] = hud => hud.OnHealthPurchaseButton(),
+        [(e_GAME_STATE.InGame, HudButtons.Shield)] = hud => hud.OnShieldPurchaseButton(),
+        [(e_GAME_STATE.InGame, HudButtons.Pause)] = hud => hud.ShowPause(),
+        [(e_GAME_STATE.Pause, HudButtons.Resume)] = hud => hud.ClosePause(),
+        [(e_GAME_STATE.Pause, HudButtons.Retry)] = hud => hud.OnRetry(),
+        [(e_GAME_STATE.Pause, HudButtons.Home)] = hud => hud.OnMenu(),
+        [(e_GAME_STATE.Pause, HudButtons.Sound)] = hud => hud.OnSoundButtonClick(),
+        [(e_GAME_STATE.Pause, HudButtons.MoreGames)] = _ => AdManager.instance?.ShowMoreGames(),
+        [(e_GAME_STATE.LevelComplete, HudButtons.Next)] = hud => hud.LoadNExtScene(),
+        [(e_GAME_STATE.LevelComplete, HudButtons.Retry)] = hud => hud.OnRetry(),
+        [(e_GAME_STATE.LevelComplete, HudButtons.Home)] = hud => hud.OnMenu(),
+        [(e_GAME_STATE.LevelComplete, HudButtons.Rewards)] = hud => hud.OnDoubleCoins(),
+        [(e_GAME_STATE.LevelFail, HudButtons.Retry)] = hud => hud.OnRetry(),
+        [(e_GAME_STATE.LevelFail, HudButtons.Home)] = hud => hud.OnMenu(),
+        [(e_GAME_STATE.ReteriveLevel, HudButtons.Resume)] = hud => hud.OnResumeLevel(),
+        [(e_GAME_STATE.ReteriveLevel, HudButtons.Revive)] = hud => hud.ResumeGameplay(),
+        [(e_GAME_STATE.ReteriveLevel, HudButtons.Cancel)] = hud =>
+        {
+            hud.CloseReterivePopUp();
+            hud.ShowLevelFail();
+        },
+    };
 
     // ---- pause ----
 

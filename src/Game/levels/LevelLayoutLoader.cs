@@ -7,6 +7,9 @@ public static class LevelLayoutLoader
     /// <summary>Each gameplay scene holds this many layouts; levels beyond it replay them.</summary>
     public const int LayoutCount = 15;
 
+    /// <summary>The layout a level plays: levels 16 to 30 replay layouts 1 to 15.</summary>
+    public static int LayoutOfLevel(int level) => level > LayoutCount ? level - LayoutCount : level;
+
     public static string PathOf(int layoutNumber) =>
         Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level{layoutNumber:00}.json");
 

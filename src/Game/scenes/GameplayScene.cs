@@ -14,7 +14,6 @@ public static class GameplayScene
     public const string Theme1 = "F_Theme1";
     public const string Theme2 = "F_Theme2";
     public static readonly string[] SceneNames = [Theme1, Theme2];
-    public const int LayoutCount = LevelLayoutLoader.LayoutCount;
 
     /// <summary>
     /// Every doorway of the layouts is 2 m wide and corridors are wider, so half-metre cells still let a

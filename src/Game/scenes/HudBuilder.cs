@@ -36,11 +36,11 @@ public static class HudBuilder
         var weapon = HudUi.Bar("WeaponLifeBar", canvas, new Vector2(190f, -120f), new Vector2(300f, 10f), "Weapon", HudUi.WeaponOrange, HudUi.TopLeft);
         weapon.FillAmount = 0f;
         var clock = Clock(canvas);
-        var pauseButton = HudUi.Button("Pause", canvas, new Vector2(72f, 72f), new Vector2(-56f, -54f), "", HudUi.Plate, dispatch, HudUi.TopRight);
+        var pauseButton = HudUi.Button(HudButtons.Pause, canvas, new Vector2(72f, 72f), new Vector2(-56f, -54f), "", HudUi.Plate, dispatch, HudUi.TopRight);
         HudUi.Picture("Icon", pauseButton.Transform, new Vector2(40f, 40f), Vector2.Zero, "Pause", HudUi.Ink);
         var map = MapWidget(canvas);
-        var (healthPack, healthCount) = PackButton(canvas, "Health", "Heart", HudUi.HealthRed, new Vector2(-70f, 150f), "1", dispatch);
-        var (shieldPack, shieldCount) = PackButton(canvas, "Shield", "Shield", HudUi.ShieldBlue, new Vector2(-70f, 30f), "2", dispatch);
+        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, "Heart", HudUi.HealthRed, new Vector2(-70f, 150f), "1", dispatch);
+        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, "Shield", HudUi.ShieldBlue, new Vector2(-70f, 30f), "2", dispatch);
         TouchControls(canvas);
 
         ThreatCue(canvas);

@@ -27,13 +27,13 @@ internal static class HudScreensBuilder
         Dress(handler, frame, "PAUSED", HudUi.Gold, -17f);
         handler.TopMoveObjs.Add(LevelTag(frame, 96f));
 
-        HudUi.Button("Resume", frame.Card.Transform, new Vector2(300f, 72f), new Vector2(0f, 20f), "RESUME", HudUi.Go, dispatch);
-        HudUi.Button("MG", frame.Card.Transform, new Vector2(220f, 48f), new Vector2(0f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Resume, frame.Card.Transform, new Vector2(300f, 72f), new Vector2(0f, 20f), "RESUME", HudUi.Go, dispatch);
+        HudUi.Button(HudButtons.MoreGames, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(0f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
 
         var row = BottomRow(frame);
-        HudUi.Button("Retry", row.Transform, RowButton, new Vector2(-180f, 0f), "RETRY", HudUi.Neutral, dispatch);
-        HudUi.Button("Home", row.Transform, RowButton, Vector2.Zero, "HOME", HudUi.Neutral, dispatch);
-        var sound = HudUi.Button("Sound", row.Transform, RowButton, new Vector2(180f, 0f), "", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Retry, row.Transform, RowButton, new Vector2(-180f, 0f), "RETRY", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Home, row.Transform, RowButton, Vector2.Zero, "HOME", HudUi.Neutral, dispatch);
+        var sound = HudUi.Button(HudButtons.Sound, row.Transform, RowButton, new Vector2(180f, 0f), "", HudUi.Neutral, dispatch);
         var soundImage = HudUi.Picture("Icon", sound.Transform, new Vector2(36f), new Vector2(-52f, 0f), "SoundOn", HudUi.Ink);
         var caption = HudUi.Label("State", sound.Transform, new Vector2(100f, 30f), new Vector2(20f, 0f), "Sound On", 22f, HudUi.Ink);
         handler.BottomMoveObjs.Add(row);
@@ -54,8 +54,8 @@ internal static class HudScreensBuilder
         HudUi.Picture("RingInner", card.Transform, new Vector2(124f), new Vector2(0f, 40f), "Circle", HudUi.Face);
         HudUi.Picture("Heart", card.Transform, new Vector2(60f), new Vector2(0f, 40f), "Heart", HudUi.HealthRed);
         HudUi.Label("Offer", card.Transform, new Vector2(420f, 30f), new Vector2(0f, -62f), "Watch a short video to get back up", 24f, HudUi.MutedInk);
-        HudUi.Button("Revive", card.Transform, new Vector2(190f, 64f), new Vector2(-105f, -140f), "REVIVE", HudUi.Go, dispatch);
-        HudUi.Button("Cancel", card.Transform, new Vector2(190f, 64f), new Vector2(105f, -140f), "NO THANKS", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Revive, card.Transform, new Vector2(190f, 64f), new Vector2(-105f, -140f), "REVIVE", HudUi.Go, dispatch);
+        HudUi.Button(HudButtons.Cancel, card.Transform, new Vector2(190f, 64f), new Vector2(105f, -140f), "NO THANKS", HudUi.Neutral, dispatch);
         panel.SetActive(false);
         return new ReviveParts(panel, ring);
     }
@@ -79,12 +79,12 @@ internal static class HudScreensBuilder
         screen.txt_TImeBonus = Counter(frame, "TimeBonus", "Time bonus", -28f);
         screen.txt_RewardsEarned = Counter(frame, "Reward", "Reward", -64f, HudUi.Gold);
         screen.txt_TotalCoins = Coins(frame, -112f);
-        screen.btn_Rewards = HudUi.Button("Rewards", frame.Card.Transform, new Vector2(280f, 46f), new Vector2(0f, -168f), "2X COINS: WATCH A VIDEO", HudUi.Go, dispatch).GameObject;
+        screen.btn_Rewards = HudUi.Button(HudButtons.Rewards, frame.Card.Transform, new Vector2(280f, 46f), new Vector2(0f, -168f), "2X COINS: WATCH A VIDEO", HudUi.Go, dispatch).GameObject;
 
         var row = BottomRow(frame);
-        HudUi.Button("Home", row.Transform, RowButton, new Vector2(-190f, 0f), "HOME", HudUi.Neutral, dispatch);
-        HudUi.Button("Retry", row.Transform, RowButton, Vector2.Zero, "RETRY", HudUi.Neutral, dispatch);
-        var next = HudUi.Button("Next", row.Transform, RowButton, new Vector2(190f, 0f), "NEXT", HudUi.Go, dispatch);
+        HudUi.Button(HudButtons.Home, row.Transform, RowButton, new Vector2(-190f, 0f), "HOME", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Retry, row.Transform, RowButton, Vector2.Zero, "RETRY", HudUi.Neutral, dispatch);
+        var next = HudUi.Button(HudButtons.Next, row.Transform, RowButton, new Vector2(190f, 0f), "NEXT", HudUi.Go, dispatch);
         screen.BottomMoveObjs.Add(row);
         screen.btn_Next = next.GameObject;
         screen.PlaceOffScreen();
@@ -104,8 +104,8 @@ internal static class HudScreensBuilder
         screen.txt_TotalCoins = Coins(frame, -36f);
 
         var row = BottomRow(frame);
-        HudUi.Button("Home", row.Transform, RowButton, new Vector2(-100f, 0f), "HOME", HudUi.Neutral, dispatch);
-        var retry = HudUi.Button("Retry", row.Transform, RowButton, new Vector2(100f, 0f), "RETRY", HudUi.Go, dispatch);
+        HudUi.Button(HudButtons.Home, row.Transform, RowButton, new Vector2(-100f, 0f), "HOME", HudUi.Neutral, dispatch);
+        var retry = HudUi.Button(HudButtons.Retry, row.Transform, RowButton, new Vector2(100f, 0f), "RETRY", HudUi.Go, dispatch);
         screen.BottomMoveObjs.Add(row);
         screen.btn_Retry = retry.GameObject;
         screen.PlaceOffScreen();

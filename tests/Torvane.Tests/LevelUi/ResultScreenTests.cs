@@ -195,4 +195,19 @@ public sealed class ResultScreenTests
         var played = level.Engine.Get<AudioSystem>().Audible().Single(s => s.IsOneShot);
         Assert.Same(SoundsHandler.Instance!._ButtonSound, played.Clip);
     }
+
+    [Fact]
+    public void A_ring_that_fills_closes_the_offer_and_shows_the_failed_screen()
+    {
+        using var level = new HudLevel();
+        level.DieAndOfferRevive();
+        var ring = level.Hud.im_ReviveFill!;
+        level.RunFor(2.7f);
+        Assert.InRange(ring.FillAmount, 0.45f, 0.55f);
+
+        level.RunFor(2.8f);
+        Assert.Equal(1f, ring.FillAmount);
+        Assert.False(level.Hud.obj_ReteriveLevel!.ActiveSelf);
+        Assert.True(level.Hud.obj_LevelFail!.ActiveSelf);
+    }
 }

@@ -218,4 +218,41 @@ public sealed class SqliteStoreTests : IDisposable
         read.CommandText = "SELECT amount FROM saved_values WHERE key = 'coins'";
         Assert.Equal(99L, read.ExecuteScalar());
     }
+
+    [Fact]
+    public void A_null_text_or_key_is_refused_and_stores_nothing()
+    {
+        using var store = new SqliteStore(StorePath);
+        store.SetString("name", "kept");
+
+        Assert.Throws<ArgumentNullException>(() => store.SetString("name", null!));
+        Assert.Throws<ArgumentNullException>(() => store.SetInt(null!, 1));
+        Assert.Throws<ArgumentNullException>(() => store.GetInt(null!));
+
+        Assert.Equal("kept", store.GetString("name"));
+    }
+
+    [Fact]
+    public void A_database_with_damaged_pages_behind_a_sound_header_is_moved_aside_on_opening()
+    {
+        using (var store = new SqliteStore(StorePath))
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                store.SetString($"key{i}", new string('x', 100));
+            }
+        }
+        byte[] file = File.ReadAllBytes(StorePath);
+        Assert.True(file.Length > 4 * 4096, $"the test database is only {file.Length} bytes");
+        for (int i = 2 * 4096; i < 4 * 4096; i++)
+        {
+            file[i] = (byte)(i * 13 % 256);
+        }
+        File.WriteAllBytes(StorePath, file);
+
+        // Found on opening, not at some later read in the middle of a level.
+        using var reopened = new SqliteStore(StorePath);
+        Assert.Single(Directory.GetFiles(folder.Path, "progress.db.corrupt-*"), path => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.False(reopened.HasKey("key1"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 
 namespace Torvane.Tests.Player;
@@ -77,5 +78,25 @@ public sealed class CharacterBodyTests
         world.Stick(1f, 0f);
         world.Run(0.2f);
         Assert.True(MathF.Abs(world.Animator.GetFloat("Turn")) > 0.3f, $"turn {world.Animator.GetFloat("Turn")}");
+    }
+
+    [Fact]
+    public void A_door_sounds_as_the_prisoner_starts_on_it_and_again_as_it_gives()
+    {
+        using var world = new PlayerWorld();
+        SoundObject.EnsureExists();
+        var door = PlayerWorld.Box("Door", new Vector3(0f, 1f, 1.5f), new Vector3(2f, 2f, 1f), isTrigger: true);
+        door.Tag = "Interactable";
+        var sounds = SoundsHandler.Instance!;
+        bool Playing(AudioClip? clip) => world.Host.Engine.Get<AudioSystem>().Audible().Any(s => s.IsOneShot && s.Clip == clip);
+
+        world.Stick(0f, 1f);
+        for (var i = 0; i < 60 && !StaticVariables.b_isDoorOpenAnimationActivated; i++) world.Tick();
+        world.Stick(0f, 0f);
+        Assert.True(Playing(sounds._OpenLockSt));
+        Assert.False(Playing(sounds._OpenLockEnd));
+
+        for (var i = 0; i < 180 && StaticVariables.b_isDoorOpenAnimationActivated; i++) world.Tick();
+        Assert.True(Playing(sounds._OpenLockEnd));
     }
 }

@@ -77,6 +77,7 @@ public sealed class GridPathfinderTests
         var open = Enumerable.Range(0, grid.CellCount).Where(i => grid.IsPassable(i, 0f)).ToArray();
         var finder = new GridPathfinder(grid);
         var random = new Random(seed * 7919);
+        var cells = new List<int>();
         int found = 0, diagonalSteps = 0;
 
         // One pathfinder answers every query, as it does in a level: nothing of one search may leak into the next.
@@ -86,7 +87,6 @@ public sealed class GridPathfinderTests
             var goal = open[random.Next(open.Length)];
             var cheapest = CheapestCosts(grid, start)[goal];
 
-            var cells = new List<int>();
             finder.FindCells(start, goal, 0f, cells);
 
             if (float.IsPositiveInfinity(cheapest))
@@ -131,5 +131,31 @@ public sealed class GridPathfinderTests
         Assert.Empty(cells);
         finder.FindCells(start, grid.Index(9, 1), 0f, cells);
         Assert.Equal(9, cells.Count);
+    }
+
+    [Theory]
+    [InlineData(11, 0.5)]
+    [InlineData(12, 0.85)]
+    [InlineData(13, 0.95)]
+    public void The_nearest_standing_cell_is_the_one_whose_centre_is_closest(int seed, double blockedShare)
+    {
+        var grid = SeededGrid(seed, blockedShare);
+        var finder = new GridPathfinder(grid);
+        var random = new Random(seed);
+        var open = Enumerable.Range(0, grid.CellCount).Where(i => grid.IsPassable(i, 0f)).ToArray();
+
+        for (var query = 0; query < 60; query++)
+        {
+            // Anywhere over the floor and a little beyond its edges.
+            var at = new Vector3((float)random.NextDouble() * 7f - 1f, 0f, (float)random.NextDouble() * 7f - 1f);
+            var point = grid.ToGrid(at);
+            var closest = open.Min(i => Vector2.Distance(point, new Vector2(i % grid.Width + 0.5f, i / grid.Width + 0.5f)));
+
+            var found = finder.NearestPassable(at, 0f);
+
+            Assert.Contains(found, open);
+            var distance = Vector2.Distance(point, new Vector2(found % grid.Width + 0.5f, found / grid.Width + 0.5f));
+            Assert.Equal(closest, distance, 4);
+        }
     }
 }
