@@ -14,6 +14,8 @@ internal sealed record CommandLine
           --level N           start at level N (1 to 30)
           --frame-stats       run without the frame cap and print the median frame time at exit
           --fullscreen        start in full screen (F11 toggles)
+          --autoplay          let the bot play the level; any key hands it back
+          --check-levels      check every level layout (the bot plays each) and exit
           --help              show this help
         """;
 
@@ -24,6 +26,8 @@ internal sealed record CommandLine
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
     public bool FrameStats { get; private init; }
+    public bool Autoplay { get; private init; }
+    public bool CheckLevels { get; private init; }
 
     public const int HighestLevel = 30;
 
@@ -43,6 +47,8 @@ internal sealed record CommandLine
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--check-levels" => options with { CheckLevels = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };

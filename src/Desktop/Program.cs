@@ -31,6 +31,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.CheckLevels) return LevelCheckCommand.Run();
 
         SqliteStore store;
         try
