@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
     private readonly AudioOutput? _audio;
+    private Torvane.Game.Bot.Autopilot? _autopilot;
 
     public GameWindow(CommandLine options)
     {
@@ -31,6 +32,7 @@ internal sealed class GameWindow : IDisposable
         if (AudioDevice.AudioAvailable) _audio = new AudioOutput();
         _font = SystemFont.Load();
         _renderer = new SceneRenderer();
+        if (options.Autoplay) _autopilot = new Torvane.Game.Bot.Autopilot(seed: 1);
     }
 
     /// <summary>Runs until the window closes or the requested frame count; false when the screenshot failed.</summary>
@@ -64,11 +66,20 @@ internal sealed class GameWindow : IDisposable
         return true;
     }
 
-    /// <summary>Hands this frame's keyboard, mouse, touch and gamepad state to the game before the engine frame runs.</summary>
-    private static void FeedInput(Engine engine)
+    /// <summary>
+    /// Hands this frame's keyboard, mouse, touch and gamepad state to the game before the engine frame runs;
+    /// while the bot plays it feeds the controls instead, until the player presses any key.
+    /// </summary>
+    private void FeedInput(Engine engine)
     {
         var pointerOverUi = UiRenderer.FeedPointer(engine);
-        InputFeeder.Feed(engine.Get<InputSystem>(), pointerOverUi);
+        if (_autopilot is not null && Raylib.GetKeyPressed() != 0)
+        {
+            _autopilot.HandBack(engine);
+            _autopilot = null;
+        }
+        if (_autopilot is not null) _autopilot.Feed(engine);
+        else InputFeeder.Feed(engine.Get<InputSystem>(), pointerOverUi);
     }
 
     // ---- 2D overlay: the user interface is drawn here ----

@@ -23,8 +23,10 @@ public sealed class Autopilot
 
     private readonly Random _random;
     private readonly BotInput _hands = new();
+    private readonly BotSight _sight = new();
     private readonly BotFighter _fighter;
-    private readonly BotHazards _hazards = new();
+    private readonly BotHazards _hazards;
+    private GameObject? _player;
     private LockPicker? _lockPicker;
     private CodeBreaker? _codeBreaker;
     private List<Vector3> _path = [];
@@ -39,7 +41,8 @@ public sealed class Autopilot
     public Autopilot(int seed)
     {
         _random = new Random(seed);
-        _fighter = new BotFighter(_random);
+        _fighter = new BotFighter(_random, _sight);
+        _hazards = new BotHazards(_sight);
     }
 
     /// <summary>Decides and reports the input of the frame the engine is about to run.</summary>
@@ -79,10 +82,13 @@ public sealed class Autopilot
         _codeBreaker = null;
         if (StaticVariables.b_isDoorOpenAnimationActivated) return;
 
-        if (GameObject.Find("Player") is not { } player || Camera.Main is not { } camera) return;
+        _sight.Refresh();
+        if (_player is null || _player.IsDestroyed) _player = GameObject.Find("Player");
+        if (_player is not { } player || Camera.Main is not { } camera) return;
         var body = player.Transform;
+        UseHealthPackWhenLow(player.GetComponent<ThirdPersonCharacter>());
         // Under a beam the way on comes first: crouching or crossing, never a fight where it burns.
-        if (!BotHazards.NearBeam(body.Position) && _fighter.Fight(body, _hands, out var fightMove))
+        if (!_hazards.NearBeam(body.Position) && _fighter.Fight(body, _hands, out var fightMove))
         {
             Walk(camera.Transform, fightMove);
             ResetProgress(body.Position);
@@ -94,11 +100,20 @@ public sealed class Autopilot
         FollowPath(body, camera.Transform, goal.Value);
     }
 
+    /// <summary>Below a third of its health, with a pack left on the HUD, the bot takes one.</summary>
+    private void UseHealthPackWhenLow(ThirdPersonCharacter? body)
+    {
+        if (body is null || body.mi_InitialHealth <= 0 || StaticVariables.iHealthPackCount <= 0) return;
+        if (body.mi_CurrentHealth < body.mi_InitialHealth * LowHealthShare) _hands.Press(Key.Digit1);
+    }
+
+    private const float LowHealthShare = 0.35f;
+
     private Vector3? ChooseGoal(Vector3 from)
     {
-        if (GameObject.FindObjectOfType<LookAtReachPoint>()?.Target is not { } checkpoint) return null;
+        if (_sight.Arrow?.Target is not { } checkpoint) return null;
         if (checkpoint.GameObject.ActiveSelf) return checkpoint.Position;
-        return BotFighter.NearestPoliceman(from) ?? checkpoint.Position;
+        return _fighter.NearestPoliceman(from) ?? checkpoint.Position;
     }
 
     private void FollowPath(Transform body, Transform camera, Vector3 goal)
@@ -106,7 +121,7 @@ public sealed class Autopilot
         var position = body.Position;
         if (++_framesSincePlan >= ReplanFrames || Vector3.Distance(goal, _pathGoal) > 0.5f)
         {
-            _path = Plan(position, goal);
+            _path = Plan(position, goal, _sight.ClosedDoors());
             _pathGoal = goal;
             _framesSincePlan = 0;
         }
@@ -135,15 +150,14 @@ public sealed class Autopilot
     }
 
     /// <summary>The path to <paramref name="goal"/>; when a closed door is in the way, the path to the nearest door that can be walked into.</summary>
-    private static List<Vector3> Plan(Vector3 from, Vector3 goal)
+    private static List<Vector3> Plan(Vector3 from, Vector3 goal, IEnumerable<Vector3> closedDoors)
     {
         var navigation = Engine.Current.Get<NavigationWorld>();
         if (Arrives(navigation, from, goal, out var path)) return path;
         List<Vector3>? best = null;
-        foreach (var door in GameObject.FindObjectsOfType<DoorOpenAnimationHandler>())
+        foreach (var door in closedDoors)
         {
-            if (door.GetComponent<BoxCollider>() is not { Enabled: true }) continue;
-            if (!Arrives(navigation, from, door.Transform.Position, out var toDoor)) continue;
+            if (!Arrives(navigation, from, door, out var toDoor)) continue;
             if (best is null || Length(toDoor) < Length(best)) best = toDoor;
         }
         return best ?? path;

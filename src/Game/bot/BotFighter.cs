@@ -19,14 +19,20 @@ public sealed class BotFighter
     private readonly Random _random;
     private int _framesToNextPunch;
 
-    public BotFighter(Random random) => _random = random;
+    private readonly BotSight _sight;
+
+    public BotFighter(Random random, BotSight sight)
+    {
+        _random = random;
+        _sight = sight;
+    }
 
     /// <summary>Fights the nearest policeman in range; false when none is, leaving the body to walk on.</summary>
     public bool Fight(Transform body, BotInput hands, out Vector3 move)
     {
         move = Vector3.Zero;
         var position = body.Position;
-        var target = LivePolice().Where(p => Flat(p - position).Length() < EngageRange)
+        var target = _sight.LivePolice().Where(p => Flat(p - position).Length() < EngageRange)
             .OrderBy(p => Flat(p - position).Length()).Cast<Vector3?>().FirstOrDefault();
         if (target is null) return false;
 
@@ -49,14 +55,9 @@ public sealed class BotFighter
         return true;
     }
 
-    /// <summary>The nearest melee policeman still standing, wherever he is (the minimap shows them all).</summary>
-    public static Vector3? NearestPoliceman(Vector3 from) =>
-        LivePolice().OrderBy(p => Flat(p - from).Length()).Cast<Vector3?>().FirstOrDefault();
-
-    private static IEnumerable<Vector3> LivePolice() =>
-        GameObject.FindObjectsOfType<AICharacterControl>()
-            .Where(p => p.GetComponent<ThirdPersonCharacter>() is { mb_IsDead: false })
-            .Select(p => p.Transform.Position);
+    /// <summary>The nearest melee policeman still standing, wherever he is.</summary>
+    public Vector3? NearestPoliceman(Vector3 from) =>
+        _sight.LivePolice().OrderBy(p => Flat(p - from).Length()).Cast<Vector3?>().FirstOrDefault();
 
     private static float SignedAngle(Vector3 from, Vector3 to)
     {

@@ -38,6 +38,9 @@ public sealed class BotHazards
     private readonly Dictionary<Vector3, float> _lastTravelZ = [];
     private readonly List<Vector3> _trail = [];
     private float _cameraWaitStarted = -1f;
+    private readonly BotSight _sight;
+
+    public BotHazards(BotSight sight) => _sight = sight;
 
     public Verdict Judge(Vector3 position, IReadOnlyList<Vector3> path, float clock)
     {
@@ -46,7 +49,7 @@ public sealed class BotHazards
         var crouch = false;
         var wait = false;
 
-        foreach (var beam in BotSight.Beams())
+        foreach (var beam in _sight.Beams())
         {
             var key = BeamKey(beam);
             var dark = !beam.Lit;
@@ -83,7 +86,7 @@ public sealed class BotHazards
         }
 
         var cameraWait = false;
-        foreach (var cone in BotSight.Cones())
+        foreach (var cone in _sight.Cones())
         {
             var margin = cone.IsGunman ? GunmanMargin : CameraMargin;
             if (cone.IsGunman && Covered(cone, position, margin * 0.6f))
@@ -104,8 +107,8 @@ public sealed class BotHazards
     }
 
     /// <summary>Whether a beam that could burn a standing man runs within reach of <paramref name="position"/>.</summary>
-    public static bool NearBeam(Vector3 position) =>
-        BotSight.Beams().Any(b => b.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, b) < 1.2f);
+    public bool NearBeam(Vector3 position) =>
+        _sight.Beams().Any(b => b.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, b) < 1.2f);
 
     private static bool Covered(BotSight.Cone cone, Vector3 floorPoint, float margin) =>
         BodyHeights.Any(h => cone.Covers(floorPoint with { Y = h }, margin));

@@ -68,7 +68,7 @@ public sealed class BotInput
         _tapping = null;
     }
 
-    /// <summary>The keys the bot plays with: attack, crouch, and the puzzle keys.</summary>
+    /// <summary>The keys the bot plays with: attack, crouch, the puzzle keys and the health pack.</summary>
     private static readonly Key[] BotKeys =
-        [Key.Space, Key.C, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Enter];
+        [Key.Space, Key.C, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Enter, Key.Digit1];
 }

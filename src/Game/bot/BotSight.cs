@@ -4,11 +4,47 @@ using Torvane.Platform;
 namespace Torvane.Game.Bot;
 
 /// <summary>
-/// What the bot sees of the level's dangers, as the screen shows them: the laser beams drawn (where they run,
-/// how high, whether lit, whether they blink or travel) and the sight cones of cameras and gunmen.
+/// What the bot sees of the level, as the screen shows it: the police standing, the doors, the laser beams
+/// drawn (where they run, how high, whether lit, whether they blink or travel) and the sight cones of cameras
+/// and gunmen. Which objects are on screen is looked up a few times a second; where they are, every frame.
 /// </summary>
-public static class BotSight
+public sealed class BotSight
 {
+    private const int LookUpFrames = 15;
+
+    private int _framesToLookUp;
+    private List<(LineRenderer Line, bool Blinks, bool Travels)> _lasers = [];
+    private List<TriggerDitectionFOrEYE> _eyes = [];
+    private List<AICharacterControl> _police = [];
+    private List<DoorOpenAnimationHandler> _doors = [];
+
+    public LookAtReachPoint? Arrow { get; private set; }
+
+    /// <summary>Looks again at which objects the level shows, every few frames.</summary>
+    public void Refresh()
+    {
+        if (--_framesToLookUp > 0) return;
+        _framesToLookUp = LookUpFrames;
+        _lasers = [];
+        foreach (var burner in GameObject.FindObjectsOfType<DoneLaserPlayerDetection>())
+            if (burner.GetComponent<LineRenderer>() is { } line)
+                _lasers.Add((line, burner.GetComponent<DoneLaserBlinking>() is not null, burner.GetComponentInParent<LaserMoveScript>() is not null));
+        foreach (var fixedLaser in GameObject.FindObjectsOfType<DrawLaser>())
+            if (fixedLaser.GetComponent<LineRenderer>() is { } line) _lasers.Add((line, false, false));
+        _eyes = [.. GameObject.FindObjectsOfType<TriggerDitectionFOrEYE>()];
+        _police = [.. GameObject.FindObjectsOfType<AICharacterControl>()];
+        _doors = [.. GameObject.FindObjectsOfType<DoorOpenAnimationHandler>()];
+        Arrow = GameObject.FindObjectOfType<LookAtReachPoint>();
+    }
+
+    /// <summary>Where the melee police still standing are (the minimap shows them all).</summary>
+    public IEnumerable<Vector3> LivePolice() =>
+        _police.Where(p => !p.IsDestroyed && p.GetComponent<ThirdPersonCharacter>() is { mb_IsDead: false }).Select(p => p.Transform.Position);
+
+    /// <summary>The prisoner doors not yet opened, by the centre of the volume that opens them.</summary>
+    public IEnumerable<Vector3> ClosedDoors() =>
+        _doors.Where(d => !d.IsDestroyed && d.GameObject.ActiveInHierarchy && d.GetComponent<BoxCollider>() is { Enabled: true })
+            .Select(d => d.Transform.Position);
     public sealed record Beam(Vector3 From, Vector3 To, bool Lit, bool Blinks, bool Travels)
     {
         public float Height => From.Y;
@@ -27,31 +63,25 @@ public static class BotSight
         }
     }
 
-    public static List<Beam> Beams()
+    public List<Beam> Beams()
     {
         var beams = new List<Beam>();
-        foreach (var burner in GameObject.FindObjectsOfType<DoneLaserPlayerDetection>())
-            AddBeam(beams, burner.GetComponent<LineRenderer>(), blinks: burner.GetComponent<DoneLaserBlinking>() is not null,
-                travels: burner.GetComponentInParent<LaserMoveScript>() is not null);
-        foreach (var fixedLaser in GameObject.FindObjectsOfType<DrawLaser>())
-            AddBeam(beams, fixedLaser.GetComponent<LineRenderer>(), blinks: false, travels: false);
+        foreach (var (line, blinks, travels) in _lasers)
+        {
+            if (line.IsDestroyed || !line.GameObject.ActiveInHierarchy) continue;
+            var points = line.WorldPoints().ToList();
+            if (points.Count >= 2) beams.Add(new Beam(points[0], points[^1], line.Visible, blinks, travels));
+        }
         return beams;
     }
 
-    private static void AddBeam(List<Beam> beams, LineRenderer? line, bool blinks, bool travels)
-    {
-        if (line is null) return;
-        var points = line.WorldPoints().ToList();
-        if (points.Count < 2) return;
-        beams.Add(new Beam(points[0], points[^1], line.Visible, blinks, travels));
-    }
-
     /// <summary>Every sight cone that can still fire: a gunman's while he has not fired, a camera's until it has.</summary>
-    public static List<Cone> Cones()
+    public List<Cone> Cones()
     {
         var cones = new List<Cone>();
-        foreach (var eye in GameObject.FindObjectsOfType<TriggerDitectionFOrEYE>())
+        foreach (var eye in _eyes)
         {
+            if (eye.IsDestroyed || !eye.GameObject.ActiveInHierarchy) continue;
             if (eye.GetComponent<ConeCollider>() is not { Enabled: true } collider) continue;
             var gunman = eye.GetComponentInParent<AI_PatrollingScript>();
             if (gunman is { MbAlert: true }) continue;
