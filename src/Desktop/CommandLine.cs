@@ -43,7 +43,7 @@ internal sealed record CommandLine
             {
                 "--frames" => options with { Frames = PositiveNumber(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
@@ -60,6 +60,9 @@ internal sealed record CommandLine
             throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
         return options;
     }
+
+    private static string NonEmpty(string name, string text) =>
+        text.Length > 0 ? text : throw new CommandLineException($"{name} needs a folder, not an empty value.");
 
     private static int PositiveNumber(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Storage;
 
 namespace Torvane.Desktop;
 
@@ -12,6 +13,8 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 720;
     public const int TargetFps = 60;
     private const float OverlayTextSize = 22f;
+    private const float BannerTextSize = 26f;
+    private const float BannerTop = 140f;
 
     private readonly CommandLine _options;
     private readonly Font _font;
@@ -92,6 +95,19 @@ internal sealed class GameWindow : IDisposable
         var size = Raylib.MeasureTextEx(_font, fps, OverlayTextSize, 1f);
         var position = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - 6f);
         Raylib.DrawTextEx(_font, fps, position, OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
+        if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
+    }
+
+    /// <summary>A framed bar across the top middle, above the in-level interface, while progress cannot be saved.</summary>
+    private void DrawWarningBanner(string message)
+    {
+        const float padding = 14f;
+        var text = $"! {message}";
+        var size = Raylib.MeasureTextEx(_font, text, BannerTextSize, 1f);
+        var box = new Rectangle((Raylib.GetScreenWidth() - size.X) / 2f - padding, BannerTop, size.X + 2 * padding, size.Y + padding);
+        Raylib.DrawRectangleRec(box, new Raylib_cs.Color(120, 16, 16, 235));
+        Raylib.DrawRectangleLinesEx(box, 2f, Raylib_cs.Color.RayWhite);
+        Raylib.DrawTextEx(_font, text, new Vector2(box.X + padding, box.Y + padding / 2f), BannerTextSize, 1f, Raylib_cs.Color.RayWhite);
     }
 
     private void Report(FrameTimes frameTimes)

@@ -6,11 +6,14 @@ namespace Torvane.Desktop;
 /// <summary>Opens the player's saved progress and log file before the window opens.</summary>
 internal static class Startup
 {
-    /// <summary>Attaches the store and the log file; throws <see cref="StoreUnavailableException"/> naming the path when unusable.</summary>
+    /// <summary>
+    /// Attaches the store and the log file; throws <see cref="StoreUnavailableException"/> naming the path
+    /// when the store is unusable. A log file alone that cannot be opened is only warned about.
+    /// </summary>
     public static SqliteStore OpenSavedProgress(string? dataDirOption)
     {
         var folder = DataFolder.Resolve(dataDirOption);
-        Log.AttachFile(folder.LogFile);
+        Log.TryAttachFile(folder.LogFile);
         var store = new SqliteStore(folder.StoreFile);
         SavedValues.Attach(store);
         Log.Info($"Saved progress in {folder.StoreFile}, log in {folder.LogFile}.");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Torvane.Platform.Logging;
 
 namespace Torvane.Desktop;
 
@@ -20,7 +21,10 @@ internal static class SystemFont
 
     public static bool IsDefault(Font font) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
 
-    private static string? FindSansSerif()
+    /// <summary>How long fontconfig may take to answer; a stuck font cache must not keep the window from opening.</summary>
+    public static readonly TimeSpan LookupLimit = TimeSpan.FromSeconds(2);
+
+    internal static string? FindSansSerif()
     {
         try
         {
@@ -30,8 +34,15 @@ internal static class SystemFont
                 RedirectStandardError = true,
             });
             if (process is null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync(); // drained so a chatty fc-match cannot block on a full pipe
+            if (!process.WaitForExit(LookupLimit))
+            {
+                process.Kill(entireProcessTree: true);
+                Log.Warning($"fc-match gave no answer within {LookupLimit.TotalSeconds:0} s; using the built-in font.");
+                return null;
+            }
+            var path = output.Result.Trim();
             return process.ExitCode == 0 && File.Exists(path) ? path : null;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -49,16 +49,27 @@ public static class StaticVariables
     private const string str_HelpDone = "Help";
 
     // ---- saved progress ----
-    public static int iTotalCoins { get => SavedValues.GetInt(str_TotalCoins, 0); set => SavedValues.SetInt(str_TotalCoins, value); }
-    public static int iUnlockedLevels { get => SavedValues.GetInt(str_UnlockedLevels, 1); set => SavedValues.SetInt(str_UnlockedLevels, value); }
-    public static int iHealthUpgrade { get => SavedValues.GetInt(str_HealthUpgraded, 1); set => SavedValues.SetInt(str_HealthUpgraded, value); }
-    public static int iPunchUpgrade { get => SavedValues.GetInt(str_PunchUpgraded, 1); set => SavedValues.SetInt(str_PunchUpgraded, value); }
-    public static int iHealthPackCount { get => SavedValues.GetInt(str_HealthPackAvaliable, 2); set => SavedValues.SetInt(str_HealthPackAvaliable, value); }
-    public static int iShieldPackCount { get => SavedValues.GetInt(str_ShieldPackAvaliable, 2); set => SavedValues.SetInt(str_ShieldPackAvaliable, value); }
-    public static int iSelectedWeapon { get => SavedValues.GetInt(str_SelectedWeapon, -1); set => SavedValues.SetInt(str_SelectedWeapon, value); }
-    public static string strUnlockedWeapon { get => SavedValues.GetString(str_UnlockedWeapon, "1000000000"); set => SavedValues.SetString(str_UnlockedWeapon, value); }
+    // Stored values are checked against what the game can use: anything else (another program's write, an
+    // edited file) reads as the key's default, so a stored weapon of 2147483647 is no weapon at all.
+    public const int HighestUpgrade = 4;
+    public const int MostStars = 3;
+    public static int iTotalCoins { get => SavedValues.GetInt(str_TotalCoins, 0, 0, int.MaxValue); set => SavedValues.SetInt(str_TotalCoins, value); }
+    public static int iUnlockedLevels { get => SavedValues.GetInt(str_UnlockedLevels, 1, 1, iTotalLevels); set => SavedValues.SetInt(str_UnlockedLevels, value); }
+    public static int iHealthUpgrade { get => SavedValues.GetInt(str_HealthUpgraded, 1, 1, HighestUpgrade); set => SavedValues.SetInt(str_HealthUpgraded, value); }
+    public static int iPunchUpgrade { get => SavedValues.GetInt(str_PunchUpgraded, 1, 1, HighestUpgrade); set => SavedValues.SetInt(str_PunchUpgraded, value); }
+    public static int iHealthPackCount { get => SavedValues.GetInt(str_HealthPackAvaliable, 2, 0, int.MaxValue); set => SavedValues.SetInt(str_HealthPackAvaliable, value); }
+    public static int iShieldPackCount { get => SavedValues.GetInt(str_ShieldPackAvaliable, 2, 0, int.MaxValue); set => SavedValues.SetInt(str_ShieldPackAvaliable, value); }
+    public static int iSelectedWeapon { get => SavedValues.GetInt(str_SelectedWeapon, -1, -1, WeaponHitLifeArray.Length - 1); set => SavedValues.SetInt(str_SelectedWeapon, value); }
+    public static string strUnlockedWeapon { get => SavedValues.GetString(str_UnlockedWeapon, "1000000000", IsOwnershipText); set => SavedValues.SetString(str_UnlockedWeapon, value); }
     public static int iSoundStatus { get => SavedValues.GetInt(str_Sounds, 1); set => SavedValues.SetInt(str_Sounds, value); }
     public static int _iHelpDone { get => SavedValues.GetInt(str_HelpDone, 0); set => SavedValues.SetInt(str_HelpDone, value); }
+
+    /// <summary>One '0' or '1' per weapon.</summary>
+    private static bool IsOwnershipText(string text) =>
+        text.Length == WeaponHitLifeArray.Length && text.All(c => c is '0' or '1');
+
+    /// <summary>Coin and experience totals stop at int.MaxValue (and at int.MinValue) instead of wrapping.</summary>
+    public static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Sound status after a toggle: 1 becomes 0, anything else becomes 1.</summary>
     public static int ToggledSoundStatus(int status) => status == 1 ? 0 : 1;
@@ -84,11 +95,14 @@ public static class StaticVariables
     public static void SaveStars(int level, int stars)
     {
         var key = str_StarsInLevels + level;
-        SavedValues.SetInt(key, Math.Max(SavedValues.GetInt(key, 0), stars));
+        SavedValues.SetInt(key, Math.Max(GetStars(level), stars));
     }
 
-    public static int GetStars(int level) => SavedValues.GetInt(str_StarsInLevels + level, 0);
-    public static int GetWeaponLife(int weapon) => SavedValues.GetInt(str_BulletWeapon + weapon, 0);
+    public static int GetStars(int level) => SavedValues.GetInt(str_StarsInLevels + level, 0, 0, MostStars);
+
+    /// <summary>Remaining life of a weapon, never above its full life; an unknown weapon has none.</summary>
+    public static int GetWeaponLife(int weapon) =>
+        weapon >= 0 && weapon < WeaponHitLifeArray.Length ? SavedValues.GetInt(str_BulletWeapon + weapon, 0, 0, WeaponHitLifeArray[weapon]) : 0;
     public static void SetWeaponLife(int weapon, int life) => SavedValues.SetInt(str_BulletWeapon + weapon, life);
 
     public static bool IsWeaponOwned(int weapon) =>

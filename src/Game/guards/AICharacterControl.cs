@@ -230,7 +230,15 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     }
 
     /// <summary>A blow of the prisoner: one of his hand or weapon colliders reached this policeman.</summary>
-    public void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other) => TakeBlow(other);
+
+    /// <summary>
+    /// A fist that already touches this policeman when the punch starts never enters him again: a live punch
+    /// counts the touch as its entry. The punch is spent by its first landing, so it still lands once.
+    /// </summary>
+    public void OnTriggerStay(Collider other) => TakeBlow(other);
+
+    private void TakeBlow(Collider other)
     {
         if (!other.CompareTag("Player") || other.GameObject.Name == "Player" || !StaticVariables.b_isPlayerAttackAnimation) return;
 
@@ -238,7 +246,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         mb_GetHit = true;
         if (obj_Blood is null) SetBloodParticle();
         SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Punch);
-        StaticVariables.iXPOnHit += (i_AILevel + 1) * 65 - 1;
+        StaticVariables.iXPOnHit = StaticVariables.SaturatingAdd(StaticVariables.iXPOnHit, (i_AILevel + 1) * 65 - 1);
         if (character is not null && other.GetComponentInParent<ThirdPersonCharacter>() is { } attacker)
             character.mi_CurrentHealth -= attacker.mi_HitLifeVal;
         if (obj_Blood is not null) GameObject.Instantiate(obj_Blood, other.Transform.Position, Quaternion.Identity);

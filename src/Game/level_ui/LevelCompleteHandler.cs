@@ -77,7 +77,7 @@ public sealed class LevelCompleteHandler : SlidingPanel
         _iTimeBonus = GameRandom.Range(200, 500);
         _iLevelBonus = level * LevelBonusPerLevel;
         _iTotalScore = _iTimeBonus + _iLevelBonus;
-        StaticVariables.iTotalCoins += _iTotalScore;
+        StaticVariables.iTotalCoins = StaticVariables.SaturatingAdd(StaticVariables.iTotalCoins, _iTotalScore);
 
         starCount = StarsFor(level, StaticVariables.iXPOnHit);
         StaticVariables.SaveStars(level, starCount);

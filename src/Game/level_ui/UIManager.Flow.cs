@@ -131,8 +131,9 @@ public sealed partial class UIManager
         if (spinner is not null)
             Tween.RotateLocal(spinner.GameObject, spinner.initialRotation, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
 
-        if (scr_TPSPlayer?.obj_cameraFocalPoint is { } focalPoint)
-            Tween.MoveLocal(focalPoint, focalPoint.Transform.LocalPosition with { Y = 0f }, 1f).SetEase(Ease.Linear);
+        // Back up to the living body's focal height: the camera sank with him when he died.
+        if (scr_TPSPlayer is { obj_cameraFocalPoint: { } focalPoint } body)
+            Tween.MoveLocal(focalPoint, focalPoint.Transform.LocalPosition with { Y = body.FocalPointRestHeight }, 1f).SetEase(Ease.Linear);
 
         // A clock that ran out gets more time; a dead prisoner gets his life back.
         if (GameManager.Instance is { isTimerLevelFail: true })

@@ -61,13 +61,27 @@ public static class CharacterBuilder
     /// It is registered with the rig, which switches it on only while a punch is thrown, so every punch
     /// enters what it strikes afresh.
     /// </summary>
+    /// <summary>
+    /// Radius of the sphere around the fist itself. The reach sphere passes over a body pressed up against the
+    /// striker; this one finds it.
+    /// </summary>
+    public const float FistSphereRadius = 0.35f;
+
     public static SphereCollider AddHitSphere(CharacterParts parts, GameObject parent, string name, string tag, bool isTrigger)
+        => AddHitSphere(parts, parent, name, tag, isTrigger, HitSphereOffset, HitSphereRadius);
+
+    /// <summary>A hit sphere on the fist (or grip) itself, for blows at contact range.</summary>
+    public static SphereCollider AddFistSphere(CharacterParts parts, GameObject parent, string name, string tag, bool isTrigger)
+        => AddHitSphere(parts, parent, name, tag, isTrigger, 0f, FistSphereRadius);
+
+    private static SphereCollider AddHitSphere(CharacterParts parts, GameObject parent, string name, string tag, bool isTrigger,
+        float offset, float radius)
     {
-        var hit = Child(name, parent.Transform, new Vector3(0f, -HitSphereOffset, 0f));
+        var hit = Child(name, parent.Transform, new Vector3(0f, -offset, 0f));
         hit.Tag = tag;
         var sphere = hit.AddComponent<SphereCollider>(s =>
         {
-            s.Radius = HitSphereRadius;
+            s.Radius = radius;
             s.IsTrigger = isTrigger;
             s.Enabled = false;
         });

@@ -33,6 +33,12 @@ public sealed class MouseOrbitImproved : Component
 
     private const float FullEasingRate = 6f;
 
+    /// <summary>
+    /// The rotation eased toward the requested angles. It is kept here rather than read back from the object,
+    /// so that whatever places the camera may tilt it further (over a wall) without feeding that into the easing.
+    /// </summary>
+    public Quaternion EasedRotation { get; private set; } = Quaternion.Identity;
+
     protected override void OnEnable() => _instance = this;
 
     protected override void OnDisable()
@@ -45,6 +51,7 @@ public sealed class MouseOrbitImproved : Component
         var angles = Transform.EulerAngles;
         x = angles.Y;
         y = angles.X;
+        EasedRotation = Transform.Rotation;
         Speedofcam = 0f;
         Input.MultiTouchEnabled = true;
         xSpeed = 75f;
@@ -92,7 +99,8 @@ public sealed class MouseOrbitImproved : Component
         negDistance = new Vector3(0f, height, -distance);
         position = desired.Rotate(negDistance) + target.Position;
         rotation = desired;
-        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, desired, Mathx.Clamp01(Speedofcam * Time.DeltaTime));
+        EasedRotation = Quaternion.Lerp(EasedRotation, desired, Mathx.Clamp01(Speedofcam * Time.DeltaTime));
+        Transform.Rotation = EasedRotation;
     }
 
     public static float ClampAngle(float angle, float min, float max)

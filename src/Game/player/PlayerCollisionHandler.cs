@@ -32,7 +32,12 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
     private ThirdPersonCharacter? Character => scr_TPSUserControl?.m_Character;
 
     /// <summary>A police hand or weapon that strikes the prisoner.</summary>
-    public void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision) => TakeBlow(collision);
+
+    /// <summary>A police fist already touching the prisoner when the blow starts lands too, once per blow.</summary>
+    public void OnCollisionStay(Collision collision) => TakeBlow(collision);
+
+    private void TakeBlow(Collision collision)
     {
         if (StaticVariables.b_isShieldActivated || !collision.GameObject.CompareTag("Police")) return;
         if (collision.GameObject.GetComponentInParent<AICharacterControl>() is not { mb_OnetimeAttackVariable: true } police) return;
@@ -64,7 +69,7 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
         {
             if (!inGame) return;
             LevelManager.instance?.OnReachingChekcPoint();
-            StaticVariables.iXPOnHit += XPForCheckPoint;
+            StaticVariables.iXPOnHit = StaticVariables.SaturatingAdd(StaticVariables.iXPOnHit, XPForCheckPoint);
             volume.GetComponent<CheckPointScript>()?.onCollisionCheckPoint();
             volume.GetComponent<CheckMapobject>()?.Iconobj?.SetActive(false);
         }

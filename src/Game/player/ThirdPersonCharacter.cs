@@ -38,6 +38,12 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
 
     private const float DoorOpenSeconds = 2f;
 
+    /// <summary>How far the camera's focal point sinks with the falling body, in metres.</summary>
+    public const float DeathFocalDrop = 1f;
+
+    /// <summary>The focal point's local height on a living body: death sinks the camera from it, a revive lifts it back.</summary>
+    public float FocalPointRestHeight { get; private set; }
+
     private float m_OrigGroundCheckDistance;
     private Rigidbody m_Rigidbody = null!;
     private Animator m_Animator = null!;
@@ -50,6 +56,10 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     private float m_CapsuleHeight;
     private Vector3 m_CapsuleCenter;
     private bool m_Crouching;
+    private bool m_Armed;
+    private Quaternion m_AttackTurnFrom;
+    private Quaternion m_AttackTurnTo;
+    private float m_AttackTurnLeft;
 
     protected override void Start()
     {
@@ -70,6 +80,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         m_CapsuleCenter = m_Capsule.Center;
         m_Rigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
         m_OrigGroundCheckDistance = m_GroundCheckDistance;
+        if (obj_cameraFocalPoint is { } focal) FocalPointRestHeight = focal.Transform.LocalPosition.Y;
 
         SetUpWeapons();
     }
@@ -79,9 +90,9 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         var selectedWeapon = mb_IsPlayer ? StaticVariables.iSelectedWeapon : -1;
 
         // A prisoner without a chosen weapon fights with bare hands, or no blow of his could ever land.
-        var armed = mWeapon && !(mb_IsPlayer && selectedWeapon < 0);
-        obj_Weapons?.SetActive(armed);
-        foreach (var hand in obj_HandHitCollider) hand.SetActive(!armed);
+        m_Armed = mWeapon && !(mb_IsPlayer && selectedWeapon < 0);
+        obj_Weapons?.SetActive(m_Armed);
+        foreach (var hand in obj_HandHitCollider) hand.SetActive(!m_Armed);
 
         if (!mb_IsPlayer) return;
         if (selectedWeapon >= 0)
@@ -102,6 +113,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         m_ForwardAmount = move.Z;
 
         ApplyExtraTurnRotation();
+        TurnTowardAttackTarget();
         if (!m_IsGrounded) HandleAirborneMovement();
         if (mb_IsPlayer) ScaleCapsuleForCrouching(crouch);
         UpdateAnimator(move);
@@ -124,6 +136,25 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     {
         var turnSpeed = Mathx.Lerp(m_StationaryTurnSpeed, m_MovingTurnSpeed, m_ForwardAmount);
         Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.DeltaTime, 0f));
+    }
+
+    /// <summary>The prisoner's punch swings him round to the guard it is meant for over its first moments.</summary>
+    private void TurnTowardAttackTarget()
+    {
+        if (m_AttackTurnLeft <= 0f) return;
+        m_AttackTurnLeft = MathF.Max(0f, m_AttackTurnLeft - Time.DeltaTime);
+        var done = 1f - m_AttackTurnLeft / AttackTargeting.TurnSeconds;
+        Transform.Rotation = Quaternion.Slerp(m_AttackTurnFrom, m_AttackTurnTo, done);
+    }
+
+    private void StartTurnTowardAttackTarget()
+    {
+        if (AttackTargeting.FindTarget(Transform) is not { } target) return;
+        var toTarget = target.Position - Transform.Position;
+        toTarget.Y = 0f;
+        m_AttackTurnFrom = Transform.Rotation;
+        m_AttackTurnTo = Mathx.LookRotation(toTarget);
+        m_AttackTurnLeft = AttackTargeting.TurnSeconds;
     }
 
     private void HandleAirborneMovement()
@@ -177,11 +208,14 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
 
     private void AttackFuntion()
     {
-        m_Animator.SetBool("IsWeapon", mWeapon);
+        // A prisoner without a weapon punches with his fists: the armed swings would show a weapon he lacks.
+        m_Animator.SetBool("IsWeapon", m_Armed);
         m_Animator.SetInteger("PunchVal", GameRandom.Range(0, 7));
         m_Animator.SetTrigger("Punch");
         Invoke(nameof(ResetAttackAfterDelay), 0.2f);
-        if (mb_IsPlayer) StaticVariables.b_isPlayerAttackAnimation = true;
+        if (!mb_IsPlayer) return;
+        StaticVariables.b_isPlayerAttackAnimation = true;
+        StartTurnTowardAttackTarget();
     }
 
     private void GetHitFunction()
@@ -209,7 +243,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         {
             // The camera sinks with the falling body.
             if (obj_cameraFocalPoint is { } focalPoint)
-                Tween.MoveLocal(focalPoint, new Vector3(focalPoint.Transform.LocalPosition.X, -1f, focalPoint.Transform.LocalPosition.Z), 1f).SetEase(Ease.Linear);
+                Tween.MoveLocal(focalPoint, focalPoint.Transform.LocalPosition with { Y = FocalPointRestHeight - DeathFocalDrop }, 1f).SetEase(Ease.Linear);
             GameManager.Instance?.OnLevelFail(false);
         }
         else

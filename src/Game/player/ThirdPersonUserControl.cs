@@ -98,6 +98,8 @@ public sealed class ThirdPersonUserControl : Component
 
         if (Input.GetKey(Key.LeftShift)) m_Move *= 0.5f;
         if (m_Attack || m_GetHit) m_Move = Vector3.Zero;
+        // A blow taken cancels the punch being thrown: he flinches instead of striking.
+        if (m_GetHit) m_Attack = false;
 
         m_Character.Move(m_Move, crouch, false, m_Attack, m_GetHit);
         m_Jump = false;

@@ -6,8 +6,11 @@ namespace Torvane.Game.Scenes;
 /// <summary>Builds the gameplay camera that orbits the prisoner's focal point.</summary>
 public static class CameraRigBuilder
 {
-    /// <summary>A close orbit straight around the focal point (no extra height): the prisoner stays in the middle of the view.</summary>
-    public const float OrbitDistance = 6f;
+    /// <summary>
+    /// An orbit straight around the focal point (no extra height): the prisoner stays in the middle of the view
+    /// at about a third of its height, with the way ahead in sight.
+    /// </summary>
+    public const float OrbitDistance = 5.2f;
 
     public const float StartPitch = 18f;
 
@@ -22,6 +25,7 @@ public static class CameraRigBuilder
             o.target = focalPoint;
             o.distance = OrbitDistance;
             o.height = 0f;
+            o.distanceMin = OrbitCameraFollower.MinDistance;
         });
         camera.AddComponent<OrbitCameraFollower>(f => f.Orbit = orbit);
         camera.AddComponent<CameraRenderingScript>();

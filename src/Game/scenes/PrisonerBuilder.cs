@@ -33,10 +33,14 @@ public static class PrisonerBuilder
         var outfits = BuildOutfits(parts.Torso);
         var weapons = WeaponModels.Build(parts.WeaponHolder);
         CharacterBuilder.AddHitSphere(parts, parts.WeaponHolder, "WeaponHit", PlayerName, isTrigger: true);
+        CharacterBuilder.AddFistSphere(parts, parts.WeaponHolder, "WeaponGripHit", PlayerName, isTrigger: true);
+        // Each fist carries the blow twice: at full reach, and at the fist for a guard pressed up against him.
         GameObject[] handHits =
         [
             CharacterBuilder.AddHitSphere(parts, parts.LeftHand, "LeftHandHit", PlayerName, isTrigger: true).GameObject,
             CharacterBuilder.AddHitSphere(parts, parts.RightHand, "RightHandHit", PlayerName, isTrigger: true).GameObject,
+            CharacterBuilder.AddFistSphere(parts, parts.LeftHand, "LeftFistHit", PlayerName, isTrigger: true).GameObject,
+            CharacterBuilder.AddFistSphere(parts, parts.RightHand, "RightFistHit", PlayerName, isTrigger: true).GameObject,
         ];
 
         var shield = CharacterBuilder.Mesh(CharacterBuilder.Child("ShieldEffect", player.Transform, new Vector3(0f, 0.95f, 0f)),

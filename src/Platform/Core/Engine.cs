@@ -1,5 +1,3 @@
-using Torvane.Platform.Logging;
-
 namespace Torvane.Platform;
 
 /// <summary>
@@ -19,12 +17,14 @@ public sealed class Engine
     private readonly List<Component> _pendingStart = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
     private readonly List<EngineSystem> _systems = [];
+    private readonly FaultLog _faults;
     private bool _hasDestroyed;
 
     public Engine()
     {
         _current = this;
         Clock = new FrameClock();
+        _faults = new FaultLog(Clock);
         Scheduler = new Scheduler(Clock);
         Scenes = new SceneManager(this);
         Scenes.SceneLoaded += scene =>
@@ -44,6 +44,7 @@ public sealed class Engine
     /// <summary>
     /// When set (the game window sets it), an exception thrown by one component or system during a frame is
     /// logged and the frame goes on without it, as a player would want; tests leave it off so a fault fails loudly.
+    /// A fault that repeats is logged in full once, then counted (see <see cref="FaultLog"/>).
     /// </summary>
     public bool ContainFaults { get; set; }
 
@@ -153,7 +154,7 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            Log.Error($"{target} failed this frame: {e}");
+            _faults.Record(target, e);
         }
     }
 

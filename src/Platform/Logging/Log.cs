@@ -26,6 +26,8 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Appends every following line to <paramref name="path"/>, replacing any file attached before.</summary>
+    /// <exception cref="IOException">The file cannot be opened for appending.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written, or the path is a folder.</exception>
     public static void AttachFile(string path)
     {
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
@@ -33,6 +35,24 @@ public static class Log
         {
             file?.Dispose();
             file = new StreamWriter(stream) { AutoFlush = true };
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="AttachFile"/>, but a file that cannot be opened leaves the log on stderr only and
+    /// is reported there as a warning: the game runs on without its log file.
+    /// </summary>
+    public static bool TryAttachFile(string path)
+    {
+        try
+        {
+            AttachFile(path);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Warning($"The log file '{path}' cannot be opened ({exception.Message}); logging to stderr only.");
+            return false;
         }
     }
 

@@ -23,6 +23,10 @@ public static class Physics
         int layerMask = AllLayers, bool includeTriggers = false) =>
         World.RaycastAll(origin, direction, maxDistance, layerMask, includeTriggers);
 
+    public static RaycastHit? SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance,
+        int layerMask = AllLayers, bool includeTriggers = false) =>
+        World.SphereCast(origin, radius, direction, maxDistance, layerMask, includeTriggers);
+
     public static List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false) =>
         World.OverlapSphere(center, radius, layerMask, includeTriggers);
 }

@@ -82,6 +82,31 @@ public sealed class PhysicsWorld : EngineSystem
         return hits;
     }
 
+    /// <summary>
+    /// The nearest collider that a ball of <paramref name="radius"/> moved from <paramref name="origin"/> along
+    /// <paramref name="direction"/> would touch; the hit's distance is how far the ball's centre gets before it
+    /// touches. Colliders the ball overlaps at its start are not hit. Cones are never hit.
+    /// </summary>
+    public RaycastHit? SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance,
+        int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        if (direction.LengthSquared() < 1e-12f || !float.IsFinite(maxDistance)) return null;
+        direction = Vector3.Normalize(direction);
+        var end = origin + direction * maxDistance;
+        var swept = new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end)).Expanded(radius);
+        RaycastHit? nearest = null;
+        foreach (var c in _colliders)
+        {
+            if (!Accepts(c, layerMask, includeTriggers)) continue;
+            var shape = c.WorldShape;
+            if (shape.Kind == ShapeKind.Cone || !shape.Bounds.Intersects(swept)) continue;
+            var reach = nearest?.Distance ?? maxDistance;
+            if (!ShapeSphereCast.Cast(shape, origin, radius, direction, reach, out var distance, out var normal)) continue;
+            nearest = new RaycastHit(c, origin + direction * distance - normal * radius, normal, distance);
+        }
+        return nearest;
+    }
+
     /// <summary>Every collider that overlaps the ball.</summary>
     public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
     {

@@ -11,7 +11,10 @@ namespace Torvane.Platform.Storage;
 /// <remarks>
 /// A damaged database is never thrown away: on open, or when a later access finds it damaged, the file
 /// is moved aside under a timestamped name, a warning names both paths, and a fresh store takes its
-/// place. A folder or file that cannot be opened or written raises <see cref="StoreUnavailableException"/>.
+/// place. A folder or file that cannot be opened or written raises <see cref="StoreUnavailableException"/>:
+/// at open when the file can only be read, and on a set or delete that fails (disk full, file gone read-only).
+/// A stored value that is not a usable integer or text (NULL, a number past 32 bits) reads as absent
+/// through <see cref="GetInt"/> and <see cref="GetString"/>; <see cref="ReadInt"/> and <see cref="ReadString"/> say why.
 /// Use from one thread (the game's main thread).
 /// </remarks>
 public sealed class SqliteStore : IDisposable
@@ -30,35 +33,64 @@ public sealed class SqliteStore : IDisposable
         {
             store = ReplaceDamagedFile(connection, exception);
         }
+
+        // SQLite quietly opens a file it may not write for reading only; every later save would fail.
+        if (store.IsReadOnly)
+        {
+            store.Dispose();
+            throw new StoreUnavailableException(Path, "the file can be read but not written");
+        }
     }
 
     public string Path { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => Run(key, values => values.ReadInt(key) ?? defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => ReadInt(key) is { IsUsable: true } stored ? stored.Value : defaultValue;
 
-    public void SetInt(string key, int value) => Run(key, values => values.WriteInt(key, value));
+    public StoredValue<int> ReadInt(string key) => Run(key, values => values.ReadInt(key));
+
+    public void SetInt(string key, int value) => Write(key, values => values.WriteInt(key, value));
 
     public string GetString(string key, string defaultValue = "") =>
-        Run(key, values => values.ReadString(key) ?? defaultValue);
+        ReadString(key) is { IsUsable: true } stored ? stored.Value! : defaultValue;
+
+    public StoredValue<string> ReadString(string key) => Run(key, values => values.ReadString(key));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Run(key, values => values.WriteString(key, value));
+        Write(key, values => values.WriteString(key, value));
     }
 
     public bool HasKey(string key) => Run(key, values => values.HasKey(key));
 
-    public void DeleteKey(string key) => Run(key, values => values.DeleteKey(key));
+    public void DeleteKey(string key) => Write(key, values => values.DeleteKey(key));
 
     public void Dispose() => store.Dispose();
 
-    private void Run(string key, Action<StoreConnection> access) =>
-        Run(key, values =>
+    private void Write(string key, Action<StoreConnection> access)
+    {
+        try
         {
-            access(values);
-            return true;
-        });
+            Run(key, values =>
+            {
+                access(values);
+                return true;
+            });
+        }
+        catch (SqliteException exception)
+        {
+            throw new StoreUnavailableException(Path, WriteFailure(exception), exception);
+        }
+    }
+
+    private static string WriteFailure(SqliteException exception) => (exception.SqliteErrorCode & 0xff) switch
+    {
+        SQLitePCL.raw.SQLITE_FULL => "the disk is full",
+        SQLitePCL.raw.SQLITE_READONLY => "the file has become read-only",
+        SQLitePCL.raw.SQLITE_IOERR => "the disk reported an error",
+        SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED => "another program is holding the file",
+        _ => exception.Message,
+    };
 
     // Damage found in the middle of a run: keep the damaged file, continue on a fresh one and repeat
     // the access there, so a set is not lost and a get answers with the default.

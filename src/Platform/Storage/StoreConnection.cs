@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Torvane.Platform.Storage;
@@ -43,17 +44,42 @@ internal sealed class StoreConnection : IDisposable
         deleteKey = Command("DELETE FROM saved_values WHERE key = $key", "$key");
     }
 
-    public int? ReadInt(string key)
+    /// <summary>The stored integer; absent when there is none, and unusable when the row holds no usable one.</summary>
+    public StoredValue<int> ReadInt(string key)
     {
         using SqliteDataReader row = Read(key, IntKind);
-        return row.Read() ? row.GetInt32(0) : null;
+        if (!row.Read())
+        {
+            return StoredValue<int>.Absent;
+        }
+
+        // Another program, or an older build, may have left NULL, a text or a number past 32 bits here.
+        return row.GetValue(0) switch
+        {
+            long number when number is >= int.MinValue and <= int.MaxValue => StoredValue<int>.Of((int)number),
+            DBNull => StoredValue<int>.Unusable("NULL"),
+            var other => StoredValue<int>.Unusable(Quote(other)),
+        };
     }
 
-    public string? ReadString(string key)
+    public StoredValue<string> ReadString(string key)
     {
         using SqliteDataReader row = Read(key, StringKind);
-        return row.Read() ? row.GetString(1) : null;
+        if (!row.Read())
+        {
+            return StoredValue<string>.Absent;
+        }
+
+        return row.GetValue(1) switch
+        {
+            string text => StoredValue<string>.Of(text),
+            DBNull => StoredValue<string>.Unusable("NULL"),
+            var other => StoredValue<string>.Unusable(Quote(other)),
+        };
     }
+
+    /// <summary>True when the file opened only for reading (its mode, its folder or its file system forbid writing).</summary>
+    public bool IsReadOnly => SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
 
     public bool HasKey(string key)
     {
@@ -117,6 +143,9 @@ internal sealed class StoreConnection : IDisposable
         writeValue.Parameters["$text"].Value = textValue;
         writeValue.ExecuteNonQuery();
     }
+
+    private static string Quote(object value) =>
+        $"{value.GetType().Name} \"{TextExcerpt.Of(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "")}\"";
 
     private SqliteCommand Command(string sql, params string[] parameterNames)
     {

@@ -10,7 +10,11 @@ public sealed class StoreUnavailableException : Exception
         : base($"Saved progress is unavailable at '{path}': {reason}", innerException)
     {
         Path = path;
+        Reason = reason;
     }
 
     public string Path { get; }
+
+    /// <summary>What is wrong, without the path: "the disk is full".</summary>
+    public string Reason { get; }
 }

@@ -23,19 +23,24 @@ internal static class DesktopProgram
     }
 
     /// <summary>Runs the program; <paramref name="withScreen"/> puts it on a virtual screen when there is no display.</summary>
-    public static Result Run(bool withScreen, params string[] args)
+    public static Result Run(bool withScreen, params string[] args) =>
+        Start(withScreen && !WindowFactAttribute.HasDisplay ? ["xvfb-run", "-a", "dotnet"] : ["dotnet"], args);
+
+    /// <summary>
+    /// Runs the program (without a screen) bound by file permissions: root's power to write any file is
+    /// dropped, so a read-only file is read-only for it too.
+    /// </summary>
+    public static Result RunHeedingFileModes(params string[] args) =>
+        Start(Environment.UserName == "root" ? ["setpriv", "--bounding-set", "-dac_override,-dac_read_search", "dotnet"] : ["dotnet"], args);
+
+    private static Result Start(string[] command, string[] args)
     {
-        var useXvfb = withScreen && !WindowFactAttribute.HasDisplay;
-        var start = new ProcessStartInfo(useXvfb ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (useXvfb)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
+        foreach (var word in command[1..]) start.ArgumentList.Add(word);
         start.ArgumentList.Add(AssemblyPath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
 

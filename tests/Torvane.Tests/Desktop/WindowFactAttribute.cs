@@ -5,8 +5,10 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!HasDisplay && !HasXvfbRun) Skip = "No display ($DISPLAY is empty) and no xvfb-run to make a virtual one.";
+        if (SkipReason is { } reason) Skip = reason;
     }
+
+    public static string? SkipReason => HasDisplay || HasXvfbRun ? null : "No display ($DISPLAY is empty) and no xvfb-run to make a virtual one.";
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -14,4 +16,13 @@ public sealed class WindowFactAttribute : FactAttribute
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+}
+
+/// <summary>A table of window tests, skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowFactAttribute.SkipReason is { } reason) Skip = reason;
+    }
 }

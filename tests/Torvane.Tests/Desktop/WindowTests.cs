@@ -11,27 +11,14 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void Level_1_shows_the_prisoner_in_his_orange_jumpsuit_inside_the_level()
     {
-        var shot = Path.Combine(_folder, "level1.png");
-        var data = Path.Combine(_folder, "data");
-        Directory.CreateDirectory(data);
-        using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
+        var image = Screenshot(1);
 
-        var result = DesktopProgram.Run(withScreen: true, "--level", "1", "--frames", "60", "--screenshot", shot, "--data-dir", data);
-
-        Assert.True(result.ExitCode == 0, result.Errors);
-        var image = PngImage.Read(shot);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-
-        // The camera looks over the prisoner's shoulders: his jumpsuit fills part of the lower middle of the
-        // picture (dimmed under level 1's checkpoint hint), where the level's floor and walls are grey-blue.
+        // Under level 1's checkpoint hint the prisoner's legs still show below the card, in the middle.
         var orange = 0;
-        for (var y = image.Height / 2; y < image.Height; y += 4)
+        for (var y = image.Height * 2 / 3; y < image.Height; y += 4)
             for (var x = image.Width / 3; x < image.Width * 2 / 3; x += 4)
-            {
-                var (r, g, b) = image.Pixel(x, y);
-                if (r >= 24 && r > g * 1.4 && g > b * 1.5) orange++;
-            }
-        Assert.True(orange > 150, $"only {orange} jumpsuit-coloured samples");
+                if (IsJumpsuit(image.Pixel(x, y))) orange++;
+        Assert.True(orange > 20, $"only {orange} jumpsuit-coloured samples");
 
         // A lit level and its interface give many shades, not a few flat fills.
         var shades = new HashSet<(byte, byte, byte)>();
@@ -39,6 +26,56 @@ public sealed class WindowTests : IDisposable
             for (var x = 0; x < image.Width; x += 8)
                 shades.Add(image.Pixel(x, y));
         Assert.True(shades.Count > 50, $"only {shades.Count} distinct colours");
+    }
+
+    [WindowTheory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_level_starts_with_the_prisoner_framed_at_about_a_third_of_the_screen(int level)
+    {
+        var image = Screenshot(level);
+
+        // The camera looks at the prisoner from behind and above, even with the end wall right behind him: his
+        // jumpsuit stands in the middle of the picture with the way ahead above him.
+        Assert.InRange(PrisonerHeight(image), image.Height / 4, image.Height / 2);
+    }
+
+    private PngImage Screenshot(int level)
+    {
+        var shot = Path.Combine(_folder, $"level{level}.png");
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
+
+        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "60", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        return image;
+    }
+
+    private static bool IsJumpsuit((byte R, byte G, byte B) pixel) =>
+        pixel.R >= 24 && pixel.R > pixel.G * 1.8 && pixel.G > pixel.B * 3;
+
+    /// <summary>
+    /// The prisoner's height on screen, in pixels: the rows of jumpsuit orange in the middle strip, where the
+    /// camera holds him, scaled from the jumpsuit (ankles to shoulders) to the whole figure.
+    /// </summary>
+    private static int PrisonerHeight(PngImage image)
+    {
+        const float FigurePerJumpsuit = 1.8f / 1.43f;
+        int top = -1, bottom = -1;
+        for (var y = 0; y < image.Height; y += 2)
+            for (var x = image.Width * 45 / 100; x < image.Width * 55 / 100; x += 2)
+            {
+                if (!IsJumpsuit(image.Pixel(x, y))) continue;
+                if (top < 0) top = y;
+                bottom = y;
+                break;
+            }
+        Assert.True(top >= 0, "no jumpsuit in the middle of the picture");
+        return (int)((bottom - top) * FigurePerJumpsuit);
     }
 
     [Fact]
@@ -58,6 +95,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("--level", "31")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.png")]
+    [InlineData("--data-dir", "")]
     public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         var result = DesktopProgram.Run(withScreen: false, args);

@@ -36,6 +36,7 @@ internal sealed class HudLevel : IDisposable
     }
 
     public Engine Engine => _host.Engine;
+    public string StoreFile => Path.Combine(_host.Folder, "progress.db");
     public UIManager Hud => UIManager.Instance!;
     public GameTimerHandler Clock => GameTimerHandler.Instance!;
     public ThirdPersonCharacter Body => GameObject.FindObjectOfType<ThirdPersonCharacter>()!;

@@ -48,6 +48,28 @@ public sealed class ScreenFlowTests
         Assert.Equal(expected, StaticVariables.iUnlockedLevels);
     }
 
+    [Fact]
+    public void Coins_won_on_top_of_a_nearly_full_purse_stop_at_the_largest_total_instead_of_wrapping()
+    {
+        using var level = new HudLevel(level: 4);
+        StaticVariables.iTotalCoins = int.MaxValue - 10;
+        level.Hud.ShowLevelComplete();
+        Assert.Equal(int.MaxValue, StaticVariables.iTotalCoins);
+    }
+
+    [Fact]
+    public void A_level_won_while_the_store_refuses_writes_goes_on_and_tells_the_player_once()
+    {
+        using var level = new HudLevel(level: 4);
+        Torvane.Tests.Platform.RawStoreFile.RefuseWrites(level.StoreFile);
+        level.Hud.ShowLevelComplete();
+        level.RunFor(4f);
+
+        Assert.Equal(e_GAME_STATE.LevelComplete, HudLevel.State);
+        Assert.Equal(0, StaticVariables.iTotalCoins); // nothing claimed that was not stored
+        Assert.StartsWith("Progress cannot be saved: ", Torvane.Platform.Storage.SavedValues.WriteFailure);
+    }
+
     [Theory]
     [InlineData(1000, 0, 3)]
     [InlineData(999, 0, 2)]

@@ -6,14 +6,16 @@ namespace Torvane.Tests.Player;
 
 public class PunchReachTests
 {
-    /// <summary>Records the prisoner's hit colliders entering a policeman's body.</summary>
+    /// <summary>Records the prisoner's live punches reaching a policeman's body; like a policeman, a punch counts once.</summary>
     private sealed class BlowRecorder : Component, ITriggerHandler
     {
         public readonly List<string> Blows = [];
 
         public void OnTriggerEnter(Collider other)
         {
-            if (other.CompareTag("Player") && other.Name != "Player") Blows.Add(other.Name);
+            if (!other.CompareTag("Player") || other.Name == "Player" || !StaticVariables.b_isPlayerAttackAnimation) return;
+            StaticVariables.b_isPlayerAttackAnimation = false;
+            Blows.Add(other.Name);
         }
     }
 
@@ -22,6 +24,7 @@ public class PunchReachTests
     [InlineData(-1, 1.85f)]
     [InlineData(4, 2.15f)]
     [InlineData(4, 1.2f)]
+    [InlineData(-1, 0.75f)] // pressed up against him
     public void A_punch_at_the_police_stopping_distance_lands_once(int weapon, float distance)
     {
         using var world = new PlayerWorld(() => StaticVariables.iSelectedWeapon = weapon);

@@ -95,7 +95,8 @@ public class ThirdPersonCharacterTests
         Assert.True(world.Animator.NormalizedTime > fallen, "a second death restarted the fall");
 
         world.Run(1f);
-        Assert.Equal(-1f, world.Body.obj_cameraFocalPoint!.Transform.LocalPosition.Y, 3);
+        // The camera sinks with him from the focal point's living height.
+        Assert.Equal(world.Body.FocalPointRestHeight - ThirdPersonCharacter.DeathFocalDrop, world.Body.obj_cameraFocalPoint!.Transform.LocalPosition.Y, 3);
     }
 
     [Fact]

@@ -36,6 +36,73 @@ public class FightTests
     }
 }
 
+/// <summary>Blows thrown at contact range, where the fist is inside the other body before the swing.</summary>
+public class CloseBlowTests
+{
+    [Fact]
+    public void A_punch_thrown_standing_inside_a_policeman_lands_once()
+    {
+        using var run = new LevelScene(2);
+        var policeman = run.Police.Single();
+        StaticVariables.b_isShieldActivated = true; // his blows must not cancel the punch under test
+        PressAgainst(run, policeman, 0.75f);
+        var start = policeman.mi_CurrentHealth;
+
+        Controls.PressButton(Controls.Attack);
+        run.RunFor(0.8f);
+
+        Assert.Equal(start - run.Prisoner.mi_HitLifeVal, policeman.mi_CurrentHealth);
+    }
+
+    [Fact]
+    public void A_police_blow_thrown_standing_inside_the_prisoner_lands_once()
+    {
+        using var run = new LevelScene(2);
+        var policeman = run.Police.Single();
+        var ai = policeman.GetComponent<AICharacterControl>()!;
+        ai.isPlayerDetected = true;
+        PressAgainst(run, policeman, 0.75f);
+        var start = run.Prisoner.mi_CurrentHealth;
+
+        Assert.True(run.RunUntil(() => ai.mb_Attack, 3f), "he never struck");
+        run.RunFor(0.6f);
+
+        Assert.Equal(start - policeman.mi_HitLifeVal, run.Prisoner.mi_CurrentHealth);
+    }
+
+    [Theory]
+    [InlineData(40f, true)]   // a little off to his side: he swings round to the guard
+    [InlineData(150f, false)] // behind him: he punches where he faces
+    public void Attack_turns_the_prisoner_to_a_policeman_in_reach_and_in_front(float offDegrees, bool turns)
+    {
+        using var run = new LevelScene(2);
+        var policeman = run.Police.Single();
+        StaticVariables.b_isShieldActivated = true;
+        var facing = Mathx.Euler(0f, offDegrees, 0f).Rotate(Vector3.UnitZ);
+        run.Prisoner.Transform.Position = policeman.Transform.Position - facing * 2f;
+        run.Prisoner.Transform.Rotation = Mathx.LookRotation(Vector3.UnitZ);
+        run.RunFor(0.05f);
+
+        Controls.PressButton(Controls.Attack);
+        run.RunFor(AttackTargeting.TurnSeconds + 0.05f);
+
+        var toPoliceman = (policeman.Transform.Position - run.Prisoner.Transform.Position) with { Y = 0f };
+        var forward = run.Prisoner.Transform.Forward with { Y = 0f };
+        var angle = MathF.Acos(Mathx.Clamp(Vector3.Dot(Vector3.Normalize(toPoliceman), Vector3.Normalize(forward)), -1f, 1f)) * Mathx.Rad2Deg;
+        if (turns) Assert.InRange(angle, 0f, 5f);
+        else Assert.InRange(angle, offDegrees - 10f, offDegrees + 10f);
+    }
+
+    /// <summary>Puts the prisoner <paramref name="gap"/> metres in front of the policeman, the two facing each other.</summary>
+    private static void PressAgainst(LevelScene run, ThirdPersonCharacter policeman, float gap)
+    {
+        var forward = policeman.Transform.Forward with { Y = 0f };
+        run.Prisoner.Transform.Position = policeman.Transform.Position + Vector3.Normalize(forward) * gap;
+        run.Prisoner.Transform.Rotation = Mathx.LookRotation(-forward);
+        run.RunFor(0.1f);
+    }
+}
+
 public class PoliceMovementTests
 {
     [Fact]

@@ -61,12 +61,38 @@ public class LifecycleTests
             }
             engine.Run(2);
             Assert.Equal(2, healthy.Calls.Count(c => c == "LateUpdate"));
-            Assert.Equal(2, errors.Count(e => e.Contains("broken") && e.Contains("boom")));
+            Assert.Single(errors, e => e.Contains("broken") && e.Contains("boom"));
         }
         finally
         {
             Torvane.Platform.Logging.Log.Written -= Collect;
         }
+    }
+
+    [Fact]
+    public void A_component_failing_every_frame_is_traced_once_then_counted_once_a_second()
+    {
+        var engine = new Engine { ContainFaults = true };
+        var broken = new GameObject("broken").AddComponent<Recorder>();
+        broken.OnUpdate = _ => throw new InvalidOperationException("boom");
+        var errors = new List<string>();
+        void Collect(Torvane.Platform.Logging.LogLevel level, string message) => errors.Add(message);
+        Torvane.Platform.Logging.Log.Written += Collect;
+        try
+        {
+            engine.Run(150); // 2.5 s at 60 frames a second
+        }
+        finally
+        {
+            Torvane.Platform.Logging.Log.Written -= Collect;
+        }
+
+        Assert.Equal(3, errors.Count);
+        Assert.Contains(nameof(Recorder.Update), errors[0]); // the full trace names the failing call
+        Assert.Contains("boom", errors[0]);
+        var repeats = errors.Skip(1).Select(e => System.Text.RegularExpressions.Regex.Match(e, @"failed (\d+) more times").Groups[1].Value).ToArray();
+        Assert.All(repeats, count => Assert.InRange(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), 58, 62));
+        Assert.All(errors.Skip(1), e => Assert.Contains("boom", e));
     }
 
     [Fact]

@@ -47,6 +47,32 @@ public class RaycastTests
         Assert.Equal(["Zone", "Wall"], all.Select(h => h.GameObject.Name));
     }
 
+    public static TheoryData<Vector3, Vector3, string?, float> Sweeps => new()
+    {
+        // A ball of radius 0.3 stops 0.3 short of the wall's face.
+        { new Vector3(0f, 1f, 0f), Vector3.UnitZ, "Wall", 4.6f },
+        // Straight at the ball: the two radii meet 0.8 from its centre.
+        { new Vector3(-2f, 1f, 0f), -Vector3.UnitX, "Ball", 0.2f },
+        // A line 0.7 from the ball's centre misses it, a ball along that line grazes it.
+        { new Vector3(-3f, 1.7f, -3f), Vector3.UnitZ, "Ball", 3f - MathF.Sqrt(0.8f * 0.8f - 0.7f * 0.7f) },
+        // Started inside the wall: the wall is not hit.
+        { new Vector3(0f, 1f, 5f), Vector3.UnitZ, null, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sweeps))]
+    public void A_swept_ball_stops_where_it_first_touches_a_solid_collider(Vector3 origin, Vector3 direction, string? expected, float distance)
+    {
+        BuildScene();
+
+        var hit = Torvane.Platform.Physics.SphereCast(origin, 0.3f, direction, 100f);
+
+        Assert.Equal(expected, hit?.GameObject.Name);
+        if (hit is not { } found) return;
+        Assert.Equal(distance, found.Distance, 2);
+        Assert.Empty(Torvane.Platform.Physics.OverlapSphere(origin + direction * found.Distance, 0.29f));
+    }
+
     [Fact]
     public void Overlap_sphere_finds_the_solid_colliders_it_touches()
     {

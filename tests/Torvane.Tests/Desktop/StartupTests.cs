@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Torvane.Desktop;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Storage;
+
+namespace Torvane.Tests.Desktop;
+
+/// <summary>What the game does before its window opens when the data folder, the log or fontconfig misbehave.</summary>
+public sealed class StartupTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("torvane-startup-").FullName;
+    private readonly TextWriter _originalError = Console.Error;
+    private readonly StringWriter _stderr = new();
+
+    public StartupTests() => Console.SetError(_stderr);
+
+    public void Dispose()
+    {
+        Console.SetError(_originalError);
+        SavedValues.Detach();
+        Log.DetachFile();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_is_warned_about_and_the_game_starts_without_it()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, DataFolder.LogFileName)); // a folder where the log should be
+
+        using (var store = Startup.OpenSavedProgress(_folder))
+        {
+            SavedValues.SetInt("coins", 5);
+            Assert.Equal(5, store.GetInt("coins"));
+        }
+
+        Assert.Contains($"The log file '{Path.Combine(_folder, DataFolder.LogFileName)}' cannot be opened", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_folder_where_neither_log_nor_store_can_be_made_is_named_and_exits_1()
+    {
+        // Nobody, root included, creates files in /proc/sys.
+        var result = DesktopProgram.Run(withScreen: false, "--data-dir", "/proc/sys");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("Saved progress is unavailable at '/proc/sys/progress.db'", result.Errors);
+        Assert.DoesNotContain("Unhandled exception", result.Errors);
+    }
+
+    [Fact]
+    public void A_store_that_can_only_be_read_is_named_and_exits_1()
+    {
+        var store = Path.Combine(_folder, DataFolder.StoreFileName);
+        using (var writable = new SqliteStore(store)) writable.SetInt("coins", 40);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(store, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var result = DesktopProgram.RunHeedingFileModes("--data-dir", _folder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"Saved progress is unavailable at '{store}'", result.Errors);
+        Assert.Contains("read", result.Errors);
+    }
+
+    [Fact]
+    public void Fontconfig_that_does_not_answer_is_given_up_after_two_seconds()
+    {
+        var tools = Directory.CreateDirectory(Path.Combine(_folder, "bin")).FullName;
+        var fakeFcMatch = Path.Combine(tools, "fc-match");
+        File.WriteAllText(fakeFcMatch, "#!/bin/sh\nexec sleep 60\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(fakeFcMatch, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", $"{tools}:{path}");
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            Assert.Null(SystemFont.FindSansSerif());
+            Assert.InRange(clock.Elapsed, SystemFont.LookupLimit, TimeSpan.FromSeconds(20));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+        Assert.Contains("fc-match gave no answer within 2 s", _stderr.ToString());
+    }
+}
