@@ -37,6 +37,7 @@ public sealed class Autopilot
     private float _lastProgressTime;
     private float _sidestepUntil;
     private float _sidestepSign = 1f;
+    private bool _crouching;
 
     public Autopilot(int seed)
     {
@@ -61,6 +62,8 @@ public sealed class Autopilot
         if (UIManager.Instance is not { } hud) return;
         if (BotTaps.OpenHelpPanel(hud) is { } close)
         {
+            // A panel that opens under a beam must not make the bot stand up into it.
+            if (_crouching) _hands.Hold(Key.C);
             _hands.Tap(close);
             return;
         }
@@ -126,9 +129,11 @@ public sealed class Autopilot
             _framesSincePlan = 0;
         }
         while (_path.Count > 1 && Flat(_path[1] - position).Length() < 0.4f) _path.RemoveAt(1);
-        if (_path.Count < 2) return;
+        // Arrived or not, the dangers around are judged: the bot must not stand up under a beam.
+        if (_path.Count < 2) _path = [position, position];
 
         var verdict = _hazards.Judge(position, _path, _clock);
+        _crouching = verdict.Crouch;
         if (verdict.Crouch) _hands.Hold(Key.C);
         if (verdict.Retreat is { } away)
         {

@@ -1,4 +1,5 @@
 using Torvane.Platform;
+using Torvane.Platform.Storage;
 using Torvane.Game.Levels;
 using Torvane.Game.Scenes;
 
@@ -8,7 +9,8 @@ namespace Torvane.Game.Bot;
 public sealed record BotResult(int Level, int Seed, bool Won, float TimeUsed, int HealthLeft, string Outcome);
 
 /// <summary>
-/// Plays one level headless with the bot at the wheel: a fresh engine, the gameplay scene built as the game
+/// Plays one level headless with the bot at the wheel: a fresh engine, a fresh prisoner (progress kept in
+/// memory only, so every run starts with the same upgrades and packs), the gameplay scene built as the game
 /// builds it, the game's randomness and the bot's seeded alike, and frames of a sixtieth of a second until the
 /// level is won, lost or <see cref="GiveUpAfter"/> seconds have passed.
 /// </summary>
@@ -20,6 +22,7 @@ public static class BotRun
     /// <param name="layouts">Layout number to layout; the shipped files unless given.</param>
     public static BotResult Play(int level, int seed, Func<int, LevelLayout>? layouts = null)
     {
+        SavedValues.Detach();
         StaticVariables.ResetRunState();
         GameRandom.Seed(seed);
         PublishedInstances.Clear();

@@ -1,26 +1,27 @@
-using Torvane.Game.Bot;
 using Torvane.Game.Levels;
 using Xunit.Abstractions;
 
 namespace Torvane.Tests.Bot;
 
-/// <summary>The bot plays every shipped level with the player's controls and must win it in time, unrevived.</summary>
+/// <summary>
+/// Every shipped layout passes the level check: the bot plays each level with the player's controls and three
+/// seeds and wins it unrevived within its time limit, and the layout itself holds together.
+/// </summary>
 public sealed class BotPlayTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelLayoutLoader.LayoutCount)];
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_bot_wins_the_level_in_time_with_every_seed(int level)
+    [Fact]
+    public void The_bot_wins_every_level_in_time_with_every_seed_and_every_layout_passes_the_check()
     {
         using var host = new GameHost();
-        var limit = LevelLayoutLoader.LoadLevel(level).TimeLimit;
-        foreach (var seed in ShippedLevelCheck.Seeds)
+        var checks = ShippedLevelCheck.Run(result =>
         {
-            var result = BotRun.Play(level, seed);
-            output.WriteLine($"level {level:00} seed {seed}: {result.Outcome}, {result.TimeUsed:0.0} of {limit:0} s used, health {result.HealthLeft} left");
-            Assert.True(result.Won, $"level {level} seed {seed}: {result.Outcome} after {result.TimeUsed:0.0} s");
+            var limit = LevelLayoutLoader.LoadLevel(result.Level).TimeLimit;
+            output.WriteLine($"level {result.Level:00} seed {result.Seed}: {result.Outcome}, {result.TimeUsed:0.0} of {limit:0} s used, health {result.HealthLeft} left");
+            Assert.True(result.Won, $"level {result.Level} seed {result.Seed}: {result.Outcome} after {result.TimeUsed:0.0} s");
             Assert.InRange(result.TimeUsed, 0f, limit);
-        }
+        });
+
+        output.WriteLine(LevelCheckTable.Format(checks));
+        Assert.All(checks, check => Assert.True(check.Passed, $"level{check.Layout:00}: {string.Join("; ", check.Problems)}"));
     }
 }
