@@ -16,6 +16,7 @@ public class NavigationBenchmarks
 
     private readonly Vector3 _from = new(-28f, 0f, -28f);
     private readonly Vector3 _to = new(28f, 0f, 28f);
+    private readonly List<Vector3> _path = [];
     private NavigationWorld _world = null!;
     private NavObstacle _door = null!;
 
@@ -30,14 +31,14 @@ public class NavigationBenchmarks
         BuildMaze();
         _world = engine.Get<NavigationWorld>();
         _world.CellSize = CellSize;
-        if (!_world.FindPath(_from, _to, out _, AgentRadius)) throw new InvalidOperationException("The maze has no way through.");
+        if (!_world.FindPath(_from, _to, [], AgentRadius)) throw new InvalidOperationException("The maze has no way through.");
     }
 
     [Benchmark]
     public int FindPathAcrossMaze()
     {
-        _world.FindPath(_from, _to, out var path, AgentRadius);
-        return path.Count;
+        _world.FindPath(_from, _to, _path, AgentRadius);
+        return _path.Count;
     }
 
     /// <summary>A door swinging open: its obstacle moves, and the next query rebuilds the grid first.</summary>

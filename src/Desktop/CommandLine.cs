@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Platform.Ads;
 
 namespace Torvane.Desktop;
 
@@ -11,11 +12,17 @@ internal sealed record CommandLine
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
-          --level N           start at level N (1 to 30)
-          --frame-stats       run without the frame cap and print the median frame time at exit
+          --level N           open level N (1 to 30) at once, skipping the menu
+          --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
           --autoplay          let the bot play the level; any key hands it back
           --check-levels      check every level layout (the bot plays each) and exit
+          --windowed          never switch to full screen by itself (the first start otherwise does)
+          --config-host URL   where the configuration files come from: https://..., http://127.0.0.1:PORT/...
+                              or file:///folder/ (default: $TORVANE_CONFIG_HOST, else the shipped files)
+          --ad-fill SPEC      how the local ad networks fill, e.g. first=2,second=fail,third=0.5
+                              (seconds a load takes, or fail; default: all fill in 1 s)
+          --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
           --help              show this help
         """;
 
@@ -28,6 +35,12 @@ internal sealed record CommandLine
     public bool FrameStats { get; private init; }
     public bool Autoplay { get; private init; }
     public bool CheckLevels { get; private init; }
+    public bool Windowed { get; private init; }
+    public string? ConfigHost { get; private init; }
+    public AdFills AdFills { get; private init; } = AdFills.AllFill;
+
+    /// <summary>Multisampling asked for on the command line; null leaves the choice to the graphics device.</summary>
+    public bool? Msaa { get; private init; }
 
     public const int HighestLevel = 30;
 
@@ -49,6 +62,10 @@ internal sealed record CommandLine
                 "--frame-stats" => options with { FrameStats = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--check-levels" => options with { CheckLevels = true },
+                "--windowed" => options with { Windowed = true },
+                "--config-host" => options with { ConfigHost = Value() },
+                "--ad-fill" => options with { AdFills = Fills(name, Value()) },
+                "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };
@@ -60,6 +77,24 @@ internal sealed record CommandLine
             throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
         return options;
     }
+
+    private static AdFills Fills(string name, string text)
+    {
+        try
+        {
+            return AdFills.Parse(text);
+        }
+        catch (ArgumentException e)
+        {
+            throw new CommandLineException($"{name}: {e.Message}");
+        }
+    }
+    private static bool OnOrOff(string name, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{name} needs on or off, not '{text}'."),
+    };
 
     private static string NonEmpty(string name, string text) =>
         text.Length > 0 ? text : throw new CommandLineException($"{name} needs a folder, not an empty value.");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
+using Torvane.Platform.Device;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
@@ -21,13 +23,23 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly AudioOutput? _audio;
     private Torvane.Game.Bot.Autopilot? _autopilot;
+    private readonly MouseSample _mouse = new();
+    private bool _showFrameRate;
+    private readonly FpsText _fpsText = new();
 
     public GameWindow(CommandLine options)
     {
         _options = options;
+        _showFrameRate = options.FrameStats;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        Graphics = OpenWindow(multisampled: false);
+        if (options.Msaa ?? !GraphicsFacts.IsSoftwareRenderer(Graphics))
+        {
+            // Multisampling is fixed when the window is made, and only the open window says which device draws it.
+            Raylib.CloseWindow();
+            Graphics = OpenWindow(multisampled: true);
+        }
+        Log.Info($"Drawing with {Graphics.DeviceName}, multisampling {(Graphics.MultisampleCount > 1 ? $"{Graphics.MultisampleCount}x" : "off")}.");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game instead of closing it
         Raylib.SetTargetFPS(options.FrameStats ? 0 : TargetFps);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -38,21 +50,37 @@ internal sealed class GameWindow : IDisposable
         if (options.Autoplay) _autopilot = new Torvane.Game.Bot.Autopilot(seed: 1);
     }
 
+    /// <summary>The graphics device as the open window's context reports it.</summary>
+    public GraphicsInfo Graphics { get; }
+
+    private static GraphicsInfo OpenWindow(bool multisampled)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        return GraphicsFacts.Read();
+    }
+
     /// <summary>Runs until the window closes or the requested frame count; false when the screenshot failed.</summary>
     public bool Run(Engine engine)
     {
         var frameTimes = new FrameTimes();
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             frameTimes.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            FeedInput(engine);
-            engine.Tick(Raylib.GetFrameTime());
+            ScreenMode.Follow();
+            var stage = engine.Get<AdStage>();
+            if (stage.IsShowing) AdOverlay.HandleInput(stage, ScreenSize);
+            else FeedInput(engine);
+            // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
+            // moment however fast this machine draws.
+            engine.Tick(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : 1f / TargetFps);
             _audio?.Update(engine.Get<AudioSystem>());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
-            _renderer.Draw(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var uiCoversScreen = UiRenderer.Layout(engine, screen);
+            if (!uiCoversScreen) _renderer.Draw(screen);
             DrawOverlay(engine);
 
             var isLast = frame == _options.Frames;
@@ -75,27 +103,37 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     private void FeedInput(Engine engine)
     {
-        var pointerOverUi = UiRenderer.FeedPointer(engine);
+        _mouse.Take();
+        var pointerOverUi = UiRenderer.FeedPointer(engine, _mouse);
         if (_autopilot is not null && Raylib.GetKeyPressed() != 0)
         {
             _autopilot.HandBack(engine);
             _autopilot = null;
         }
         if (_autopilot is not null) _autopilot.Feed(engine);
-        else InputFeeder.Feed(engine.Get<InputSystem>(), pointerOverUi);
+        else InputFeeder.Feed(engine.Get<InputSystem>(), _mouse, pointerOverUi);
     }
 
     // ---- 2D overlay: the user interface is drawn here ----
 
     private void DrawOverlay(Engine engine)
     {
-        UiRenderer.Draw(engine, _font);
-        // Bottom centre: the one place the in-level interface leaves free at every window size.
-        var fps = $"{Raylib.GetFPS()} FPS";
+        UiRenderer.Draw(_font);
+        if (engine.Get<AdStage>().Showing is { } ad) AdOverlay.Draw(ad, _font, ScreenSize);
+        if (engine.Get<Toasts>().Current is { } toast) ToastPainter.Draw(toast, _font, ScreenSize);
+        // The frame counter is a developer's aid: shown with --frame-stats, or toggled with F3.
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFrameRate = !_showFrameRate;
+        if (_showFrameRate) DrawFrameRate();
+        if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
+    }
+
+    /// <summary>Bottom centre: the one place the in-level interface leaves free at every window size.</summary>
+    private void DrawFrameRate()
+    {
+        var fps = _fpsText.For(Raylib.GetFPS());
         var size = Raylib.MeasureTextEx(_font, fps, OverlayTextSize, 1f);
         var position = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - 6f);
         Raylib.DrawTextEx(_font, fps, position, OverlayTextSize, 1f, Raylib_cs.Color.RayWhite);
-        if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
     }
 
     /// <summary>A framed bar across the top middle, above the in-level interface, while progress cannot be saved.</summary>
@@ -109,6 +147,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.DrawRectangleLinesEx(box, 2f, Raylib_cs.Color.RayWhite);
         Raylib.DrawTextEx(_font, text, new Vector2(box.X + padding, box.Y + padding / 2f), BannerTextSize, 1f, Raylib_cs.Color.RayWhite);
     }
+
+    private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private void Report(FrameTimes frameTimes)
     {
@@ -130,6 +170,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _mouse.Dispose();
         _renderer.Dispose();
         if (!SystemFont.IsDefault(_font)) Raylib.UnloadFont(_font);
         AudioDevice.Close();

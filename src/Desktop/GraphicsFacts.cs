@@ -3,22 +3,29 @@ using Torvane.Platform.Device;
 
 namespace Torvane.Desktop;
 
-/// <summary>What the window knows of the graphics device, for the start-up device report.</summary>
+/// <summary>What the window's OpenGL context says of the graphics device, for the device report and the window's own choices.</summary>
 internal static class GraphicsFacts
 {
+    // Drivers that draw on the processor: every sample costs processor time there.
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader"];
+
     public static GraphicsInfo Read()
     {
         var version = Rlgl.GetVersion();
         return new GraphicsInfo(
             DeviceId: 0,
-            DeviceName: "OpenGL device",
+            DeviceName: GlQueries.RendererName,
             ApiType: "OpenGL",
-            Vendor: "unknown",
+            Vendor: GlQueries.VendorName,
             VendorId: 0,
-            ApiVersion: version.ToString(),
+            ApiVersion: GlQueries.VersionText,
             MemoryMegabytes: 0,
-            MaxTextureSize: 0,
+            MaxTextureSize: GlQueries.MaxTextureSize,
             SupportsImageEffects: version >= GlVersion.OpenGl33,
-            SupportsShadows: false);
+            SupportsShadows: false,
+            MultisampleCount: GlQueries.Samples);
     }
+
+    public static bool IsSoftwareRenderer(GraphicsInfo graphics) =>
+        SoftwareRenderers.Any(name => graphics.DeviceName.Contains(name, StringComparison.OrdinalIgnoreCase));
 }

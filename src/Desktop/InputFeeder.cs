@@ -25,10 +25,9 @@ internal static class InputFeeder
         (RPad.MiddleLeft, Torvane.Platform.GamepadButton.Back),
     ];
     private const int Gamepad = 0;
-    private const float StickDeadZone = 0.2f;
 
     /// <param name="pointerOverUi">A press on the interface is the interface's, never a punch.</param>
-    public static void Feed(InputSystem input, bool pointerOverUi)
+    public static void Feed(InputSystem input, MouseSample mouse, bool pointerOverUi)
     {
         if (!Raylib.IsWindowFocused())
         {
@@ -38,19 +37,24 @@ internal static class InputFeeder
         foreach (var (raylib, game) in KeyMap) input.ReportKey(game, Raylib.IsKeyDown(raylib));
 
         input.ReportMousePosition(Raylib.GetMousePosition());
-        foreach (var (raylib, game) in MouseMap) input.ReportMouseButton(game, Raylib.IsMouseButtonDown(raylib));
+        foreach (var (raylib, game) in MouseMap)
+        {
+            if (mouse.WasClicked(raylib)) input.ReportMouseClick(game);
+            else input.ReportMouseButton(game, mouse.IsDown(raylib));
+        }
         input.ReportScroll(Raylib.GetMouseWheelMove());
-        if (Raylib.IsMouseButtonPressed(RMouse.Left) && !pointerOverUi) Controls.PressButton(Controls.Attack);
+        if (mouse.WentDown(RMouse.Left) && !pointerOverUi) Controls.PressButton(Controls.Attack);
 
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
-            var stick = new System.Numerics.Vector2(
-                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-            input.ReportGamepadStick(stick.Length() < StickDeadZone ? System.Numerics.Vector2.Zero : stick);
+            input.ReportGamepadSticks(Stick(GamepadAxis.LeftX, GamepadAxis.LeftY), Stick(GamepadAxis.RightX, GamepadAxis.RightY));
             foreach (var (raylib, game) in PadMap) input.ReportGamepadButton(game, Raylib.IsGamepadButtonDown(Gamepad, raylib));
         }
     }
+
+    /// <summary>A stick with up positive (the window library has y down).</summary>
+    private static System.Numerics.Vector2 Stick(GamepadAxis x, GamepadAxis y) =>
+        new(Raylib.GetGamepadAxisMovement(Gamepad, x), -Raylib.GetGamepadAxisMovement(Gamepad, y));
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
     {

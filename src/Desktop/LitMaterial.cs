@@ -1,11 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Torvane.Platform;
-using Color = Torvane.Platform.Color;
 
 namespace Torvane.Desktop;
 
-/// <summary>A plain colour lit by one directional light plus ambient light (Lambert shading).</summary>
+/// <summary>A plain colour lit by one directional light plus ambient light (Lambert shading), one draw per shape.</summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     private const string VertexShader = """
@@ -14,18 +12,22 @@ internal sealed unsafe class LitMaterial : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentShader = """
+    /// <summary>Lambert shading of the colour handed on by the vertex shader; shared with <see cref="InstancedMaterial"/>.</summary>
+    public const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -34,7 +36,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         {
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
             vec3 light = ambientColor + lightColor * diffuse;
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            finalColor = vec4(fragColor.rgb * light, fragColor.a);
         }
         """;
 
@@ -56,15 +58,15 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     public Material Material => _material;
 
-    /// <summary>Sets the light for the draws that follow; <paramref name="glDirection"/> is in GL space.</summary>
-    public void SetLight(Vector3 glDirection, Color color, float intensity, Color ambient)
+    /// <summary>Sets the light for the draws that follow.</summary>
+    public void SetLight(in SceneLight light)
     {
-        Raylib.SetShaderValue(_shader, _lightDirectionLocation, Vector3.Normalize(glDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _lightColorLocation, new Vector3(color.R, color.G, color.B) * intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientColorLocation, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightDirectionLocation, light.GlDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColorLocation, light.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientColorLocation, light.Ambient, ShaderUniformDataType.Vec3);
     }
 
-    public void SetColor(Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(color);
+    public void SetColor(Raylib_cs.Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
     public void Dispose()
     {

@@ -4,50 +4,83 @@ using Torvane.Platform;
 
 namespace Torvane.Desktop;
 
-/// <summary>Unit-sized meshes of the primitive shapes, uploaded once, and how to place them for a given size.</summary>
+/// <summary>
+/// Unit-sized meshes of the primitive shapes, uploaded once, and how to place them for a given size. Round shapes
+/// come in two levels of detail: the far ones have a quarter of the triangles, which nobody sees a few metres off.
+/// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Slices = 24;
+    /// <summary>Beyond this distance from the eye, in metres, round shapes use their coarse mesh.</summary>
+    public const float FarDetailDistance = 8f;
+
+    public const int MaxParts = 3;
+
+    private const int NearSlices = 24;
+    private const int NearRings = 16;
+    private const int FarSlices = 12;
+    private const int FarRings = 8;
 
     // Raylib builds cylinders and cones standing on y = 0; this centres them like the other shapes.
     private static readonly Matrix4x4 CentreUpright = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    private readonly Mesh _box = Raylib.GenMeshCube(1f, 1f, 1f);
-    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 16, Slices);
-    private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, Slices);
-    private readonly Mesh _cone = Raylib.GenMeshCone(0.5f, 1f, Slices);
-    private readonly Mesh _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+    private readonly InstancedMesh _box = new(Raylib.GenMeshCube(1f, 1f, 1f));
+    private readonly InstancedMesh _plane = new(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+    private readonly Detailed _sphere = new(
+        new(Raylib.GenMeshSphere(0.5f, NearRings, NearSlices)), new(Raylib.GenMeshSphere(0.5f, FarRings, FarSlices)));
+    private readonly Detailed _cylinder = new(
+        new(Raylib.GenMeshCylinder(0.5f, 1f, NearSlices)), new(Raylib.GenMeshCylinder(0.5f, 1f, FarSlices)));
+    private readonly Detailed _cone = new(
+        new(Raylib.GenMeshCone(0.5f, 1f, NearSlices)), new(Raylib.GenMeshCone(0.5f, 1f, FarSlices)));
 
-    /// <summary>The meshes that make up <paramref name="shape"/>, each with its matrix in the shape's local space.</summary>
-    public IEnumerable<(Mesh Mesh, Matrix4x4 Local)> Parts(MeshShape shape, Vector3 size)
+    public PrimitiveMeshes()
+    {
+        All = [_box, _plane, _sphere.Near, _sphere.Far, _cylinder.Near, _cylinder.Far, _cone.Near, _cone.Far];
+    }
+
+    /// <summary>Every mesh, each with its copies of this frame.</summary>
+    public InstancedMesh[] All { get; }
+
+    /// <summary>
+    /// Writes into <paramref name="parts"/> the meshes that make up <paramref name="shape"/>, each with its matrix in
+    /// the shape's local space, and returns how many there are (at most <see cref="MaxParts"/>).
+    /// </summary>
+    public int Parts(MeshShape shape, Vector3 size, bool far, Span<MeshPart> parts)
     {
         var scale = Matrix4x4.CreateScale(size);
         switch (shape)
         {
-            case MeshShape.Box: yield return (_box, scale); break;
-            case MeshShape.Sphere: yield return (_sphere, scale); break;
-            case MeshShape.Plane: yield return (_plane, scale); break;
-            case MeshShape.Cylinder: yield return (_cylinder, CentreUpright * scale); break;
-            case MeshShape.Cone: yield return (_cone, CentreUpright * scale); break;
-            case MeshShape.Capsule:
-                foreach (var part in CapsuleParts(size)) yield return part;
-                break;
+            case MeshShape.Box: parts[0] = new(_box, scale); return 1;
+            case MeshShape.Sphere: parts[0] = new(_sphere.At(far), scale); return 1;
+            case MeshShape.Plane: parts[0] = new(_plane, scale); return 1;
+            case MeshShape.Cylinder: parts[0] = new(_cylinder.At(far), CentreUpright * scale); return 1;
+            case MeshShape.Cone: parts[0] = new(_cone.At(far), CentreUpright * scale); return 1;
+            case MeshShape.Capsule: return CapsuleParts(size, far, parts);
+            default: return 0;
         }
     }
 
     /// <summary>A capsule is a cylinder between two balls, so its rounded ends keep their shape when it is stretched.</summary>
-    private IEnumerable<(Mesh, Matrix4x4)> CapsuleParts(Vector3 size)
+    private int CapsuleParts(Vector3 size, bool far, Span<MeshPart> parts)
     {
         var diameter = MathF.Min(size.X, size.Z);
         var straight = MathF.Max(size.Y - diameter, 0f);
         var ball = Matrix4x4.CreateScale(size.X, diameter, size.Z);
-        yield return (_cylinder, CentreUpright * Matrix4x4.CreateScale(size.X, straight, size.Z));
-        yield return (_sphere, ball * Matrix4x4.CreateTranslation(0f, straight / 2f, 0f));
-        yield return (_sphere, ball * Matrix4x4.CreateTranslation(0f, -straight / 2f, 0f));
+        parts[0] = new(_cylinder.At(far), CentreUpright * Matrix4x4.CreateScale(size.X, straight, size.Z));
+        parts[1] = new(_sphere.At(far), ball * Matrix4x4.CreateTranslation(0f, straight / 2f, 0f));
+        parts[2] = new(_sphere.At(far), ball * Matrix4x4.CreateTranslation(0f, -straight / 2f, 0f));
+        return 3;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in new[] { _box, _sphere, _cylinder, _cone, _plane }) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in All) mesh.Dispose();
+    }
+
+    private sealed record Detailed(InstancedMesh Near, InstancedMesh Far)
+    {
+        public InstancedMesh At(bool far) => far ? Far : Near;
     }
 }
+
+/// <summary>One mesh of a shape and where it sits in the shape's local space.</summary>
+internal readonly record struct MeshPart(InstancedMesh Mesh, Matrix4x4 Local);

@@ -1,7 +1,9 @@
 using Torvane.Game;
+using Torvane.Game.Levels;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Device;
+using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Desktop;
@@ -33,6 +35,17 @@ internal static class Program
         }
         if (options.CheckLevels) return LevelCheckCommand.Run();
 
+        Uri configHost;
+        try
+        {
+            configHost = ConfigurationHost.Resolve(options.ConfigHost, Environment.GetEnvironmentVariable(ConfigurationHost.EnvironmentVariable));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"torvane: {e.Message}");
+            return ExitUsage;
+        }
+
         SqliteStore store;
         try
         {
@@ -45,17 +58,25 @@ internal static class Program
         }
         using var savedProgress = store;
 
+        GameContent content;
+        try
+        {
+            content = GameContent.Load();
+        }
+        catch (LayoutException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailure;
+        }
+
         using var window = new GameWindow(options);
-        DeviceInfo.Graphics = GraphicsFacts.Read();
+        DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
-        GameplayScene.Register(engine.Scenes);
-
-        // Until the menu exists the game opens straight into a level.
-        StaticVariables.iSelectedLevel = options.Level ?? 1;
-        StaticVariables.SetSceneForSelectedLevel();
-        engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
-        new GameObject("SystemProperties").AddComponent<SystemProperties>();
+        Log.Info($"Configuration host: {configHost}");
+        Application.FullScreen = options.Fullscreen;
+        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme, new AdsSettings(configHost, options.AdFills, options.Windowed));
+        GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

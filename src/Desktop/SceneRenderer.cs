@@ -2,21 +2,21 @@ using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
 using Camera = Torvane.Platform.Camera;
-using Color = Torvane.Platform.Color;
 
 namespace Torvane.Desktop;
 
 /// <summary>
-/// Draws the loaded scenes' mesh and line renderers through the main camera: opaque shapes first, then
-/// see-through ones from the farthest to the nearest so that what lies behind them shows.
+/// Draws the loaded scenes' mesh and line renderers through the main camera: opaque shapes first, every copy of
+/// a mesh in one call, then see-through ones one by one from the farthest to the nearest so that what lies
+/// behind them shows. The renderers come from the engine's <see cref="RendererSet"/>; drawing makes no garbage.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
-
     private readonly PrimitiveMeshes _meshes = new();
+    private readonly InstancedMaterial _instanced = new();
     private readonly LitMaterial _material = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = [];
+    private readonly List<SeeThrough> _translucent = [];
+    private readonly MeshPart[] _parts = new MeshPart[PrimitiveMeshes.MaxParts];
     private Camera? _fallbackCamera;
 
     /// <summary>The camera used this frame: the main camera, or a fixed view of the origin when there is none.</summary>
@@ -25,25 +25,35 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Vector2 screenSize)
     {
         var camera = ActiveCamera;
-        Begin3D(camera, screenSize.X / MathF.Max(screenSize.Y, 1f));
-        SetLight();
+        var view = GlSpace.View(camera);
+        var projection = GlSpace.Projection(camera, screenSize.X / MathF.Max(screenSize.Y, 1f));
+        Begin3D(view, projection);
 
+        var renderers = Engine.Current.Get<RendererSet>();
+        var light = SceneLight.Of(FirstLight(renderers.Lights));
         var eye = camera.Transform.Position;
         _translucent.Clear();
-        foreach (var renderer in Engine.Current.FindObjectsOfType<MeshRenderer>())
+        var meshes = renderers.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var renderer = meshes[i];
             if (!renderer.IsActiveAndEnabled || !renderer.Visible) continue;
             var distance = Vector3.Distance(eye, renderer.Transform.Position);
             if (distance > camera.DrawDistance(renderer.GameObject.Layer)) continue;
-            if (renderer.IsTranslucent) _translucent.Add((renderer, distance));
-            else DrawMesh(renderer);
+            if (renderer.IsTranslucent) _translucent.Add(new SeeThrough(renderer, distance));
+            else AddCopies(renderer, distance);
         }
-        DrawLines(camera);
 
-        _translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        _instanced.Begin(view * projection, light);
+        foreach (var mesh in _meshes.All) mesh.DrawAndClear(_instanced);
+        InstancedMaterial.End();
+        DrawLines(camera, renderers.Lines);
+
+        _translucent.Sort(FarthestFirst.Instance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (renderer, _) in _translucent) DrawMesh(renderer);
+        _material.SetLight(light);
+        foreach (var (renderer, distance) in _translucent) DrawOneByOne(renderer, distance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -51,50 +61,62 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Loads the camera's own view and projection, so that its near and far planes are honoured.</summary>
-    private static void Begin3D(Camera camera, float aspect)
+    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(GlSpace.ForRaylib(GlSpace.Projection(camera, aspect)));
+        Rlgl.SetMatrixProjection(GlSpace.ForRaylib(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(GlSpace.ForRaylib(GlSpace.View(camera)));
+        Rlgl.SetMatrixModelView(GlSpace.ForRaylib(view));
         Rlgl.EnableDepthTest();
     }
 
-    private void SetLight()
+    private static DirectionalLight? FirstLight(IReadOnlyList<DirectionalLight> lights)
     {
-        var light = Engine.Current.FindObjectsOfType<DirectionalLight>().FirstOrDefault(l => l.IsActiveAndEnabled);
-        if (light is null) _material.SetLight(GlSpace.ToGl(FallbackLightDirection), Color.White, 1f, new Color(0.35f, 0.35f, 0.4f));
-        else _material.SetLight(GlSpace.ToGl(light.Direction), light.Color, light.Intensity, light.Ambient);
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i].IsActiveAndEnabled) return lights[i];
+        return null;
     }
 
-    private void DrawMesh(MeshRenderer renderer)
+    private void AddCopies(MeshRenderer renderer, float distance)
     {
-        _material.SetColor(renderer.Color);
         var world = renderer.Transform.LocalToWorld;
-        foreach (var (mesh, local) in _meshes.Parts(renderer.Shape, renderer.Size))
-            Raylib.DrawMesh(mesh, _material.Material, GlSpace.ForRaylib(GlSpace.ToGl(local * world)));
+        var color = ShaderColor(renderer.Color);
+        var count = _meshes.Parts(renderer.Shape, renderer.Size, distance > PrimitiveMeshes.FarDetailDistance, _parts);
+        for (var i = 0; i < count; i++) _parts[i].Mesh.Add(GlSpace.ToGl(_parts[i].Local * world), color);
+    }
+
+    private void DrawOneByOne(MeshRenderer renderer, float distance)
+    {
+        _material.SetColor(RaylibColors.From(renderer.Color));
+        var world = renderer.Transform.LocalToWorld;
+        var count = _meshes.Parts(renderer.Shape, renderer.Size, distance > PrimitiveMeshes.FarDetailDistance, _parts);
+        for (var i = 0; i < count; i++)
+            Raylib.DrawMesh(_parts[i].Mesh.Mesh, _material.Material, GlSpace.ForRaylib(GlSpace.ToGl(_parts[i].Local * world)));
+    }
+
+    /// <summary>The colour as the shader sees it: in steps of 1/255, as a colour the window library would hand on.</summary>
+    private static Vector4 ShaderColor(Torvane.Platform.Color color)
+    {
+        var bytes = RaylibColors.From(color);
+        return new Vector4(bytes.R, bytes.G, bytes.B, bytes.A) / 255f;
     }
 
     /// <summary>Lines are drawn as thin unlit rods so that beams glow and keep their width.</summary>
-    private static void DrawLines(Camera camera)
+    private static void DrawLines(Camera camera, IReadOnlyList<LineRenderer> lines)
     {
         var eye = camera.Transform.Position;
-        foreach (var line in Engine.Current.FindObjectsOfType<LineRenderer>())
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (!line.IsActiveAndEnabled || !line.Visible) continue;
             if (Vector3.Distance(eye, line.Transform.Position) > camera.DrawDistance(line.GameObject.Layer)) continue;
             var color = RaylibColors.From(line.Color);
             var radius = line.Width / 2f;
-            Vector3? previous = null;
-            foreach (var point in line.WorldPoints())
-            {
-                var gl = GlSpace.ToGl(point);
-                if (previous is { } start) Raylib.DrawCylinderEx(start, gl, radius, radius, 6, color);
-                previous = gl;
-            }
+            for (var p = 1; p < line.Points.Count; p++)
+                Raylib.DrawCylinderEx(GlSpace.ToGl(line.WorldPoint(p - 1)), GlSpace.ToGl(line.WorldPoint(p)), radius, radius, 6, color);
         }
     }
 
@@ -109,6 +131,16 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _material.Dispose();
+        _instanced.Dispose();
         _meshes.Dispose();
+    }
+
+    private readonly record struct SeeThrough(MeshRenderer Renderer, float Distance);
+
+    private sealed class FarthestFirst : IComparer<SeeThrough>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
     }
 }

@@ -41,13 +41,30 @@ public static partial class SpritePainter
         else RoundedPanel(rect, color);
     }
 
+    /// <summary>
+    /// The part of the window that <paramref name="sprite"/> painted in <paramref name="rect"/> is sure to cover
+    /// (as x, y, width, height); empty for pictures with holes or turned ones.
+    /// </summary>
+    public static Rectangle SolidArea(string sprite, ScreenRect rect)
+    {
+        if (rect.Rotation != 0 || rect.Width <= 0 || rect.Height <= 0) return default;
+        if (sprite.Length == 0 || sprite.Equals("Rect", StringComparison.OrdinalIgnoreCase))
+            return new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (Painters.ContainsKey(sprite) && !sprite.Equals("Panel", StringComparison.OrdinalIgnoreCase)) return default;
+        // A rounded panel is solid inside its corner arcs.
+        var inset = PanelRoundness * MathF.Min(rect.Width, rect.Height) / 2f * 0.5f;
+        return new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
+    }
+
     private static void PlainRect(ScreenRect r, RColor c) =>
         Raylib.DrawRectanglePro(new Rectangle(r.Pivot, r.Size), r.PivotOffset, -r.Rotation, c);
+
+    private const float PanelRoundness = 0.25f;
 
     private static void RoundedPanel(ScreenRect r, RColor c)
     {
         if (r.Rotation != 0) { PlainRect(r, c); return; }
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.25f, 8, c);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), PanelRoundness, 8, c);
     }
 
     private static void Circle(ScreenRect r, RColor c) =>

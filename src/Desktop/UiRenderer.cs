@@ -8,18 +8,37 @@ using UiText = Torvane.Platform.Text;
 namespace Torvane.Desktop;
 
 /// <summary>Draws the engine's UI over the frame and feeds the mouse and touches into it.</summary>
+/// <remarks>
+/// The UI is laid out once per frame before anything is drawn, so that what an opaque panel covers (other UI,
+/// or the whole 3D view) is not drawn at all. Nothing here makes garbage in a steady frame.
+/// </remarks>
 public static class UiRenderer
 {
     private static readonly Dictionary<int, Vector2> HeldTouches = [];
+    private static readonly Dictionary<int, Vector2> Touches = [];
+    private static readonly List<int> LiftedTouches = [];
+    private static readonly UiOcclusion Occlusion = new();
+    private static IReadOnlyList<UiNode> _nodes = [];
 
-    /// <summary>Draws every active canvas, lowest sort order first, each object over its parent.</summary>
-    public static void Draw(Engine engine, Font font)
+    /// <summary>Lays out this frame's UI; true when opaque panels cover the whole window, so the 3D view need not be drawn.</summary>
+    public static bool Layout(Engine engine, Vector2 screenSize)
     {
-        foreach (var node in engine.Get<UISystem>().DrawOrder())
+        _nodes = engine.Get<UISystem>().DrawOrder();
+        Occlusion.Find(_nodes, screenSize);
+        return Occlusion.CoversScreen;
+    }
+
+    /// <summary>Draws the UI laid out by <see cref="Layout"/>, lowest sort order first, each object over its parent.</summary>
+    public static void Draw(Font font)
+    {
+        for (var i = 0; i < _nodes.Count; i++)
         {
-            if (node.Alpha <= 0) continue;
-            foreach (var component in node.Object.Components)
+            var node = _nodes[i];
+            if (node.Alpha <= 0 || Occlusion.IsHidden(i)) continue;
+            var components = node.Object.Components;
+            for (var c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (!component.IsActiveAndEnabled) continue;
                 if (component is UiImage image) DrawImage(image, node);
                 else if (component is UiText text) DrawText(text, node, font);
@@ -32,29 +51,37 @@ public static class UiRenderer
     /// used when there are any; otherwise the mouse (the window library also reports a held mouse button as a
     /// touch, which must not press twice).
     /// </summary>
-    public static bool FeedPointer(Engine engine)
+    public static bool FeedPointer(Engine engine, MouseSample buttons)
     {
         var ui = engine.Get<UISystem>();
         ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var touches = new Dictionary<int, Vector2>();
+        Touches.Clear();
         for (var i = 0; i < Raylib.GetTouchPointCount(); i++)
-            touches[Raylib.GetTouchPointId(i)] = Raylib.GetTouchPosition(i);
+            Touches[Raylib.GetTouchPointId(i)] = Raylib.GetTouchPosition(i);
 
-        foreach (var (id, position) in HeldTouches.Where(t => !touches.ContainsKey(t.Key)).ToList())
+        LiftedTouches.Clear();
+        foreach (var (id, position) in HeldTouches)
         {
+            if (Touches.ContainsKey(id)) continue;
             ui.UpdatePointer(id, position, pressed: false);
-            HeldTouches.Remove(id);
+            LiftedTouches.Add(id);
         }
-        foreach (var (id, position) in touches)
+        foreach (var id in LiftedTouches) HeldTouches.Remove(id);
+
+        var overUi = false;
+        foreach (var (id, position) in Touches)
         {
             ui.UpdatePointer(id, position, pressed: true);
             HeldTouches[id] = position;
+            overUi |= ui.PointerOverUI(position);
         }
 
         var mouse = Raylib.GetMousePosition();
-        ui.UpdatePointer(UISystem.MousePointerId, mouse, touches.Count == 0 && Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        return ui.PointerOverUI(mouse) || touches.Values.Any(ui.PointerOverUI);
+        // A click shorter than a frame is a press and a release, in that order, so a button still hears it.
+        if (Touches.Count == 0 && buttons.WasClicked(Raylib_cs.MouseButton.Left)) ui.UpdatePointer(UISystem.MousePointerId, mouse, pressed: true);
+        ui.UpdatePointer(UISystem.MousePointerId, mouse, Touches.Count == 0 && buttons.IsDown(Raylib_cs.MouseButton.Left));
+        return overUi || ui.PointerOverUI(mouse);
     }
 
     private static void DrawImage(UiImage image, UiNode node)
@@ -62,6 +89,11 @@ public static class UiRenderer
         var color = ToRaylib(image.Color, node.Alpha);
         if (color.A == 0) return;
         var rect = node.Rect;
+        if (image.Picture is { } picture)
+        {
+            DrawPicture(picture, rect, color);
+            return;
+        }
         var fill = image.FillAmount;
         switch (image.FillMethod)
         {
@@ -82,16 +114,25 @@ public static class UiRenderer
         }
     }
 
+    private static void DrawPicture(Torvane.Platform.Imaging.Picture picture, ScreenRect rect, RColor color)
+    {
+        var texture = PictureTextures.For(picture);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.Pivot, rect.Size), rect.PivotOffset, -rect.Rotation, color);
+    }
+
     /// <summary>The piece of <paramref name="rect"/> from <paramref name="topLeft"/> (unturned) of <paramref name="size"/>.</summary>
     private static ScreenRect Part(ScreenRect rect, Vector2 topLeft, Vector2 size) =>
         rect with { PivotOffset = rect.PivotOffset - topLeft, Size = size };
+
+    // Screen angles of the fill origins: bottom, right, top, left.
+    private static readonly float[] RadialOriginAngles = [90f, 0f, 270f, 180f];
 
     private static void DrawRadial(UiImage image, ScreenRect rect, RColor color)
     {
         if (image.FillAmount <= 0) return;
         // Screen angles grow clockwise from the right (y is down): bottom 90, right 0, top 270, left 180.
-        float[] originAngles = [90f, 0f, 270f, 180f];
-        var start = originAngles[Math.Clamp(image.FillOrigin, 0, 3)] - rect.Rotation;
+        var start = RadialOriginAngles[Math.Clamp(image.FillOrigin, 0, 3)] - rect.Rotation;
         var sweep = 360f * image.FillAmount;
         var (from, to) = image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
         Raylib.DrawCircleSector(rect.Center, MathF.Min(rect.Width, rect.Height) / 2, from, to, 48, color);

@@ -1,6 +1,8 @@
 using Torvane.Game;
 using Torvane.Platform;
+using Torvane.Platform.Net;
 using Torvane.Platform.Storage;
+using Torvane.Tests.Platform.Net;
 
 namespace Torvane.Tests;
 
@@ -20,8 +22,13 @@ public sealed class GameHost : IDisposable
         SavedValues.Attach(_store);
         GameRandom.Seed(1234);
         PublishedInstances.Clear();
+        Application.Reset();
+        Links.Opener = Browser;
         Engine = new Engine();
     }
+
+    /// <summary>Where links go in tests: recorded, never opened.</summary>
+    public RecordingUrlOpener Browser { get; } = new();
 
     public Engine Engine { get; }
     public string Folder { get; }

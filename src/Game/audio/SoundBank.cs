@@ -11,4 +11,5 @@ public sealed record SoundBank(
     AudioClip Death,
     AudioClip OpenLockStart,
     AudioClip OpenLockEnd,
+    AudioClip Warning,
     AudioClip[] Music);

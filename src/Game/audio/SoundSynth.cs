@@ -30,6 +30,7 @@ public static class SoundSynth
         Death: Death(),
         OpenLockStart: LockStart(),
         OpenLockEnd: LockEnd(),
+        Warning: Warning(),
         Music: [MenuMusic(), GameplayMusic()]);
 
     private static float Pitch(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
@@ -93,6 +94,15 @@ public static class SoundSynth
         b.Tone(0f, 0.25f, 120f, 0.8f, attack: 0.002f, release: 0.05f, decay: 12f, endFrequency: 40f);
         b.Noise(0f, 0.3f, 0.3f, decay: 12f, smoothing: 0.85f, seed: 99u);
         return b.ToClip("Death", 0.85f);
+    }
+
+    /// <summary>A gunman has seen the prisoner: three sharp, rising alarm beeps inside his 1.5 s before the shot.</summary>
+    private static AudioClip Warning()
+    {
+        var b = new SynthBuffer(0.9f);
+        for (var i = 0; i < 3; i++)
+            b.Tone(i * 0.28f, 0.18f, Pitch(81 + 2 * i), 0.4f, SynthBuffer.Shape.Square, attack: 0.005f, release: 0.04f, decay: 4f);
+        return b.ToClip("Warning", 0.7f);
     }
 
     /// <summary>The bolt being worked: two quick clicks.</summary>

@@ -16,7 +16,6 @@ public sealed class Autopilot
     private const float PlanRadius = 0.45f;
     private const float FallbackPlanRadius = 0.35f;
     private const int ReplanFrames = 10;
-    private const float Frame = 1f / 60f;
 
     /// <summary>A walking joystick deflection of 1 asks for full speed after the controls' sensitivity.</summary>
     private const float StickForFullSpeed = 1f / 1.5f;
@@ -46,10 +45,10 @@ public sealed class Autopilot
         _hazards = new BotHazards(_sight);
     }
 
-    /// <summary>Decides and reports the input of the frame the engine is about to run.</summary>
+    /// <summary>Decides and reports the input of the frame the engine is about to run; the bot's clock is the game's.</summary>
     public void Feed(Engine engine)
     {
-        _clock += Frame;
+        _clock += Time.DeltaTime;
         Decide();
         _hands.Send(engine.Get<InputSystem>(), engine.Get<UISystem>());
     }
@@ -170,9 +169,10 @@ public sealed class Autopilot
 
     private static bool Arrives(NavigationWorld navigation, Vector3 from, Vector3 to, out List<Vector3> path)
     {
+        path = [];
         foreach (var radius in new[] { PlanRadius, FallbackPlanRadius })
-            if (navigation.FindPath(from, to, out path, radius) && Flat(path[^1] - to).Length() < 1.2f) return true;
-        navigation.FindPath(from, to, out path, FallbackPlanRadius);
+            if (navigation.FindPath(from, to, path, radius) && Flat(path[^1] - to).Length() < 1.2f) return true;
+        navigation.FindPath(from, to, path, FallbackPlanRadius);
         return false;
     }
 

@@ -14,7 +14,7 @@ public sealed class BotFighter
 
     private const float PunchRange = 2.1f;
     private const float FacingTolerance = 25f;
-    private const float TurningStick = 0.25f;
+    private const float TurningStick = 0.35f;
 
     private readonly Random _random;
     private int _framesToNextPunch;

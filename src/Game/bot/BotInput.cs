@@ -37,7 +37,7 @@ public sealed class BotInput
     /// <summary>Sends this frame's input and starts an empty frame.</summary>
     public void Send(InputSystem input, UISystem ui)
     {
-        input.ReportGamepadStick(_stick);
+        input.ReportGamepadSticks(_stick, Vector2.Zero);
         foreach (var key in BotKeys) input.ReportKey(key, _held.Contains(key) || _pressNow.Contains(key));
 
         if (_tapping is { } lifted)
@@ -62,7 +62,7 @@ public sealed class BotInput
     /// <summary>Lets go of everything, for handing the controls back to the player.</summary>
     public void Release(InputSystem input, UISystem ui)
     {
-        input.ReportGamepadStick(Vector2.Zero);
+        input.ReportGamepadSticks(Vector2.Zero, Vector2.Zero);
         foreach (var key in BotKeys) input.ReportKey(key, false);
         if (_tapping is { } lifted) ui.UpdatePointer(FingerId, lifted, pressed: false);
         _tapping = null;

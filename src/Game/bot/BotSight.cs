@@ -69,8 +69,7 @@ public sealed class BotSight
         foreach (var (line, blinks, travels) in _lasers)
         {
             if (line.IsDestroyed || !line.GameObject.ActiveInHierarchy) continue;
-            var points = line.WorldPoints().ToList();
-            if (points.Count >= 2) beams.Add(new Beam(points[0], points[^1], line.Visible, blinks, travels));
+            if (line.Points.Count >= 2) beams.Add(new Beam(line.WorldPoint(0), line.WorldPoint(line.Points.Count - 1), line.Visible, blinks, travels));
         }
         return beams;
     }

@@ -9,7 +9,7 @@ namespace Torvane.Game.Bot;
 /// </summary>
 public sealed class LockPicker
 {
-    /// <summary>Panel units per second the pick sweeps; frames pass between the press and the push starting.</summary>
+    /// <summary>Panel units per second the pick sweeps; two frames pass between the press and the push starting.</summary>
     private const float SweepSpeed = 200f;
     private const float PressLeadFrames = 2f;
     private const float AimTolerance = 5f;
@@ -47,8 +47,10 @@ public sealed class LockPicker
         _target = _target >= 0 ? _target : NextTarget(game);
         if (_target < 0) return;
         var pinX = game.lockIndicator[_target].Transform.LocalPosition.X;
-        var aheadX = pick.X + game.multiplierVal * SweepSpeed * PressLeadFrames / 60f;
-        if (MathF.Abs(aheadX - pinX) < AimTolerance) hands.Press(Key.Space);
+        var aheadX = pick.X + game.multiplierVal * SweepSpeed * PressLeadFrames * Time.DeltaTime;
+        // At a low frame rate the pick jumps further each frame; the aim widens so one frame still lands on the pin.
+        var tolerance = MathF.Max(AimTolerance, SweepSpeed * Time.DeltaTime * 0.6f);
+        if (MathF.Abs(aheadX - pinX) < tolerance) hands.Press(Key.Space);
     }
 
     /// <summary>A raised wrong pin is dropped first; then the next untried pin still down is raised.</summary>

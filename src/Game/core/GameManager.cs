@@ -26,6 +26,7 @@ public sealed class GameManager : Component
     {
         isTimerLevelFail = isTimerFail;
         StaticVariables.mGameState = e_GAME_STATE.Camera_End;
+        UIManager.Instance?.CloseUnsolvedDoorPuzzle();
         if (GameObject.FindObjectOfType<AutoRotationScript>() is { } spinner) spinner.Enabled = true;
         foreach (var gunman in GameObject.FindObjectsOfType<AI_PatrollingScript>()) gunman.ResetOnVideoRetrive();
         if (isTimerFail) InvokeLevelFailAfterDelay();

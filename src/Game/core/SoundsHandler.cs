@@ -15,6 +15,9 @@ public sealed class SoundsHandler : Component
     public AudioClip[] _BGSounds = [];
     public AudioClip? _ButtonSound, _LFSound, _LCSound, _Death, _OpenLockSt, _OpenLockEnd;
     public AudioClip[] _Punch = [];
+
+    /// <summary>The alarm of a gunman who has the prisoner in his sights.</summary>
+    public AudioClip? _Warning;
     public float BGVolume = 0.5f;
     public eBGSoundSource mState = eBGSoundSource.NOSound;
 
@@ -53,7 +56,8 @@ public sealed class SoundsHandler : Component
     {
         var target = FadeOut ? 0f : BGVolume;
         Tween.StopAll(GameObject);
-        Tween.Value(GameObject, _BGSoundsource.Volume, target, FadeSeconds).SetEase(Ease.Linear).OnUpdate(updateVolumeStep);
+        // On real time: under a help panel the level stands still (time scale 0), its music must not.
+        Tween.Value(GameObject, _BGSoundsource.Volume, target, FadeSeconds).SetEase(Ease.Linear).SetIgnoreTimeScale().OnUpdate(updateVolumeStep);
     }
 
     public void updateVolumeStep(float vl) => _BGSoundsource.Volume = vl;
@@ -80,6 +84,7 @@ public sealed class SoundsHandler : Component
     public void PlayDeath() => PlayOnce(_Death);
     public void PlayOpenLockStart() => PlayOnce(_OpenLockSt);
     public void PlayOpenLockEnd() => PlayOnce(_OpenLockEnd);
+    public void PlayWarning() => PlayOnce(_Warning);
     public void PlayChangeTurn() { }
     public void PlayDailyBonus() { }
 

@@ -25,6 +25,6 @@ public sealed class DrawLaser : Component
             if (hit.GameObject.CompareTag("Player")) hit.GameObject.GetComponentInParent<PlayerCollisionHandler>()?.MakePlayerToDie();
         }
         line.UseWorldSpace = true;
-        line.Points = [origin, end];
+        line.SetSegment(origin, end);
     }
 }

@@ -25,6 +25,8 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
     private const float ShotDownDelay = 1.5f;
 
     public GameObject? Eye;
+
+    private MeshRenderer? _shape;
     public bool isLight;
     public bool isAIPlayer;
     public bool isChangeColor;
@@ -36,8 +38,11 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
     /// <summary>Colours the cone's visible shape.</summary>
     public void Tint(Color color)
     {
-        if ((Eye ?? GameObject).GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } shape) shape.Color = color;
+        if (Shape is { } shape) shape.Color = color;
     }
+
+    // Looked up once: the fade-out asks for it every frame.
+    private MeshRenderer? Shape => _shape ??= (Eye ?? GameObject).GetComponentInChildren<MeshRenderer>(includeInactive: true);
 
     public void OnTriggerEnter(Collider other)
     {
@@ -60,6 +65,7 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
             gunman.AlertFunction();
             // Hosted by the gunman, not the cone: his alert animation may hide the cone during the wait.
             gunman.StartCoroutine(PlayerShotDown(ShotDownDelay));
+            ThreatCue.Instance?.Warn(gunman.Transform, ShotDownDelay);
         }
     }
 
@@ -69,7 +75,7 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
         fChangeColorTimer += Time.DeltaTime;
         if (fChangeColorTimer <= FadeOutTime) return;
         Tint(LightFadedColor);
-        if ((Eye ?? GameObject).GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } shape) shape.Visible = false;
+        if (Shape is { } shape) shape.Visible = false;
     }
 
     public void FindAllNearByPolice()

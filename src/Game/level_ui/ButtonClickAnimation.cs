@@ -3,11 +3,16 @@ using Torvane.Platform;
 
 namespace Torvane.Game;
 
-/// <summary>Press feedback: the button dips to 80 % and springs back each time a press starts on it.</summary>
+/// <summary>
+/// Press feedback: the button dips to 80 % and springs back each time a press starts on it. Pressing the
+/// unlocked face of a level button also chooses that level, before the click reports it.
+/// </summary>
 public sealed class ButtonClickAnimation : Component, IPointerDownHandler
 {
     public void OnPointerDown(PointerEventData pointer)
     {
+        if (Name == LSLevelDetails.UnlockedFaceName && Transform.Parent?.GameObject.GetComponent<LSLevelDetails>() is { } level)
+            StaticVariables.iSelectedLevel = level.levelNo;
         Tween.StopAll(GameObject);
         Transform.LocalScale = Vector3.One;
         Tween.Scale(GameObject, new Vector3(0.8f), 0.05f).SetEase(Ease.Linear);

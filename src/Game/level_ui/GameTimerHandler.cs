@@ -35,6 +35,8 @@ public sealed class GameTimerHandler : Component
 
     private const float AlertSeconds = 5f;
 
+    private (int Min, int Sec) _shownTime = (-1, -1);
+
     protected override void Awake() => _instance ??= this;
 
     protected override void Start() => ShowTime();
@@ -97,7 +99,10 @@ public sealed class GameTimerHandler : Component
 
     private void ShowTime()
     {
-        if (txt_TimerText is not null) txt_TimerText.Content = $"{min:00}:{sec:00}";
+        // Runs every frame: the text is made again only when the clock shows a new second.
+        if (txt_TimerText is null || (min, sec) == _shownTime) return;
+        _shownTime = (min, sec);
+        txt_TimerText.Content = $"{min:00}:{sec:00}";
     }
 
     private void SetColor(Color color)

@@ -2,14 +2,19 @@ using Torvane.Platform;
 
 namespace Torvane.Game;
 
-/// <summary>Keyboard shortcuts for the in-level buttons: Esc or P pauses and resumes, 1 and 2 use packs, Enter goes on.</summary>
+/// <summary>
+/// Keyboard and gamepad shortcuts for the in-level buttons: Esc, P or Start pauses and resumes, 1 and 2 use
+/// packs, Enter goes on.
+/// </summary>
 public sealed class HudKeys : Component
 {
     protected override void Update()
     {
-        if (UIManager.Instance is not { } hud || Time.TimeScale == 0f) return;
+        if (UIManager.Instance is not { } hud) return;
+        if (hud.HelpPanels.Current is not null) return; // the panel on screen turns its own pages
+        if (Time.TimeScale == 0f) return;
         var state = StaticVariables.mGameState;
-        var pauseKey = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P);
+        var pauseKey = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetGamepadButtonDown(GamepadButton.Start);
         if (pauseKey && state == e_GAME_STATE.InGame) hud.OnButtonClick("Pause");
         else if (pauseKey && state == e_GAME_STATE.Pause) hud.OnButtonClick("Resume");
         else if (Input.GetKeyDown(Key.Digit1) && state == e_GAME_STATE.InGame) hud.OnButtonClick("Health");

@@ -65,6 +65,24 @@ public sealed class LevelCompleteHandler : SlidingPanel
         }
 
         StaticVariables.mGameState = mState;
+        if (AdManager.instance is { } ads)
+        {
+            ads.RunActions(AdManager.PageType.LC, StaticVariables.iSelectedLevel, StaticVariables.iTotalCoins);
+            ads.ShowLCMoreGames();
+        }
+    }
+
+    /// <summary>
+    /// Pays the level's reward a second time (after a rewarded video): the coins pop-up confirms it and the
+    /// reward counter counts up to twice the amount. The offer goes away once used.
+    /// </summary>
+    public void Video2XRewards()
+    {
+        btn_Rewards?.SetActive(false);
+        var rewards = _iTotalScore;
+        CallbacksController.instance?.AddCoins(rewards, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.DoubleCoins);
+        if (txt_TotalCoins is not null) txt_TotalCoins.Content = StaticVariables.iTotalCoins.ToString();
+        Tween.Value(GameObject, rewards, rewards * 2, 1f).SetEase(Ease.Linear).OnUpdate(v => UpdateRewardsVal((int)MathF.Round(v)));
     }
 
     /// <summary>Unlock, coins and stars are saved before anything is shown, so leaving early loses nothing.</summary>
@@ -77,7 +95,7 @@ public sealed class LevelCompleteHandler : SlidingPanel
         _iTimeBonus = GameRandom.Range(200, 500);
         _iLevelBonus = level * LevelBonusPerLevel;
         _iTotalScore = _iTimeBonus + _iLevelBonus;
-        StaticVariables.iTotalCoins = StaticVariables.SaturatingAdd(StaticVariables.iTotalCoins, _iTotalScore);
+        CoinPurse.Add(_iTotalScore);
 
         starCount = StarsFor(level, StaticVariables.iXPOnHit);
         StaticVariables.SaveStars(level, starCount);

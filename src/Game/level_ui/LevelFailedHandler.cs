@@ -37,6 +37,7 @@ public sealed class LevelFailedHandler : SlidingPanel
         }
 
         StaticVariables.mGameState = mState;
+        AdManager.instance?.RunActions(AdManager.PageType.LF, StaticVariables.iSelectedLevel, StaticVariables.iTotalCoins);
     }
 
     public IEnumerator ExitAnimation() => SlideOut();

@@ -34,12 +34,15 @@ public sealed partial class UIManager
             case (e_GAME_STATE.Pause, "Retry"): OnRetry(); break;
             case (e_GAME_STATE.Pause, "Home"): OnMenu(); break;
             case (e_GAME_STATE.Pause, "Sound"): OnSoundButtonClick(); break;
+            case (e_GAME_STATE.Pause, "MG"): AdManager.instance?.ShowMoreGames(); break;
             case (e_GAME_STATE.LevelComplete, "Next"): LoadNExtScene(); break;
             case (e_GAME_STATE.LevelComplete, "Retry"): OnRetry(); break;
             case (e_GAME_STATE.LevelComplete, "Home"): OnMenu(); break;
+            case (e_GAME_STATE.LevelComplete, "Rewards"): OnDoubleCoins(); break;
             case (e_GAME_STATE.LevelFail, "Retry"): OnRetry(); break;
             case (e_GAME_STATE.LevelFail, "Home"): OnMenu(); break;
             case (e_GAME_STATE.ReteriveLevel, "Resume"): OnResumeLevel(); break;
+            case (e_GAME_STATE.ReteriveLevel, "Revive"): ResumeGameplay(); break;
             case (e_GAME_STATE.ReteriveLevel, "Cancel"):
                 CloseReterivePopUp();
                 ShowLevelFail();
@@ -112,12 +115,30 @@ public sealed partial class UIManager
 
     public void CloseReterivePopUp() => obj_ReteriveLevel?.SetActive(false);
 
+    /// <summary>The level complete screen's double-coins offer: a rewarded video pays the level's reward once more.</summary>
+    private void OnDoubleCoins()
+    {
+        if (obj_LevelComplete?.GetComponent<LevelCompleteHandler>() is not { } screen || AdManager.instance is not { } ads) return;
+        ads.ShowRewardVideoWithCallback(rewarded =>
+        {
+            if (rewarded && !screen.IsDestroyed && StaticVariables.mGameState == e_GAME_STATE.LevelComplete) screen.Video2XRewards();
+        });
+    }
+
     // ---- revive ----
 
-    /// <summary>The video-first revive control. There is no video to watch, so it revives at once.</summary>
+    /// <summary>
+    /// The video-first revive control: a rewarded video that earned its reward revives; anything else leaves
+    /// the countdown to decide. A reward that arrives once the offer is over (the level failed or was left)
+    /// revives nothing.
+    /// </summary>
     public void ResumeGameplay()
     {
-        if (StaticVariables.mGameState == e_GAME_STATE.ReteriveLevel) OnResumeLevel();
+        if (StaticVariables.mGameState != e_GAME_STATE.ReteriveLevel || AdManager.instance is not { } ads) return;
+        ads.ShowRewardVideoWithCallback(rewarded =>
+        {
+            if (rewarded && !IsDestroyed && StaticVariables.mGameState == e_GAME_STATE.ReteriveLevel) OnResumeLevel();
+        });
     }
 
     public void OnResumeLevel()
@@ -154,6 +175,7 @@ public sealed partial class UIManager
         }
 
         Invoke(nameof(SetGameStateAfterDelayOnResume), 1f);
+        AdManager.instance?.RunActions(AdManager.PageType.InGame, StaticVariables.iSelectedLevel, 0);
     }
 
     public void SetGameStateAfterDelayOnResume() => StaticVariables.mGameState = e_GAME_STATE.InGame;
@@ -174,6 +196,7 @@ public sealed partial class UIManager
             return;
         }
         setMenuPage();
+        AdManager.instance?.HideLCMoreGames();
         StaticVariables.mGameState = e_GAME_STATE.none;
         StaticVariables.sSceneToBeLoaded = MenuScene;
         scenes.LoadScene(LoadingScene);

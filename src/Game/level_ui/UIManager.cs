@@ -38,6 +38,9 @@ public sealed partial class UIManager : Component
     public GameObject? obj_NumberGamePlay;
     public GameObject? obj_LockGamePlay;
 
+    /// <summary>The help and tutorial panels, one on screen at a time.</summary>
+    public readonly HelpPanelQueue HelpPanels = new();
+
     private const float PackRefillSeconds = 3f;
     private const float ShieldPackSeconds = 10f;
 
@@ -65,18 +68,12 @@ public sealed partial class UIManager : Component
         SoundsHandler.Instance?.OnChangeBGSound(eBGSoundSource.GamePlay);
         scr_TPSUserHandler = GameObject.FindObjectOfType<ThirdPersonUserControl>();
         UpdateShieldProgressbar(0f);
-        if (StaticVariables._iHelpDone != 0)
-        {
-            _gHelp?.SetActive(false);
-        }
-        else
-        {
-            _gHelp?.SetActive(true);
-            Time.TimeScale = 0f;
-        }
+        if (StaticVariables._iHelpDone != 0) _gHelp?.SetActive(false);
+        else HelpPanels.ShowFirst(_gHelp); // before any hint of the level, which waits; the level waits frozen
         StaticVariables.mGameState = e_GAME_STATE.InGame;
         SetSoundImg();
         _gMapObj?.SetActive(true);
+        AdManager.instance?.RunActions(AdManager.PageType.InGame, StaticVariables.iSelectedLevel, 0);
     }
 
     private ThirdPersonCharacter? Prisoner => scr_TPSUserHandler?.m_Character;
@@ -215,39 +212,24 @@ public sealed partial class UIManager : Component
 
     public void HelpDone()
     {
-        Time.TimeScale = 1f;
         StaticVariables._iHelpDone = 1;
-        _gHelp?.SetActive(false);
-        _gTuto1?.SetActive(true);
-        Time.TimeScale = 0f;
+        HelpPanels.Close(_gHelp, followUp: _gTuto1);
     }
 
-    public void CloseTuto1()
-    {
-        Time.TimeScale = 1f;
-        _gTuto1?.SetActive(false);
-    }
+    public void CloseTuto1() => HelpPanels.Close(_gTuto1);
 
-    public void ShowTuto2()
-    {
-        _gTuto2?.SetActive(true);
-        Time.TimeScale = 0f;
-    }
+    public void ShowTuto2() => HelpPanels.Show(_gTuto2);
 
-    public void CloseTuto2()
-    {
-        Time.TimeScale = 1f;
-        _gTuto2?.SetActive(false);
-    }
+    public void CloseTuto2() => HelpPanels.Close(_gTuto2);
 
     public void ShowLockGameHelp(bool _status) => ShowTopicHelp(_gLockGameHelp, _status);
     public void ShowNumberLockHelp(bool _status) => ShowTopicHelp(_gNumberGameHelp, _status);
     public void ShowLaserHelp(bool _status) => ShowTopicHelp(_gLaserHelp, _status);
 
-    private static void ShowTopicHelp(GameObject? panel, bool status)
+    private void ShowTopicHelp(GameObject? panel, bool status)
     {
-        panel?.SetActive(status);
-        Time.TimeScale = status ? 0f : 1f;
+        if (status) HelpPanels.Show(panel);
+        else HelpPanels.Close(panel);
     }
 
     // ---- door puzzles ----
@@ -256,4 +238,21 @@ public sealed partial class UIManager : Component
     public void ShowLockGamePlay() => obj_LockGamePlay?.SetActive(true);
 
     public void SetDoorOpen() => Prisoner?.StopOpenDoorAnimation();
+
+    /// <summary>
+    /// The level left play (death, clock out) with a door puzzle unsolved: the puzzle closes with its clock,
+    /// rather than running on under the revive pop-up, and its door stays locked until walked into again.
+    /// A solved puzzle is left to open its door, which happens once play resumes.
+    /// </summary>
+    public void CloseUnsolvedDoorPuzzle()
+    {
+        var keypad = obj_NumberGamePlay is { ActiveSelf: true } && StaticVariables.b_isNumberGame;
+        var lockGame = obj_LockGamePlay is { ActiveSelf: true } && StaticVariables.b_isLockGame;
+        if (!keypad && !lockGame) return;
+        if (keypad) obj_NumberGamePlay!.SetActive(false);
+        if (lockGame) obj_LockGamePlay!.SetActive(false);
+        StaticVariables.b_isNumberGame = false;
+        StaticVariables.b_isLockGame = false;
+        PlayerCollisionHandler._instance?.ReleaseDoor();
+    }
 }

@@ -17,13 +17,21 @@ readonly struct LayoutField(string file, string path, JsonElement value)
 
     public LayoutException Fail(string reason) => new(file, Path, reason);
 
-    /// <summary>Rejects properties the schema does not know, so a misspelt optional field is not silently ignored.</summary>
+    /// <summary>
+    /// Rejects properties the schema does not know, so a misspelt optional field is not silently ignored, and
+    /// properties given twice, where a reader could not tell which one the author meant.
+    /// </summary>
     public LayoutField Object(params string[] known)
     {
         Expect(JsonValueKind.Object, "an object");
+        var seen = new HashSet<string>();
         foreach (var property in value.EnumerateObject())
+        {
+            var field = Child(TextExcerpt.Of(property.Name), property.Value);
             if (!known.Contains(property.Name))
-                throw Child(property.Name, property.Value).Fail($"unknown field (expected one of: {string.Join(", ", known)})");
+                throw field.Fail($"unknown field (expected one of: {string.Join(", ", known)})");
+            if (!seen.Add(property.Name)) throw field.Fail("given twice");
+        }
         return this;
     }
 
@@ -33,17 +41,21 @@ readonly struct LayoutField(string file, string path, JsonElement value)
     public LayoutField? Optional(string name) =>
         value.TryGetProperty(name, out var child) && child.ValueKind != JsonValueKind.Null ? Child(name, child) : null;
 
+    /// <summary>A whole number in [min, max]; a bound left out is ±<see cref="LayoutBounds.MaxMagnitude"/>.</summary>
     public int Int(int? min = null, int? max = null)
     {
         Expect(JsonValueKind.Number, "a whole number");
-        if (!value.TryGetInt32(out var number)) throw Fail($"expected a whole number, got {value.GetRawText()}");
-        return InRange(number, min, max);
+        if (!value.TryGetInt32(out var number)) throw Fail($"expected a whole number, got {RawExcerpt}");
+        return InRange(number, min ?? -(int)LayoutBounds.MaxMagnitude, max ?? (int)LayoutBounds.MaxMagnitude);
     }
 
+    /// <summary>A finite number in [min, max]; a bound left out is ±<see cref="LayoutBounds.MaxMagnitude"/>.</summary>
     public float Float(float? min = null, float? max = null)
     {
         Expect(JsonValueKind.Number, "a number");
-        return InRange(value.GetSingle(), min, max);
+        var number = value.GetSingle(); // a value past the float range, such as 1e39, reads as infinity
+        if (!float.IsFinite(number)) throw Fail($"not a finite number: {RawExcerpt}");
+        return InRange(number, min ?? -LayoutBounds.MaxMagnitude, max ?? LayoutBounds.MaxMagnitude);
     }
 
     public bool Bool()
@@ -64,7 +76,7 @@ readonly struct LayoutField(string file, string path, JsonElement value)
         var text = String();
         foreach (var member in System.Enum.GetValues<T>())
             if (Lower(member) == text) return member;
-        throw Fail($"unknown value \"{text}\" (expected {string.Join(", ", System.Enum.GetValues<T>().Select(Lower))})");
+        throw Fail($"unknown value \"{TextExcerpt.Of(text)}\" (expected {string.Join(", ", System.Enum.GetValues<T>().Select(Lower))})");
     }
 
     /// <summary>[x, y, z] in metres.</summary>
@@ -87,7 +99,7 @@ readonly struct LayoutField(string file, string path, JsonElement value)
         var text = String();
         if (text.Length != 7 || text[0] != '#' ||
             !int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
-            throw Fail($"expected a colour \"#RRGGBB\", got \"{text}\"");
+            throw Fail($"expected a colour \"#RRGGBB\", got \"{TextExcerpt.Of(text)}\"");
         return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
     }
 
@@ -103,24 +115,19 @@ readonly struct LayoutField(string file, string path, JsonElement value)
 
     float[] Numbers(int count)
     {
-        var numbers = List(item => item.Float());
-        if (numbers.Count != count) throw Fail($"expected a list of {count} numbers, got {numbers.Count}");
-        return [.. numbers];
+        Expect(JsonValueKind.Array, "a list");
+        var length = value.GetArrayLength();
+        if (length != count) throw Fail($"expected a list of {count} numbers, got {length}");
+        return [.. List(item => item.Float())];
     }
 
-    T InRange<T>(T number, T? min, T? max) where T : struct, IComparable<T>
+    T InRange<T>(T number, T min, T max) where T : struct, IComparable<T>
     {
-        var tooLow = min is { } lowest && number.CompareTo(lowest) < 0;
-        var tooHigh = max is { } highest && number.CompareTo(highest) > 0;
-        if (!tooLow && !tooHigh) return number;
-        var allowed = (min, max) switch
-        {
-            ({ } low, { } high) => string.Create(CultureInfo.InvariantCulture, $"{low} to {high}"),
-            ({ } low, null) => string.Create(CultureInfo.InvariantCulture, $"at least {low}"),
-            _ => string.Create(CultureInfo.InvariantCulture, $"at most {max}"),
-        };
-        throw Fail(string.Create(CultureInfo.InvariantCulture, $"out of range: {number} (must be {allowed})"));
+        if (number.CompareTo(min) >= 0 && number.CompareTo(max) <= 0) return number;
+        throw Fail(string.Create(CultureInfo.InvariantCulture, $"out of range: {RawExcerpt} (must be {min} to {max})"));
     }
+
+    string RawExcerpt => TextExcerpt.Of(value.GetRawText());
 
     void Expect(JsonValueKind kind, string expected)
     {

@@ -7,6 +7,19 @@ static class LayoutJson
 {
     static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>The file's text; a missing or unreadable file fails like a bad one, naming the file.</summary>
+    public static string ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new LayoutException(Path.GetFileName(path), "$", $"cannot be read ({error.Message})");
+        }
+    }
+
     public static T Read<T>(string json, string fileName, Func<LayoutField, T> read)
     {
         JsonDocument document;

@@ -42,7 +42,8 @@ public sealed class LayoutNavigation
     public float? PathLength(Vector3 start, Vector3 end, float radius, float arrival = 0.75f)
     {
         var to = end;
-        if (!_world.FindPath(start with { Y = 0f }, to with { Y = 0f }, out var path, radius)) return null;
+        var path = new List<Vector3>();
+        if (!_world.FindPath(start with { Y = 0f }, to with { Y = 0f }, path, radius)) return null;
         var last = path[^1];
         if (Vector2.Distance(new Vector2(last.X, last.Z), new Vector2(to.X, to.Z)) > arrival) return null;
         var length = 0f;

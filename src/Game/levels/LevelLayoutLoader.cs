@@ -21,7 +21,7 @@ public static class LevelLayoutLoader
         return layout;
     }
 
-    public static LevelLayout Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static LevelLayout Load(string path) => Parse(LayoutJson.ReadFile(path), Path.GetFileName(path));
 
     /// <summary>Reads layout JSON; <paramref name="fileName"/> is only used in error messages.</summary>
     public static LevelLayout Parse(string json, string fileName) =>

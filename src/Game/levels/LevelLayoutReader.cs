@@ -11,7 +11,7 @@ static class LevelLayoutReader
             "cameras", "lasers", "spinners", "props");
         return new LevelLayout(
             root.Required("level").Int(1, LevelLayoutLoader.LayoutCount),
-            root.Required("timeLimit").Float(min: 1),
+            root.Required("timeLimit").Float(1, LayoutBounds.MaxTimeLimit),
             ReadStart(root.Required("start")),
             root.Required("floors").List(ReadFloor),
             root.Required("walls").List(ReadWall),
@@ -99,7 +99,7 @@ static class LevelLayoutReader
         var name = field.Required("name");
         var text = name.String();
         if (!HelpVolume.Names.Contains(text))
-            throw name.Fail($"unknown help volume \"{text}\" (expected {string.Join(", ", HelpVolume.Names)})");
+            throw name.Fail($"unknown help volume \"{Torvane.Platform.TextExcerpt.Of(text)}\" (expected {string.Join(", ", HelpVolume.Names)})");
         return new HelpVolume(text, field.Required("position").Vector3(), Size(field.Required("size")));
     }
 

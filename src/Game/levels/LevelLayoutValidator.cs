@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Torvane.Game.Levels;
 
 /// <summary>Rules that tie several fields of a layout together; single values are checked as they are read.</summary>
@@ -5,10 +7,14 @@ static class LevelLayoutValidator
 {
     public static void Validate(LevelLayout layout, string file)
     {
+        ValidateCounts(layout, file);
         if (layout.Checkpoints.Count == 0) throw new LayoutException(file, "checkpoints", "no checkpoints (the last one is the exit)");
         if (layout.Floors.Count == 0) throw new LayoutException(file, "floors", "no floor rectangles");
         if (!layout.IsOnFloor(layout.Start.Position))
             throw new LayoutException(file, "start.position", "outside every floor rectangle");
+        if (layout.Start.Position.Y < 0)
+            throw new LayoutException(file, "start.position", string.Create(CultureInfo.InvariantCulture,
+                $"below the floor (y {layout.Start.Position.Y}; the floor is at y 0)"));
 
         for (var i = 0; i < layout.Checkpoints.Count; i++)
             if (!layout.IsOnFloor(layout.Checkpoints[i].Position))
@@ -21,6 +27,28 @@ static class LevelLayoutValidator
             ValidateLaser(layout.Lasers[i], file, $"lasers[{i}]");
 
         ValidateKillCounts(layout, file);
+    }
+
+    static void ValidateCounts(LevelLayout layout, string file)
+    {
+        CheckCount(file, "floors", layout.Floors.Count, LayoutBounds.MaxFloors);
+        CheckCount(file, "walls", layout.Walls.Count, LayoutBounds.MaxWalls);
+        CheckCount(file, "checkpoints", layout.Checkpoints.Count, LayoutBounds.MaxCheckpoints);
+        CheckCount(file, "police", layout.Police.Count, LayoutBounds.MaxPolice);
+        CheckCount(file, "doors", layout.Doors.Count, LayoutBounds.MaxDoors);
+        CheckCount(file, "help", layout.Help.Count, LayoutBounds.MaxHelpVolumes);
+        CheckCount(file, "props", layout.Props.Count, LayoutBounds.MaxProps);
+        var devices = layout.Cameras.Count + layout.Lasers.Count + layout.Spinners.Count;
+        if (devices > LayoutBounds.MaxDevices)
+            throw new LayoutException(file, "cameras, lasers, spinners",
+                $"too many: {devices} devices together (at most {LayoutBounds.MaxDevices})");
+        for (var i = 0; i < layout.Police.Count; i++)
+            CheckCount(file, $"police[{i}].path", layout.Police[i].Path.Count, LayoutBounds.MaxPathPoints);
+    }
+
+    static void CheckCount(string file, string field, int count, int most)
+    {
+        if (count > most) throw new LayoutException(file, field, $"too many: {count} (at most {most})");
     }
 
     static void ValidatePolice(LevelLayout layout, PoliceSpawn police, string file, string path)

@@ -11,11 +11,11 @@ public static class ThemeLoader
         var path = PathOf(sceneName);
         var theme = Load(path);
         if (theme.Scene != sceneName)
-            throw new LayoutException(Path.GetFileName(path), "scene", $"says \"{theme.Scene}\", but the file is for \"{sceneName}\"");
+            throw new LayoutException(Path.GetFileName(path), "scene", $"says \"{Torvane.Platform.TextExcerpt.Of(theme.Scene)}\", but the file is for \"{sceneName}\"");
         return theme;
     }
 
-    public static ThemeLayout Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static ThemeLayout Load(string path) => Parse(LayoutJson.ReadFile(path), Path.GetFileName(path));
 
     public static ThemeLayout Parse(string json, string fileName) => LayoutJson.Read(json, fileName, Read);
 

@@ -36,6 +36,7 @@ public sealed class CharacterRig : Component
     private const float LyingLift = 0.14f;
 
     private const float GunLowered = -35f;
+    private const float DisplayWeaponArm = -40f;
     private const float RecoilDegrees = 12f;
 
     /// <summary>Share of the punch clip during which the thrust arm is out and its blow can land.</summary>
@@ -123,6 +124,10 @@ public sealed class CharacterRig : Component
                 break;
             case "Hit":
                 pose = Flinch(time);
+                break;
+            case "WeaponIdle":
+                // The display prisoner holds his weapon out in front, ready.
+                pose.RightArm = DisplayWeaponArm;
                 break;
             case "DoorOpen":
                 pose.LeftArm = pose.RightArm = -80f;

@@ -33,6 +33,9 @@ public sealed class MouseOrbitImproved : Component
 
     private const float FullEasingRate = 6f;
 
+    /// <summary>How fast a gamepad's right stick, pushed all the way, turns and tilts the view, in degrees per second.</summary>
+    public const float StickYawSpeed = 150f, StickPitchSpeed = 90f;
+
     /// <summary>
     /// The rotation eased toward the requested angles. It is kept here rather than read back from the object,
     /// so that whatever places the camera may tilt it further (over a wall) without feeding that into the easing.
@@ -59,7 +62,20 @@ public sealed class MouseOrbitImproved : Component
         TouchStep();
     }
 
-    protected override void LateUpdate() => TouchStep();
+    protected override void LateUpdate()
+    {
+        TouchStep();
+        StickStep();
+    }
+
+    /// <summary>A gamepad turns the view with its right stick, as a drag does (stick up looks up).</summary>
+    private void StickStep()
+    {
+        var stick = Input.RightStick;
+        if (target is null || stick == Vector2.Zero) return;
+        x += stick.X * StickYawSpeed * Time.DeltaTime;
+        y = ClampAngle(y - stick.Y * StickPitchSpeed * Time.DeltaTime, yMinLimit, yMaxLimit);
+    }
 
     private void TouchStep()
     {

@@ -116,6 +116,16 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
     /// <summary>Opens the door whose trigger was entered last, once the prisoner's door animation has played.</summary>
     public void OpenDoorAfterAnimation() => obj_DoorTriggered?.GetComponent<DoorOpenAnimationHandler>()?.OpenDoor();
 
+    /// <summary>
+    /// Gives up the door being opened without opening it (its puzzle was closed unsolved): the prisoner leaves
+    /// the door animation, and the door may be taken again once he walks back into it.
+    /// </summary>
+    public void ReleaseDoor()
+    {
+        Character?.StopOpenDoorAnimationWithoutOpening();
+        if (obj_DoorTriggered?.GetComponent<Collider>() is { } doorTrigger) doorTrigger.Enabled = true;
+    }
+
     /// <summary>Kills the prisoner at once (lasers, a gunman's shot).</summary>
     public void MakePlayerToDie()
     {

@@ -60,6 +60,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     private Quaternion m_AttackTurnFrom;
     private Quaternion m_AttackTurnTo;
     private float m_AttackTurnLeft;
+    private bool m_DoorOpenPending;
 
     protected override void Start()
     {
@@ -275,6 +276,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
 
     protected override void Update()
     {
+        if (m_DoorOpenPending && StaticVariables.mGameState == e_GAME_STATE.InGame) StopOpenDoorAnimation();
         if (!StaticVariables.b_isDoorOpenAnimationActivated || StaticVariables.mGameState != e_GAME_STATE.InGame
             || isMiniGamePlay || !mb_IsPlayer)
             return;
@@ -286,9 +288,21 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
 
     public void StopOpenDoorAnimation()
     {
-        if (StaticVariables.mGameState != e_GAME_STATE.InGame) return;
+        // Asked while paused or after the level left play (a puzzle solved just before): the door opens when
+        // play resumes, rather than never, which left him frozen in the door animation.
+        m_DoorOpenPending = StaticVariables.mGameState != e_GAME_STATE.InGame;
+        if (m_DoorOpenPending) return;
         SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.OpenLockEnd);
         PlayerCollisionHandler._instance?.OpenDoorAfterAnimation();
+        m_Animator.SetBool("DoorOpen", false);
+        StaticVariables.b_isDoorOpenAnimationActivated = false;
+    }
+
+    /// <summary>Ends the door animation and leaves the door shut.</summary>
+    public void StopOpenDoorAnimationWithoutOpening()
+    {
+        m_DoorOpenPending = false;
+        isMiniGamePlay = false;
         m_Animator.SetBool("DoorOpen", false);
         StaticVariables.b_isDoorOpenAnimationActivated = false;
     }

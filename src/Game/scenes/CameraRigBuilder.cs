@@ -10,9 +10,10 @@ public static class CameraRigBuilder
     /// An orbit straight around the focal point (no extra height): the prisoner stays in the middle of the view
     /// at about a third of its height, with the way ahead in sight.
     /// </summary>
-    public const float OrbitDistance = 5.2f;
+    public const float OrbitDistance = 4.2f;
 
-    public const float StartPitch = 18f;
+    /// <summary>High enough to look down on the direction arrow over the prisoner's head, low enough to see the way ahead.</summary>
+    public const float StartPitch = 28f;
 
     public static GameObject Build(Transform focalPoint)
     {

@@ -115,10 +115,12 @@ public static class DeviceBuilder
         var root = new GameObject(isNumberGamePlay ? "KeypadDoor" : isLockGamePlay ? "LockDoor" : "Door");
         root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
         var color = isNumberGamePlay ? Color.FromBytes(90, 110, 95) : isLockGamePlay ? Color.FromBytes(150, 120, 60) : DoorWood;
-        var hinge = DoorLeaf(root.Transform, "Hinge", width, color);
+        // The leaf sits on the side of the hinge line it swings away from, so once open it lies outside the opening.
+        var leafSide = (isOpenOutside ? 1f : -1f) * DoorThickness / 2f;
+        var hinge = DoorLeaf(root.Transform, "Hinge", width, color, leafSide);
         hinge.AddComponent<NavObstacle>(o =>
         {
-            o.Center = new Vector3(width / 2f, DoorHeight / 2f, 0f);
+            o.Center = new Vector3(width / 2f, DoorHeight / 2f, leafSide);
             o.Size = new Vector3(width, DoorHeight, DoorThickness);
         });
 
@@ -192,17 +194,32 @@ public static class DeviceBuilder
     /// <summary>Layer of the minimap icons, so that the main view can leave them out.</summary>
     public const int MinimapLayer = 8;
 
-    /// <summary>A bright arrow floating over <paramref name="prisoner"/>'s head that points at the current checkpoint.</summary>
+    /// <summary>Bright cyan with a navy rim: it stands out on the grey-blue prison floors and on brick alike.</summary>
+    public static readonly Color ArrowColour = Color.FromBytes(40, 230, 255);
+
+    private static readonly Color ArrowRim = Color.FromBytes(10, 25, 45);
+
+    /// <summary>
+    /// The direction arrow: a solid arrow lying level over the prisoner's head, shaft and head on a slightly
+    /// larger dark rim, turned toward the current checkpoint. The orbit camera looks down on it from behind and
+    /// above, where it reads as "this way"; on the floor ahead his own body would hide it.
+    /// </summary>
     public static LookAtReachPoint DirectionArrow(Transform prisoner)
     {
         var arrow = new GameObject("DirectionArrow", prisoner);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
-        var yellow = Color.FromBytes(255, 220, 40);
-        // Flat, like an arrow painted in the air, so it reads as an arrow from the camera above and behind.
-        SceneShapes.Part(arrow.Transform, "Shaft", MeshShape.Box, new Vector3(0f, 0f, -0.2f), new Vector3(0.18f, 0.06f, 0.6f), yellow);
-        var head = SceneShapes.Part(arrow.Transform, "Head", MeshShape.Cone, new Vector3(0f, 0f, 0.3f), new Vector3(0.55f, 0.45f, 0.08f), yellow);
-        head.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
-        return arrow.AddComponent<LookAtReachPoint>();
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.15f, 0f);
+        ArrowPart(arrow.Transform, "Shaft", MeshShape.Box, new Vector3(0f, 0f, -0.15f), new Vector3(0.22f, 0.06f, 0.6f), ArrowColour);
+        ArrowPart(arrow.Transform, "ShaftRim", MeshShape.Box, new Vector3(0f, -0.025f, -0.15f), new Vector3(0.34f, 0.04f, 0.72f), ArrowRim);
+        ArrowPart(arrow.Transform, "Head", MeshShape.Cone, new Vector3(0f, 0f, 0.37f), new Vector3(0.64f, 0.45f, 0.06f), ArrowColour);
+        ArrowPart(arrow.Transform, "HeadRim", MeshShape.Cone, new Vector3(0f, -0.025f, 0.35f), new Vector3(0.8f, 0.6f, 0.04f), ArrowRim);
+        return arrow.AddComponent<LookAtReachPoint>(l => l.KeepLevel = true);
+    }
+
+    /// <summary>One piece of the arrow; cones are laid down so their tips point ahead.</summary>
+    private static void ArrowPart(Transform arrow, string name, MeshShape shape, Vector3 position, Vector3 size, Color colour)
+    {
+        var part = SceneShapes.Part(arrow, name, shape, position, size, colour);
+        if (shape == MeshShape.Cone) part.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
     }
 
     /// <summary>A prop that spins by <paramref name="degreesPerSecond"/> about its own axes, always.</summary>
@@ -292,7 +309,7 @@ public static class DeviceBuilder
             var reach = Physics.Raycast(Transform.Position, Transform.Forward, Length, staticOnly: true) is { } hit ? hit.Distance : Length;
             if (MathF.Abs(reach - _reach) < 0.01f) return;
             _reach = reach;
-            Line.Points = [Vector3.Zero, new Vector3(0f, 0f, reach)];
+            Line.SetSegment(Vector3.Zero, new Vector3(0f, 0f, reach));
             Volume.Center = new Vector3(0f, 0f, reach / 2f);
             Volume.Size = new Vector3(BeamThickness, BeamThickness, reach);
         }
@@ -302,11 +319,11 @@ public static class DeviceBuilder
     /// A door leaf on a hinge at its left edge: the hinge object carries the solid panel (offset to the right)
     /// and turns about its vertical axis when the door swings.
     /// </summary>
-    private static GameObject DoorLeaf(Transform root, string name, float width, Color color)
+    private static GameObject DoorLeaf(Transform root, string name, float width, Color color, float offset = 0f)
     {
         var hinge = new GameObject(name, root);
         hinge.Transform.LocalPosition = new Vector3(-width / 2f, 0f, 0f);
-        var panelCentre = new Vector3(width / 2f, DoorHeight / 2f, 0f);
+        var panelCentre = new Vector3(width / 2f, DoorHeight / 2f, offset);
         var panelSize = new Vector3(width, DoorHeight, DoorThickness);
         hinge.AddComponent<BoxCollider>(c =>
         {

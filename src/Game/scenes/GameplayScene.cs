@@ -6,13 +6,15 @@ namespace Torvane.Game.Scenes;
 /// <summary>
 /// Builds the two gameplay scenes: the theme's light and sky, the managers with the police templates, the
 /// prisoner with his camera and direction arrow, the in-level interface with the door puzzles, and the
-/// fifteen layouts side by side, all inactive until the level manager activates the selected one.
+/// fifteen layouts side by side, all inactive until the level manager activates the selected one. The build
+/// runs in steps (one per layout) so a loading page can show it advance.
 /// </summary>
 public static class GameplayScene
 {
     public const string Theme1 = "F_Theme1";
     public const string Theme2 = "F_Theme2";
-    public const int LayoutCount = 15;
+    public static readonly string[] SceneNames = [Theme1, Theme2];
+    public const int LayoutCount = LevelLayoutLoader.LayoutCount;
 
     /// <summary>
     /// Every doorway of the layouts is 2 m wide and corridors are wider, so half-metre cells still let a
@@ -20,17 +22,21 @@ public static class GameplayScene
     /// </summary>
     public const float NavigationCellSize = 0.5f;
 
-    /// <param name="layouts">Layout number to layout; the shipped layout files unless a test brings its own.</param>
-    public static void Register(SceneManager scenes, Func<int, LevelLayout>? layouts = null)
+    /// <param name="scenes">Where the two scenes are registered.</param>
+    /// <param name="layouts">Layout number to layout; read from the shipped files at each build unless a test brings its own.</param>
+    /// <param name="themes">Scene name to theme; likewise.</param>
+    public static void Register(SceneManager scenes, Func<int, LevelLayout>? layouts = null, Func<string, ThemeLayout>? themes = null)
     {
         layouts ??= LevelLayoutLoader.LoadLevel;
-        scenes.Register(Theme1, _ => Build(Theme1, layouts));
-        scenes.Register(Theme2, _ => Build(Theme2, layouts));
+        themes ??= ThemeLoader.LoadTheme;
+        foreach (var name in SceneNames) scenes.RegisterInSteps(name, _ => Build(name, layouts, themes(name)));
     }
 
-    private static void Build(string sceneName, Func<int, LevelLayout> layouts)
+    /// <summary>The set-up, one step per layout, then the managers and the interface.</summary>
+    private const float StepCount = LevelLayoutLoader.LayoutCount + 2;
+
+    private static IEnumerable<float> Build(string sceneName, Func<int, LevelLayout> layouts, ThemeLayout theme)
     {
-        var theme = ThemeLoader.LoadTheme(sceneName);
         Engine.Current.Get<NavigationWorld>().CellSize = NavigationCellSize;
         SoundObject.EnsureExists();
 
@@ -48,9 +54,14 @@ public static class GameplayScene
         var arrow = DeviceBuilder.DirectionArrow(player.Transform);
 
         var layoutRoot = new GameObject("Layouts");
-        var levels = Enumerable.Range(1, LayoutCount)
-            .Select(n => LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow))
-            .ToArray();
+        yield return 1 / StepCount;
+
+        var levels = new GameObject[LevelLayoutLoader.LayoutCount];
+        for (var n = 1; n <= LevelLayoutLoader.LayoutCount; n++)
+        {
+            levels[n - 1] = LayoutBuilder.Build(layouts(n), theme, layoutRoot.Transform, arrow);
+            yield return (n + 1) / StepCount;
+        }
 
         var managers = new GameObject("GameManager");
         managers.AddComponent<GameManager>(g =>
@@ -69,5 +80,6 @@ public static class GameplayScene
         var puzzles = new GameObject("PuzzlePanels");
         HudBuilder.Build(LockGameBuilder.Build(puzzles.Transform), NumberGameBuilder.Build(puzzles.Transform));
         GameObject.Destroy(puzzles);
+        yield return 1f;
     }
 }

@@ -43,6 +43,7 @@ public static class HudBuilder
         var (shieldPack, shieldCount) = PackButton(canvas, "Shield", "Shield", HudUi.ShieldBlue, new Vector2(-70f, 30f), "2", dispatch);
         TouchControls(canvas);
 
+        ThreatCue(canvas);
         var weaponDestroyed = WeaponDestroyedOverlay(canvas);
         AdoptPanel(lockGamePanel, canvas);
         AdoptPanel(numberGamePanel, canvas);
@@ -101,9 +102,20 @@ public static class HudBuilder
         var map = HudUi.Box("Map", canvas, new Vector2(250f, 86f), new Vector2(-222f, -54f), HudUi.Plate, HudUi.TopRight);
         HudUi.Picture("Arrow", map.Transform, new Vector2(34f, 34f), new Vector2(-98f, 0f), "Arrow", HudUi.Gold);
         HudUi.Label("Heading", map.Transform, new Vector2(180f, 24f), new Vector2(18f, 18f), "OBJECTIVE", 18f, HudUi.Gold, TextAlignment.MiddleLeft);
-        HudUi.Label("Goal", map.Transform, new Vector2(180f, 40f), new Vector2(18f, -12f), "Beat the guards,\nreach the checkpoint", 16f, HudUi.Ink, TextAlignment.MiddleLeft);
+        HudUi.Label("Goal", map.Transform, new Vector2(180f, 40f), new Vector2(18f, -12f), ObjectiveText.ReachCheckpoint, 16f, HudUi.Ink, TextAlignment.MiddleLeft)
+            .GameObject.AddComponent<ObjectiveText>();
         map.SetActive(false);
         return map;
+    }
+
+    /// <summary>The red glow that pulses at the screen edge toward a gunman about to shoot, with a warning mark.</summary>
+    private static void ThreatCue(Transform canvas)
+    {
+        var cue = HudUi.Stretch("ThreatCue", canvas);
+        var glow = HudUi.Picture("Glow", cue.Transform, new Vector2(170f, 170f), Vector2.Zero, "Circle", HudUi.HealthRed);
+        HudUi.Label("Mark", glow.Transform, new Vector2(60f, 90f), Vector2.Zero, "!", 72f, HudUi.Ink);
+        glow.GameObject.SetActive(false);
+        cue.AddComponent<ThreatCue>(t => t.Glow = glow);
     }
 
     /// <summary>A round pack button: its own image is the refill ring, with the icon, key hint and counter on top.</summary>

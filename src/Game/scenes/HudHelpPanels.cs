@@ -3,61 +3,157 @@ using Torvane.Platform;
 
 namespace Torvane.Game.Scenes;
 
-/// <summary>The first-play help, the two tutorials and the three topic help panels, each hidden, each with a close button.</summary>
+/// <summary>
+/// The first-play help, the two tutorials and the three topic help panels, each hidden, each a card of pages
+/// turned with its button. Control pages point at the control they explain; hazard pages show a picture.
+/// </summary>
 internal static class HudHelpPanels
 {
     public sealed record Panels(GameObject FirstPlay, GameObject Tutorial1, GameObject Tutorial2, GameObject Lock, GameObject Keypad, GameObject Laser);
 
-    public static Panels Build(Transform canvas, Func<UIManager?> hud) => new(
-        Panel(canvas, "Help", "How to play",
-            "Move with the stick at the bottom left (or WASD).\n" +
-            "ATTACK punches (Space), hold CROUCH to sneak (C).\n" +
-            "Beat the guards a checkpoint asks for, then walk into it.\n" +
-            "Reach the exit before the clock runs out.\n" +
-            "Gunmen and lasers kill on sight; cameras call the guards.",
-            "Got it", () => hud()?.HelpDone()),
-        Panel(canvas, "Tuto1", "Packs and pause",
-            "The heart pack (key 1) refills your health.\n" +
-            "The shield pack (key 2) protects you for 10 seconds.\n" +
-            "Each pack needs 3 seconds to recharge.\n" +
-            "Pause any time with the button top right (Esc).",
-            "Play", () => hud()?.CloseTuto1()),
-        Panel(canvas, "Tuto2", "Checkpoint open",
-            "A checkpoint is open: no guard stands in your way.\n" +
-            "Follow the arrow and walk into the glowing zone.",
-            "Go", () => hud()?.CloseTuto2()),
-        Panel(canvas, "LockGameHelp", "Locked door",
-            "Walk up to the door to start picking its lock.\n" +
-            "Push when the pick sits under a pin.\n" +
-            "Raise only the right pins and the door opens.",
-            "OK", () => hud()?.ShowLockGameHelp(false)),
-        Panel(canvas, "NumberGameHelp", "Keypad door",
-            "This door opens with a four-digit code.\n" +
-            "Walk up to it and type the code on the keypad.",
-            "OK", () => hud()?.ShowNumberLockHelp(false)),
-        Panel(canvas, "LaserHelp", "Lasers",
-            "Touching a beam is fatal.\n" +
-            "Blinking beams switch off for a moment: cross then.\n" +
-            "A shield saves you from blinking beams, never from fixed ones.",
-            "OK", () => hud()?.ShowLaserHelp(false)));
+    private sealed record Card(GameObject Panel, Text Text, Image? Picture, TutorialPages Pages);
 
-    /// <summary>A dimmed full-screen panel that keeps presses off the level, with a titled card and a close button.</summary>
-    private static GameObject Panel(Transform canvas, string name, string title, string body, string close, Action onClose)
+    private static readonly Vector2 CardSize = new(700f, 300f);
+
+    /// <summary>The card sits above the middle, so the prisoner below it and the arrow over him stay in view.</summary>
+    private static readonly Vector2 CardPosition = new(0f, 50f);
+    private static readonly Vector2 PointerSize = new(64f, 64f);
+
+    public static Panels Build(Transform canvas, Func<UIManager?> hud)
+    {
+        const int controls = InstructionsHandler.ControlsTopic;
+
+        // The topic panels come first, so the first-play help and its tutorial, built after them, are drawn on top.
+        var tutorial2 = Panel(canvas, "Tuto2", "Checkpoint open", withPicture: true, "Go", () => hud()?.CloseTuto2());
+        TopicPages(tutorial2, HelpHandler.WayOutTopic, 2, 3);
+        var lockHelp = Panel(canvas, "LockGameHelp", "Locked door", withPicture: true, "OK", () => hud()?.ShowLockGameHelp(false));
+        TopicPages(lockHelp, HelpHandler.LockTopic, 1, 2, 3, 4);
+        var keypadHelp = Panel(canvas, "NumberGameHelp", "Keypad door", withPicture: true, "OK", () => hud()?.ShowNumberLockHelp(false));
+        TopicPages(keypadHelp, HelpHandler.KeypadTopic, 1, 2, 3, 4, 5, 6);
+        var laserHelp = Panel(canvas, "LaserHelp", "Lasers", withPicture: true, "OK", () => hud()?.ShowLaserHelp(false));
+        TopicPages(laserHelp, HelpHandler.LaserTopic, 1, 2);
+
+        var firstPlay = Panel(canvas, "Help", "How to play", withPicture: false, "Got it", () => hud()?.HelpDone());
+        DeviceControls(firstPlay.Panel);
+        var firstControls = Controls(firstPlay);
+        var firstHelp = Help(firstPlay);
+        Pages(firstPlay,
+            Page(firstControls, controls, 1), Page(firstControls, controls, 2), Page(firstControls, controls, 3),
+            Page(firstControls, controls, 4), Page(firstControls, controls, 7), Page(firstControls, firstHelp, HelpHandler.WayOutTopic, 1));
+
+        var tutorial1 = Panel(canvas, "Tuto1", "Before you go", withPicture: false, "Play", () => hud()?.CloseTuto1());
+        var packControls = Controls(tutorial1);
+        var packHelp = Help(tutorial1);
+        Pages(tutorial1,
+            Page(packControls, controls, 5), Page(packControls, controls, 6), Page(packControls, controls, 8),
+            Page(packControls, packHelp, HelpHandler.StealthTopic, 1), Page(packControls, packHelp, HelpHandler.CameraTopic, 1),
+            Page(packControls, controls, 9));
+
+        return new(firstPlay.Panel, tutorial1.Panel, tutorial2.Panel, lockHelp.Panel, keypadHelp.Panel, laserHelp.Panel);
+    }
+
+    /// <summary>The controls of the device in use, in one line under the first-play card; it follows the device the player picks up.</summary>
+    private static void DeviceControls(GameObject panel)
+    {
+        var line = HudUi.Label("Controls", panel.Transform, new Vector2(1100f, 30f), new Vector2(0f, CardPosition.Y - CardSize.Y / 2f - 30f), "", 22f, HudUi.Ink);
+        line.GameObject.AddComponent<DeviceControlsText>(d =>
+        {
+            d.keyboardAndMouse = "Keys and mouse: WASD or arrows move, Shift walks, left click or Space punches, C sneaks, right mouse button drag looks, wheel zooms";
+            d.gamepad = "Gamepad: left stick moves, right stick looks, A punches, hold B to sneak, Start pauses";
+            d.touch = "Touch: the stick at the bottom left moves, ATTACK punches, hold CROUCH to sneak, drag anywhere else to look";
+        });
+    }
+
+    private static Action Page(InstructionsHandler selector, int topic, int page) => () => selector.OnSetInstructions(topic, page);
+    private static Action Page(HelpHandler selector, int topic, int page) => () => selector.OnSetInstructions(topic, page);
+
+    /// <summary>A help page among control pages: the controls selector's blank page first takes the last pointer down.</summary>
+    private static Action Page(InstructionsHandler controls, HelpHandler help, int topic, int page) => () =>
+    {
+        controls.OnSetInstructions(InstructionsHandler.ControlsTopic, 0);
+        help.OnSetInstructions(topic, page);
+    };
+
+    private static void Pages(Card card, params Action[] pages) => card.Pages._pages = [.. pages];
+
+    private static void TopicPages(Card card, int topic, params int[] pages)
+    {
+        var help = Help(card);
+        Pages(card, [.. pages.Select(page => Page(help, topic, page))]);
+    }
+
+    /// <summary>
+    /// A dimmed full-screen panel that keeps presses off the level, with a titled card: the page's text (beside
+    /// its picture on hazard pages), the page number and the button that turns the pages and closes the panel.
+    /// </summary>
+    private static Card Panel(Transform canvas, string name, string title, bool withPicture, string close, Action onClose)
     {
         var panel = HudUi.Stretch(name, canvas);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
-        var lines = body.Count(c => c == '\n') + 1;
-        var height = 170f + lines * 34f;
-        var card = HudUi.Box("Card", panel.Transform, new Vector2(700f, height), Vector2.Zero, HudUi.Face);
-        HudUi.Label("Title", card.Transform, new Vector2(640f, 50f), new Vector2(0f, height / 2f - 42f), title, 40f, HudUi.Gold);
-        HudUi.Label("Body", card.Transform, new Vector2(640f, lines * 34f), new Vector2(0f, 6f), body, 24f, HudUi.Ink);
-        var button = HudUi.Button("Close", card.Transform, new Vector2(200f, 58f), new Vector2(0f, -height / 2f + 48f), close, HudUi.Go, _ =>
+        var card = HudUi.Box("Card", panel.Transform, CardSize, CardPosition, HudUi.Face);
+        HudUi.Label("Title", card.Transform, new Vector2(640f, 50f), new Vector2(0f, CardSize.Y / 2f - 42f), title, 40f, HudUi.Gold);
+
+        Image? picture = null;
+        if (withPicture) picture = HudUi.Picture("InsImg", card.Transform, new Vector2(140f, 140f), new Vector2(-250f, 10f), "", Color.White);
+        var textSize = withPicture ? new Vector2(460f, 130f) : new Vector2(640f, 130f);
+        var textPosition = withPicture ? new Vector2(85f, 10f) : new Vector2(0f, 10f);
+        var text = HudUi.Label("InsText", card.Transform, textSize, textPosition, "", 24f, HudUi.Ink,
+            withPicture ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter);
+        var number = HudUi.Label("PageNumber", card.Transform, new Vector2(120f, 30f), new Vector2(-270f, -CardSize.Y / 2f + 48f), "", 20f, HudUi.MutedInk);
+
+        TutorialPages? pages = null;
+        var button = HudUi.Button("Close", card.Transform, new Vector2(200f, 58f), new Vector2(0f, -CardSize.Y / 2f + 48f), "", HudUi.Go, _ =>
         {
             SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Button);
-            onClose();
+            pages?.OnButton();
         });
+        var caption = HudUi.Label("Caption", button.Transform, new Vector2(184f, 50f), Vector2.Zero, "", 26f, HudUi.Ink);
         button.GameObject.AddComponent<ButtonHighLightScript>(h => h.changeAmount = 0.06f);
+        HudUi.Label("Keys", card.Transform, new Vector2(200f, 24f), new Vector2(250f, -CardSize.Y / 2f + 48f), "Enter: next   Esc: close", 16f, HudUi.MutedInk);
+
+        pages = panel.AddComponent<TutorialPages>(p =>
+        {
+            p.txt_Button = caption;
+            p.txt_PageNumber = number;
+            p._closeCaption = close;
+            p.onClose = onClose;
+        });
         panel.SetActive(false);
-        return panel;
+        return new Card(panel, text, picture, pages);
+    }
+
+    /// <summary>The controls selector of a card, with a pointer at each control it explains, placed as the HUD places the control.</summary>
+    private static InstructionsHandler Controls(Card card)
+    {
+        var panel = card.Panel.Transform;
+        var moveHolder = HudUi.Rect("MoveHandHolder", panel, Vector2.Zero, new Vector2(560f, 150f), HudUi.BottomLeft);
+        return card.Panel.AddComponent<InstructionsHandler>(h =>
+        {
+            h.InsText = card.Text;
+            h.obj_AttackHand = Pointer(panel, "AttackHand", new Vector2(-130f, 262f), -90f, HudUi.BottomRight);
+            h.obj_CrounchHand = Pointer(panel, "CrounchHand", new Vector2(-400f, 84f), 0f, HudUi.BottomRight);
+            h.obj_MoveHand = Pointer(moveHolder.Transform, "MoveHand", Vector2.Zero, 180f, HudUi.Centre);
+            h.obj_PlayerDetails = Pointer(panel, "PlayerDetails", new Vector2(190f, -180f), 90f, HudUi.TopLeft);
+            h.obj_HealthHand = Pointer(panel, "HealthHand", new Vector2(-190f, 150f), 0f, HudUi.Right);
+            h.obj_ShieldHand = Pointer(panel, "ShieldHand", new Vector2(-190f, 30f), 0f, HudUi.Right);
+            h.obj_PauseHand = Pointer(panel, "PauseHand", new Vector2(-56f, -160f), 90f, HudUi.TopRight);
+            TutorialTexts.Fill(h);
+        });
+    }
+
+    private static HelpHandler Help(Card card) => card.Panel.AddComponent<HelpHandler>(h =>
+    {
+        h.InsText = card.Text;
+        h.InsImg = card.Picture;
+        TutorialTexts.Fill(h);
+    });
+
+    /// <summary>A gold arrow turned <paramref name="angle"/> degrees from pointing right, hidden until its page shows it.</summary>
+    private static GameObject Pointer(Transform parent, string name, Vector2 position, float angle, Vector2 anchor)
+    {
+        var pointer = HudUi.Picture(name, parent, PointerSize, position, "Arrow", HudUi.Gold, anchor).GameObject;
+        pointer.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        pointer.SetActive(false);
+        return pointer;
     }
 }

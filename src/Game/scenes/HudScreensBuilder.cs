@@ -27,7 +27,8 @@ internal static class HudScreensBuilder
         Dress(handler, frame, "PAUSED", HudUi.Gold, -17f);
         handler.TopMoveObjs.Add(LevelTag(frame, 96f));
 
-        HudUi.Button("Resume", frame.Card.Transform, new Vector2(300f, 72f), new Vector2(0f, 0f), "RESUME", HudUi.Go, dispatch);
+        HudUi.Button("Resume", frame.Card.Transform, new Vector2(300f, 72f), new Vector2(0f, 20f), "RESUME", HudUi.Go, dispatch);
+        HudUi.Button("MG", frame.Card.Transform, new Vector2(220f, 48f), new Vector2(0f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
 
         var row = BottomRow(frame);
         HudUi.Button("Retry", row.Transform, RowButton, new Vector2(-180f, 0f), "RETRY", HudUi.Neutral, dispatch);
@@ -52,8 +53,8 @@ internal static class HudScreensBuilder
         ring.FillOrigin = 2;
         HudUi.Picture("RingInner", card.Transform, new Vector2(124f), new Vector2(0f, 40f), "Circle", HudUi.Face);
         HudUi.Picture("Heart", card.Transform, new Vector2(60f), new Vector2(0f, 40f), "Heart", HudUi.HealthRed);
-        HudUi.Label("Offer", card.Transform, new Vector2(420f, 30f), new Vector2(0f, -62f), "Get back up and carry on", 24f, HudUi.MutedInk);
-        HudUi.Button("Resume", card.Transform, new Vector2(190f, 64f), new Vector2(-105f, -140f), "REVIVE", HudUi.Go, dispatch);
+        HudUi.Label("Offer", card.Transform, new Vector2(420f, 30f), new Vector2(0f, -62f), "Watch a short video to get back up", 24f, HudUi.MutedInk);
+        HudUi.Button("Revive", card.Transform, new Vector2(190f, 64f), new Vector2(-105f, -140f), "REVIVE", HudUi.Go, dispatch);
         HudUi.Button("Cancel", card.Transform, new Vector2(190f, 64f), new Vector2(105f, -140f), "NO THANKS", HudUi.Neutral, dispatch);
         panel.SetActive(false);
         return new ReviveParts(panel, ring);
@@ -78,6 +79,7 @@ internal static class HudScreensBuilder
         screen.txt_TImeBonus = Counter(frame, "TimeBonus", "Time bonus", -28f);
         screen.txt_RewardsEarned = Counter(frame, "Reward", "Reward", -64f, HudUi.Gold);
         screen.txt_TotalCoins = Coins(frame, -112f);
+        screen.btn_Rewards = HudUi.Button("Rewards", frame.Card.Transform, new Vector2(150f, 46f), new Vector2(230f, -64f), "2X VIDEO", HudUi.Go, dispatch).GameObject;
 
         var row = BottomRow(frame);
         HudUi.Button("Home", row.Transform, RowButton, new Vector2(-190f, 0f), "HOME", HudUi.Neutral, dispatch);

@@ -13,7 +13,7 @@ public static class LayoutGeometry
     {
         var geometry = new GameObject("Geometry", parent);
         foreach (var floor in layout.Floors) AddFloor(floor, theme, geometry.Transform);
-        foreach (var wall in layout.Walls) AddWall(wall, theme, geometry.Transform);
+        foreach (var wall in layout.Walls) AddWall(wall, layout.Walls, theme, geometry.Transform);
         foreach (var prop in layout.Props) AddProp(prop, geometry.Transform);
     }
 
@@ -37,17 +37,40 @@ public static class LayoutGeometry
         slab.AddComponent<BoxCollider>(c => c.Size = slabSize);
     }
 
-    private static void AddWall(WallSegment wall, ThemeLayout theme, Transform parent)
+    /// <summary>
+    /// A wall box along its plan line. An end that meets another wall reaches half a thickness further, so the
+    /// corner is closed; a free end (the side of a doorway) stops at its point, so the gap keeps its full width.
+    /// </summary>
+    private static void AddWall(WallSegment wall, IReadOnlyList<WallSegment> walls, ThemeLayout theme, Transform parent)
     {
         var from = new Vector3(wall.From.X, 0f, wall.From.Z);
         var to = new Vector3(wall.To.X, 0f, wall.To.Z);
         var along = to - from;
-        var size = new Vector3(wall.Thickness, wall.Height, along.Length() + wall.Thickness);
+        var direction = Vector3.Normalize(along);
+        var half = wall.Thickness / 2f;
+        if (MeetsAnotherWall(from, wall, walls)) from -= direction * half;
+        if (MeetsAnotherWall(to, wall, walls)) to += direction * half;
+        var size = new Vector3(wall.Thickness, wall.Height, (to - from).Length());
 
         var o = new GameObject("Wall", parent);
         o.Transform.LocalPosition = (from + to) / 2f + Vector3.UnitY * (wall.Height / 2f);
         o.Transform.LocalRotation = Mathx.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathx.Rad2Deg, 0f);
         AddSolid(o, MeshShape.Box, size, theme.WallColour);
+    }
+
+    private static bool MeetsAnotherWall(Vector3 end, WallSegment wall, IReadOnlyList<WallSegment> walls)
+    {
+        const float touching = 0.01f;
+        foreach (var other in walls)
+        {
+            if (ReferenceEquals(other, wall)) continue;
+            var a = new Vector3(other.From.X, 0f, other.From.Z);
+            var b = new Vector3(other.To.X, 0f, other.To.Z);
+            var ab = b - a;
+            var t = ab.LengthSquared() > 0f ? Mathx.Clamp01(Vector3.Dot(end - a, ab) / ab.LengthSquared()) : 0f;
+            if (Vector3.Distance(a + ab * t, end) <= touching) return true;
+        }
+        return false;
     }
 
     private static void AddProp(PropLayout prop, Transform parent)

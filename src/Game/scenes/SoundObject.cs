@@ -28,6 +28,7 @@ public static class SoundObject
             h._OpenLockSt = bank.OpenLockStart;
             h._OpenLockEnd = bank.OpenLockEnd;
             h._Punch = bank.Punch;
+            h._Warning = bank.Warning;
         });
     }
 }

@@ -201,8 +201,9 @@ public sealed class Animator : Component
         var lastCycle = state.Loop ? (int)MathF.Floor(to) : 0;
         for (var cycle = (int)MathF.Floor(from); cycle <= lastCycle; cycle++)
         {
-            foreach (var animationEvent in state.Events)
+            for (var i = 0; i < state.Events.Count; i++)
             {
+                var animationEvent = state.Events[i];
                 var at = cycle + animationEvent.NormalizedTime;
                 if (at < from || at >= to) continue;
                 GameObject.SendMessage(animationEvent.MethodName);

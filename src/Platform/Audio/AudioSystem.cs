@@ -41,10 +41,12 @@ public sealed class AudioSystem : EngineSystem
     protected internal override void OnFrameEnd()
     {
         var seconds = Engine.Clock.UnscaledDeltaTime;
-        foreach (var playback in _playing.ToArray())
+        // Walked backwards, so that removing an ended playback leaves the ones still to visit in place.
+        for (var i = _playing.Count - 1; i >= 0; i--)
         {
+            var playback = _playing[i];
             if (playback.Advance(seconds)) continue;
-            _playing.Remove(playback);
+            _playing.RemoveAt(i);
             if (!playback.IsOneShot) playback.Source.OnClipEnded();
         }
     }

@@ -64,6 +64,12 @@ public sealed class Engine
     public void Tick(float unscaledDelta)
     {
         _current = this;
+        // A full-screen ad covers the game as another app's page would: the game stands still beneath it.
+        if (_systemsByType.GetValueOrDefault(typeof(Ads.AdStage)) is Ads.AdStage { IsShowing: true } stage)
+        {
+            stage.AdvanceShowing(unscaledDelta);
+            return;
+        }
         InFrame = true;
         try
         {
@@ -84,7 +90,7 @@ public sealed class Engine
         {
             InFrame = false;
         }
-        Scenes.EndOfFrame(Clock.UnscaledDeltaTime);
+        Scenes.EndOfFrame();
         Compact();
     }
 

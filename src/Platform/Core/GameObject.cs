@@ -109,10 +109,16 @@ public sealed class GameObject
     }
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> on every component that has one.</summary>
+    /// <remarks>Animation events send a message every few frames, so this walks the list itself rather than a copy:
+    /// components added by a called method are not called, one removed before its turn is skipped.</remarks>
     public void SendMessage(string methodName)
     {
-        foreach (var c in _components.ToArray())
+        var count = _components.Count;
+        for (var i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
             if (!c.IsDestroyed) MethodLookup.Find(c.GetType(), methodName)?.Invoke(c, null);
+        }
     }
 
     public override string ToString() => Name;

@@ -3,20 +3,15 @@ namespace Torvane.Platform;
 /// <summary>A scene load in the background; a frame loop polls <see cref="Progress"/> and <see cref="IsDone"/>.</summary>
 public sealed class SceneLoadOperation : IWaitCondition
 {
-    internal SceneLoadOperation(string sceneName, float duration)
-    {
-        SceneName = sceneName;
-        Duration = duration;
-    }
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 
     public string SceneName { get; }
 
-    /// <summary>Real seconds the load is spread over, so a loading page has something to show.</summary>
-    public float Duration { get; }
-
-    /// <summary>From 0 to 1; reaches 1 when the scene is built and active.</summary>
+    /// <summary>
+    /// From 0 to 1: the share of the builder's steps done, scaled to <see cref="SceneManager.BuiltProgress"/>,
+    /// then 1 once the scene is built and active.
+    /// </summary>
     public float Progress { get; internal set; }
 
     public bool IsDone { get; internal set; }
-    internal float Elapsed { get; set; }
 }

@@ -14,6 +14,8 @@ public sealed class Scheduler
     private readonly List<(Coroutine Routine, int SteppedFrame)> _routines = [];
     private readonly List<DelayedCall> _calls = [];
     private readonly List<DelayedDestroy> _destroys = [];
+    private readonly List<DelayedCall> _dueCalls = [];
+    private readonly List<DelayedDestroy> _dueDestroys = [];
 
     internal Scheduler(FrameClock clock) => _clock = clock;
 
@@ -84,9 +86,19 @@ public sealed class Scheduler
     private void RunDueCalls()
     {
         if (_calls.Count == 0) return;
-        var due = _calls.Where(c => c.DueAt <= _clock.ElapsedPrecise).OrderBy(c => c.DueAt).ToList();
-        foreach (var call in due)
+        // Collected into a kept list, earliest first (equal times in the order they were asked for): calls wait
+        // on most frames, and waiting must make no garbage.
+        _dueCalls.Clear();
+        foreach (var call in _calls)
         {
+            if (call.DueAt > _clock.ElapsedPrecise) continue;
+            var at = _dueCalls.Count;
+            while (at > 0 && _dueCalls[at - 1].DueAt > call.DueAt) at--;
+            _dueCalls.Insert(at, call);
+        }
+        for (var i = 0; i < _dueCalls.Count; i++)
+        {
+            var call = _dueCalls[i];
             if (!_calls.Remove(call) || call.Owner.IsDestroyed) continue;
             if (call.Repeat > 0f) _calls.Add(call with { DueAt = call.DueAt + call.Repeat });
             MethodLookup.Find(call.Owner.GetType(), call.MethodName)!.Invoke(call.Owner, null);
@@ -96,8 +108,12 @@ public sealed class Scheduler
     private void RunDueDestroys()
     {
         if (_destroys.Count == 0) return;
-        foreach (var item in _destroys.Where(d => d.DueAt <= _clock.ElapsedPrecise).ToList())
+        _dueDestroys.Clear();
+        foreach (var item in _destroys)
+            if (item.DueAt <= _clock.ElapsedPrecise) _dueDestroys.Add(item);
+        for (var i = 0; i < _dueDestroys.Count; i++)
         {
+            var item = _dueDestroys[i];
             _destroys.Remove(item);
             item.Target.DestroyNow();
         }

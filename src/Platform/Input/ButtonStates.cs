@@ -34,6 +34,9 @@ internal sealed class ButtonStates<TButton> where TButton : notnull
     }
 
     public bool IsHeld(TButton button) => _held.Contains(button);
+
+    /// <summary>Whether the host holds the button now, before the next frame takes it in.</summary>
+    public bool IsHostHeld(TButton button) => _hostHeld.Contains(button);
     public bool WasPressed(TButton button) => _pressed.Contains(button);
     public bool WasReleased(TButton button) => _released.Contains(button);
 

@@ -38,11 +38,11 @@ public static class Controls
 
     /// <summary>Whether the button went down this frame.</summary>
     public static bool GetButtonDown(string button) =>
-        System.OnScreen.WasPressed(button) || AnyBinding(button, System.Keys.WasPressed, System.GamepadButtons.WasPressed);
+        System.OnScreen.WasPressed(button) || AnyBinding(button, held: false);
 
     /// <summary>Whether the button is held.</summary>
     public static bool GetButton(string button) =>
-        System.OnScreen.IsHeld(button) || AnyBinding(button, System.Keys.IsHeld, System.GamepadButtons.IsHeld);
+        System.OnScreen.IsHeld(button) || AnyBinding(button, held: true);
 
     // ---- reported by the UI's widgets and by the host ----
 
@@ -71,6 +71,16 @@ public static class Controls
             Direction(Key.S, Key.DownArrow, Key.W, Key.UpArrow));
     }
 
-    private static bool AnyBinding(string button, Func<Key, bool> keyTest, Func<GamepadButton, bool> padTest) =>
-        ButtonBindings.TryGetValue(button, out var binding) && (binding.Keys.Any(keyTest) || binding.Pad.Any(padTest));
+    /// <summary>Whether a key or pad button bound to <paramref name="button"/> is held (or went down this frame).</summary>
+    /// <remarks>Asked many times a frame, so it loops instead of building predicates.</remarks>
+    private static bool AnyBinding(string button, bool held)
+    {
+        if (!ButtonBindings.TryGetValue(button, out var binding)) return false;
+        var (keys, pad) = (System.Keys, System.GamepadButtons);
+        foreach (var key in binding.Keys)
+            if (held ? keys.IsHeld(key) : keys.WasPressed(key)) return true;
+        foreach (var padButton in binding.Pad)
+            if (held ? pad.IsHeld(padButton) : pad.WasPressed(padButton)) return true;
+        return false;
+    }
 }

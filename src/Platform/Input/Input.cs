@@ -20,6 +20,14 @@ public static class Input
     /// <summary>Screen pixels, y down.</summary>
     public static Vector2 MousePosition => System.MousePosition;
 
+    /// <summary>Gamepad right stick, each axis −1..1, up positive.</summary>
+    public static Vector2 RightStick => System.RightStick;
+
+    /// <summary>The device the player used last.</summary>
+    public static InputDevice LastDevice => System.LastDevice;
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => System.GamepadButtons.WasPressed(button);
+
     public static IReadOnlyList<Touch> Touches => System.Touches;
     public static int TouchCount => System.Touches.Count;
     public static Touch GetTouch(int index) => System.Touches[index];

@@ -13,13 +13,21 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Axis value of one notch of the scroll wheel.</summary>
     public const float ScrollPerNotch = 0.1f;
 
-    /// <summary>The finger id under which a left-button mouse drag is reported as a touch.</summary>
+    /// <summary>
+    /// The finger id under which a right- or middle-button mouse drag is reported as a touch: that drag turns
+    /// the view, while the left button is the pointer of the interface and the attack.
+    /// </summary>
     public const int MouseFingerId = 0;
+
+    /// <summary>Gamepad sticks this close to the centre read as centred, so a worn stick does not drift.</summary>
+    public const float StickDeadZone = 0.2f;
 
     private readonly TouchTracker _touchTracker = new();
     private Vector2 _hostMousePosition;
     private float _pendingScroll;
     private Vector2 _hostLeftStick;
+    private Vector2 _hostRightStick;
+    private InputDevice _hostDevice;
     private readonly HashSet<string> _warnedNames = [];
 
     internal ButtonStates<Key> Keys { get; } = new();
@@ -35,6 +43,12 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Gamepad left stick, each axis −1..1, up positive.</summary>
     public Vector2 LeftStick { get; private set; }
 
+    /// <summary>Gamepad right stick, each axis −1..1, up positive.</summary>
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>The device the player touched last, as of this frame.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>When off, only the first touch is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -43,7 +57,11 @@ public sealed class InputSystem : EngineSystem
 
     // ---- written by the host ----
 
-    public void ReportKey(Key key, bool down) => Keys.Report(key, down);
+    public void ReportKey(Key key, bool down)
+    {
+        Keys.Report(key, down);
+        if (down) _hostDevice = InputDevice.KeyboardAndMouse;
+    }
 
     /// <summary>Mouse position in screen pixels, y down; moves the mouse touch while the left button is held.</summary>
     public void ReportMousePosition(Vector2 position)
@@ -55,23 +73,47 @@ public sealed class InputSystem : EngineSystem
     public void ReportMouseButton(MouseButton button, bool down)
     {
         MouseButtons.Report(button, down);
-        if (button != MouseButton.Left) return;
+        if (down) _hostDevice = InputDevice.KeyboardAndMouse;
+        if (button == MouseButton.Left) return;
         if (down) _touchTracker.Press(MouseFingerId, _hostMousePosition);
-        else _touchTracker.Release(MouseFingerId);
+        else if (!MouseButtons.IsHostHeld(MouseButton.Right) && !MouseButtons.IsHostHeld(MouseButton.Middle)) _touchTracker.Release(MouseFingerId);
+    }
+
+    /// <summary>
+    /// A press and release that both happened since the last frame (a quick tap on a touchpad): the next frame
+    /// still sees the button pressed (and released).
+    /// </summary>
+    public void ReportMouseClick(MouseButton button)
+    {
+        ReportMouseButton(button, down: true);
+        ReportMouseButton(button, down: false);
     }
 
     public void ReportScroll(float notches) => _pendingScroll += notches;
 
     public void ReportTouch(int fingerId, Vector2 position, bool down)
     {
+        if (down) _hostDevice = InputDevice.Touch;
         if (down) _touchTracker.Press(fingerId, position);
         else _touchTracker.Release(fingerId);
     }
 
-    public void ReportGamepadStick(Vector2 leftStick) =>
-        _hostLeftStick = new Vector2(Mathx.Clamp(leftStick.X, -1f, 1f), Mathx.Clamp(leftStick.Y, -1f, 1f));
+    /// <summary>Both gamepad sticks, each axis −1..1, up positive; values inside the dead zone read as centred.</summary>
+    public void ReportGamepadSticks(Vector2 leftStick, Vector2 rightStick)
+    {
+        _hostLeftStick = Stick(leftStick);
+        _hostRightStick = Stick(rightStick);
+        if (_hostLeftStick != Vector2.Zero || _hostRightStick != Vector2.Zero) _hostDevice = InputDevice.Gamepad;
+    }
 
-    public void ReportGamepadButton(GamepadButton button, bool down) => GamepadButtons.Report(button, down);
+    public void ReportGamepadButton(GamepadButton button, bool down)
+    {
+        GamepadButtons.Report(button, down);
+        if (down) _hostDevice = InputDevice.Gamepad;
+    }
+
+    private static Vector2 Stick(Vector2 value) =>
+        value.Length() < StickDeadZone ? Vector2.Zero : new Vector2(Mathx.Clamp(value.X, -1f, 1f), Mathx.Clamp(value.Y, -1f, 1f));
 
     /// <summary>The window lost focus: everything held is released and every touch is cancelled.</summary>
     public void ReportFocusLost()
@@ -99,5 +141,7 @@ public sealed class InputSystem : EngineSystem
         ScrollWheel = _pendingScroll * ScrollPerNotch;
         _pendingScroll = 0f;
         LeftStick = _hostLeftStick;
+        RightStick = _hostRightStick;
+        LastDevice = _hostDevice;
     }
 }

@@ -37,11 +37,13 @@ internal sealed class GridPathfinder
     }
 
     /// <summary>
-    /// The cells from <paramref name="start"/> to <paramref name="goal"/>, both included; empty when the goal
-    /// cannot be reached. Both must be cells an agent of <paramref name="radius"/> can stand on.
+    /// Fills <paramref name="cells"/> with the cells from <paramref name="start"/> to <paramref name="goal"/>, both
+    /// included; leaves it empty when the goal cannot be reached. Both must be cells an agent of
+    /// <paramref name="radius"/> can stand on.
     /// </summary>
-    public List<int> FindCells(int start, int goal, float radius)
+    public void FindCells(int start, int goal, float radius, List<int> cells)
     {
+        cells.Clear();
         _search++;
         _heapCount = 0;
         _goalX = goal % _grid.Width;
@@ -53,7 +55,11 @@ internal sealed class GridPathfinder
         while (_heapCount > 0)
         {
             var cell = Pop();
-            if (cell == goal) return TraceBack(goal);
+            if (cell == goal)
+            {
+                TraceBack(goal, cells);
+                return;
+            }
             // The ring of blocked cells round the grid keeps every neighbour of a passable cell inside it.
             var east = clearance[cell + 1] >= radius;
             var west = clearance[cell - 1] >= radius;
@@ -68,7 +74,6 @@ internal sealed class GridPathfinder
             if (north && west && clearance[cell + width - 1] >= radius) Reach(cell, width - 1, Diagonal);
             if (south && west && clearance[cell - width - 1] >= radius) Reach(cell, -width - 1, Diagonal);
         }
-        return [];
     }
 
     /// <summary>The passable cell whose centre is nearest to <paramref name="position"/>, or -1 if there is none.</summary>
@@ -183,15 +188,13 @@ internal sealed class GridPathfinder
         _heapSlot[cell] = slot;
     }
 
-    private List<int> TraceBack(int goal)
+    private void TraceBack(int goal, List<int> cells)
     {
-        var cells = new List<int>();
         for (var cell = goal; ; cell = _cameFrom[cell])
         {
             cells.Add(cell);
             if (_cameFrom[cell] == cell) break;
         }
         cells.Reverse();
-        return cells;
     }
 }

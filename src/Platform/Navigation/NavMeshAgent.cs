@@ -17,7 +17,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>How close a steered (not driven) object must come to a corner before the next one counts.</summary>
     private const float CornerReach = 0.15f;
 
-    private List<Vector3> _path = [];
+    private readonly List<Vector3> _path = [];
     private int _corner;
     private Vector3 _destination;
     private bool _hasDestination;
@@ -98,7 +98,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Forgets the path and the destination.</summary>
     public void ResetPath()
     {
-        _path = [];
+        _path.Clear();
         _corner = 0;
         _hasDestination = false;
     }
@@ -140,11 +140,10 @@ public sealed class NavMeshAgent : Component
     private bool Plan()
     {
         var world = World;
-        var found = world.FindPath(Transform.Position, _destination, out var path, Radius);
+        var found = world.FindPath(Transform.Position, _destination, _path, Radius);
         _plannedOnVersion = world.Version;
-        _path = path;
         // The path starts where the agent stands unless it had to step out of blocked ground first.
-        _corner = path.Count > 1 && FlatDistance(path[0], Transform.Position) < CornerReach ? 1 : 0;
+        _corner = _path.Count > 1 && FlatDistance(_path[0], Transform.Position) < CornerReach ? 1 : 0;
         return found;
     }
 

@@ -20,6 +20,8 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavObstacle> _obstacles = [];
     private readonly List<SurfaceRect> _builtSurfaces = [];
     private readonly List<ObstacleFootprint> _builtObstacles = [];
+    private readonly List<int> _cells = [];
+    private readonly List<Vector3> _route = [];
     private float _cellSize = MinCellSize;
     private float _builtCellSize;
     private bool _dirty = true;
@@ -44,25 +46,27 @@ public sealed class NavigationWorld : EngineSystem
     /// <summary>
     /// A path from <paramref name="from"/> to <paramref name="to"/> for an agent of <paramref name="agentRadius"/>:
     /// the start, the corners and the end. A destination on blocked ground is moved to the nearest cell the
-    /// agent can stand on. False, with an empty path, when no floor connects the two.
+    /// agent can stand on. False, with an empty path, when no floor connects the two. The path is written into
+    /// <paramref name="path"/>, so that agents planning again and again reuse their list.
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, out List<Vector3> path, float agentRadius = 0f)
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path, float agentRadius = 0f)
     {
         Refresh();
-        path = [];
+        path.Clear();
         if (_grid is not { CellCount: > 0 } grid || _pathfinder is null) return false;
 
         var (startCell, startPoint) = StandingPoint(grid, from, agentRadius);
         var (goalCell, goalPoint) = StandingPoint(grid, to, agentRadius);
         if (startCell < 0 || goalCell < 0) return false;
 
-        var cells = _pathfinder.FindCells(startCell, goalCell, agentRadius);
-        if (cells.Count == 0) return false;
+        _pathfinder.FindCells(startCell, goalCell, agentRadius, _cells);
+        if (_cells.Count == 0) return false;
 
-        var route = new List<Vector3> { startPoint };
-        AddTurningPoints(grid, cells, route);
-        route.Add(goalPoint);
-        path = PathSmoother.Smooth(grid, route, agentRadius);
+        _route.Clear();
+        _route.Add(startPoint);
+        AddTurningPoints(grid, _cells, _route);
+        _route.Add(goalPoint);
+        PathSmoother.Smooth(grid, _route, agentRadius, path);
         return true;
     }
 

@@ -5,9 +5,11 @@ namespace Torvane.Platform;
 /// <summary>Pulls a cell-by-cell route tight: keeps only the points where a straight walk would hit something.</summary>
 internal static class PathSmoother
 {
-    public static List<Vector3> Smooth(NavGrid grid, List<Vector3> points, float radius)
+    /// <summary>Writes the tight route through <paramref name="points"/> into <paramref name="smooth"/>.</summary>
+    public static void Smooth(NavGrid grid, List<Vector3> points, float radius, List<Vector3> smooth)
     {
-        var smooth = new List<Vector3> { points[0] };
+        smooth.Clear();
+        smooth.Add(points[0]);
         var anchor = points[0];
         for (var i = 2; i < points.Count; i++)
         {
@@ -16,6 +18,5 @@ internal static class PathSmoother
             smooth.Add(anchor);
         }
         smooth.Add(points[^1]);
-        return smooth;
     }
 }

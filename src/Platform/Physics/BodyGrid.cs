@@ -12,7 +12,7 @@ internal sealed class BodyGrid
     private int _stamp;
 
     /// <summary>Files exactly <paramref name="colliders"/>, forgetting whatever was filed before.</summary>
-    public void Rebuild(IReadOnlyList<Collider> colliders)
+    public void Rebuild(List<Collider> colliders)
     {
         _cells.Clear();
         foreach (var c in colliders)

@@ -19,16 +19,18 @@ internal sealed class PairTracker<TCollider, TData> where TCollider : class
 {
     private sealed class Pair
     {
-        public required TCollider First;
-        public required TCollider Second;
-        public required bool IsTrigger;
+        public TCollider First = null!;
+        public TCollider Second = null!;
+        public bool IsTrigger;
         public TData Data = default!;
         public int LastStep;
-        public bool IsNew = true;
+        public bool IsNew;
     }
 
     private readonly Dictionary<long, Pair> _pairs = [];
     private readonly List<long> _ended = [];
+    // Pairs begin and end all the time in a crowd; ended ones are kept for the next to begin.
+    private readonly Stack<Pair> _spare = [];
     private int _step;
 
     public void BeginStep() => _step++;
@@ -39,7 +41,8 @@ internal sealed class PairTracker<TCollider, TData> where TCollider : class
         var key = firstId < secondId ? ((long)firstId << 32) | (uint)secondId : ((long)secondId << 32) | (uint)firstId;
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new Pair { First = first, Second = second, IsTrigger = isTrigger };
+            pair = _spare.TryPop(out var spare) ? spare : new Pair();
+            (pair.First, pair.Second, pair.IsTrigger, pair.IsNew) = (first, second, isTrigger, true);
             _pairs[key] = pair;
         }
         pair.Data = data;
@@ -60,7 +63,11 @@ internal sealed class PairTracker<TCollider, TData> where TCollider : class
             events.Add(new PairEvent<TCollider, TData>(pair.IsNew ? PairPhase.Enter : PairPhase.Stay, pair.First, pair.Second, pair.IsTrigger, pair.Data));
             pair.IsNew = false;
         }
-        foreach (var key in _ended) _pairs.Remove(key);
+        foreach (var key in _ended)
+        {
+            _pairs.Remove(key, out var pair);
+            _spare.Push(pair!);
+        }
         _ended.Clear();
     }
 }

@@ -63,9 +63,9 @@ public sealed class Rigidbody : Component
         Velocity += acceleration * deltaTime;
 
         var spin = AngularVelocity;
-        if (Constraints.HasFlag(RigidbodyConstraints.FreezeRotationX)) spin.X = 0f;
-        if (Constraints.HasFlag(RigidbodyConstraints.FreezeRotationY)) spin.Y = 0f;
-        if (Constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ)) spin.Z = 0f;
+        if ((Constraints & RigidbodyConstraints.FreezeRotationX) != 0) spin.X = 0f;
+        if ((Constraints & RigidbodyConstraints.FreezeRotationY) != 0) spin.Y = 0f;
+        if ((Constraints & RigidbodyConstraints.FreezeRotationZ) != 0) spin.Z = 0f;
         AngularVelocity = spin;
         var speed = spin.Length();
         if (speed > 1e-6f) Transform.Rotation = Quaternion.CreateFromAxisAngle(spin / speed, speed * deltaTime) * Transform.Rotation;

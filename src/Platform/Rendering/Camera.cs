@@ -31,8 +31,9 @@ public sealed class Camera : Component
         get
         {
             if (!Engine.HasCurrent) return null;
-            foreach (var camera in Engine.Current.Get<CameraSet>().Cameras)
-                if (camera.CompareTag(MainCameraTag)) return camera;
+            var cameras = Engine.Current.Get<CameraSet>().Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return null;
         }
     }

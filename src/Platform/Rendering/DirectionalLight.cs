@@ -11,4 +11,7 @@ public sealed class DirectionalLight : Component
 
     /// <summary>The direction the light travels.</summary>
     public Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => Engine.Current.Get<RendererSet>().Add(this);
+    protected internal override void OnDisable() => Engine.Current.Get<RendererSet>().Remove(this);
 }

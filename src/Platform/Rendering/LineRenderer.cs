@@ -14,7 +14,17 @@ public sealed class LineRenderer : Component
 
     public bool Visible { get; set; } = true;
 
-    /// <summary>The points in world space.</summary>
-    public IEnumerable<Vector3> WorldPoints() =>
-        UseWorldSpace ? Points : Points.Select(Transform.TransformPoint);
+    /// <summary>Makes the line the one segment from <paramref name="start"/> to <paramref name="end"/>, keeping its point list.</summary>
+    public void SetSegment(Vector3 start, Vector3 end)
+    {
+        Points.Clear();
+        Points.Add(start);
+        Points.Add(end);
+    }
+
+    /// <summary>Point <paramref name="index"/> of <see cref="Points"/> in world space.</summary>
+    public Vector3 WorldPoint(int index) => UseWorldSpace ? Points[index] : Transform.TransformPoint(Points[index]);
+
+    protected internal override void OnEnable() => Engine.Current.Get<RendererSet>().Add(this);
+    protected internal override void OnDisable() => Engine.Current.Get<RendererSet>().Remove(this);
 }

@@ -19,4 +19,7 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     public bool IsTranslucent => Color.A < 1f;
+
+    protected internal override void OnEnable() => Engine.Current.Get<RendererSet>().Add(this);
+    protected internal override void OnDisable() => Engine.Current.Get<RendererSet>().Remove(this);
 }

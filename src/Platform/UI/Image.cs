@@ -10,6 +10,9 @@ public sealed class Image : Graphic
 
     public string Sprite { get; set; } = "";
 
+    /// <summary>A downloaded picture drawn instead of <see cref="Sprite"/> when set.</summary>
+    public Imaging.Picture? Picture { get; set; }
+
     public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
 
     /// <summary>Edge or side the fill grows from (see <see cref="ImageFillMethod"/>).</summary>

@@ -21,6 +21,7 @@ public sealed class UISystem : EngineSystem
     private readonly Dictionary<int, (Vector2 Position, bool Pressed)> _reported = [];
     private readonly List<(int PointerId, Vector2 Position, bool Pressed)> _pending = [];
     private readonly Dictionary<int, PointerPress> _presses = [];
+    private readonly UiTree _tree = new();
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -38,14 +39,17 @@ public sealed class UISystem : EngineSystem
         _pending.Add((pointerId, position, pressed));
     }
 
-    /// <summary>The active UI objects, back to front, as laid out for the current window.</summary>
-    public IReadOnlyList<UiNode> DrawOrder() => UiTree.Walk(_canvases, ScreenSize);
+    /// <summary>
+    /// The active UI objects, back to front, as laid out for the current window. The list is reused: it holds
+    /// until the next call.
+    /// </summary>
+    public IReadOnlyList<UiNode> DrawOrder() => _tree.Walk(_canvases, ScreenSize);
 
     /// <summary>The objects under <paramref name="screenPoint"/> that catch presses, front to back.</summary>
     public IReadOnlyList<GameObject> Raycast(Vector2 screenPoint) => HitNodes(DrawOrder(), screenPoint).Select(n => n.Object).ToList();
 
     /// <summary>Whether a press at <paramref name="screenPoint"/> would land on the UI rather than the game world.</summary>
-    public bool PointerOverUI(Vector2 screenPoint) => HitNodes(DrawOrder(), screenPoint).Any();
+    public bool PointerOverUI(Vector2 screenPoint) => TopHit(DrawOrder(), screenPoint) is not null;
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -70,18 +74,25 @@ public sealed class UISystem : EngineSystem
     private static IEnumerable<UiNode> HitNodes(IReadOnlyList<UiNode> nodes, Vector2 point)
     {
         for (var i = nodes.Count - 1; i >= 0; i--)
-        {
-            var node = nodes[i];
-            if (node.BlocksRaycasts && node.Object.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true }
-                && node.Rect.Contains(point))
-                yield return node;
-        }
+            if (Catches(nodes[i], point)) yield return nodes[i];
     }
+
+    /// <summary>The front-most object under <paramref name="point"/> that catches presses, found without garbage.</summary>
+    private static GameObject? TopHit(IReadOnlyList<UiNode> nodes, Vector2 point)
+    {
+        for (var i = nodes.Count - 1; i >= 0; i--)
+            if (Catches(nodes[i], point)) return nodes[i].Object;
+        return null;
+    }
+
+    private static bool Catches(in UiNode node, Vector2 point) =>
+        node.BlocksRaycasts && node.Object.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true }
+        && node.Rect.Contains(point);
 
     private void Press(int pointerId, Vector2 position)
     {
         var nodes = DrawOrder();
-        var top = HitNodes(nodes, position).FirstOrDefault()?.Object;
+        var top = TopHit(nodes, position);
         var pointer = new PointerEventData(pointerId) { Position = position, PressPosition = position, PressedObject = top };
         var interactable = nodes.Where(n => n.Interactable).Select(n => n.Object).ToHashSet();
 
@@ -108,7 +119,7 @@ public sealed class UISystem : EngineSystem
         foreach (var handler in Handlers<IPointerUpHandler>(press.HandlerObject)) handler.OnPointerUp(pointer);
         if (press.Button is not { } button) return;
         var nodes = DrawOrder();
-        var top = HitNodes(nodes, position).FirstOrDefault()?.Object;
+        var top = TopHit(nodes, position);
         var releasedOn = NearestUp(top, o => o.GetComponent<Button>() is not null)?.GetComponent<Button>();
         var stillInteractable = nodes.Any(n => n.Object == button.GameObject && n.Interactable);
         if (releasedOn == button && stillInteractable) button.Click();

@@ -48,7 +48,7 @@ public class SavedProgressFuzzTests
     public void Every_saved_integer_reads_as_stored_or_as_its_default()
     {
         using var host = new GameHost();
-        var store = Path.Combine(host.Folder, "progress.db");
+        using var raw = new RawStoreFile(Path.Combine(host.Folder, "progress.db"));
         var random = new Random(12);
         var values = HostileValues.Concat(Enumerable.Range(0, 20).Select(_ => (object?)random.NextInt64(long.MinValue, long.MaxValue)))
             .Concat(Enumerable.Range(0, 20).Select(_ => (object?)(long)random.Next(-50, 600))).ToArray();
@@ -57,7 +57,7 @@ public class SavedProgressFuzzTests
         foreach (var key in IntKeys())
             foreach (var value in values)
             {
-                RawStoreFile.PutInt(store, key.Key, value);
+                raw.PutInt(key.Key, value);
                 var expected = AsInteger(value) is { } number && number >= key.Min && number <= key.Max ? (int)number : key.Default;
                 Assert.True(expected == key.Read(), $"{key.Key} stored as {Describe(value)} read as {key.Read()}, expected {expected}");
                 cases++;
@@ -70,12 +70,12 @@ public class SavedProgressFuzzTests
     public void The_weapon_ownership_text_reads_as_stored_only_when_it_names_ten_weapons()
     {
         using var host = new GameHost();
-        var store = Path.Combine(host.Folder, "progress.db");
+        using var raw = new RawStoreFile(Path.Combine(host.Folder, "progress.db"));
         object?[] values = [null, "1000000000", "1111111111", "0000000001", "1", "10000000001", "1x00000000", "", 42L, 1.5, new string('1', 100000)];
 
         foreach (var value in values)
         {
-            RawStoreFile.PutString(store, StaticVariables.str_UnlockedWeapon, value);
+            raw.PutString(StaticVariables.str_UnlockedWeapon, value);
             var expected = value is string { Length: 10 } text && text.All(c => c is '0' or '1') ? text : "1000000000";
             Assert.Equal(expected, StaticVariables.strUnlockedWeapon);
         }

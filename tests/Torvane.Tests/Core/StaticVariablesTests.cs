@@ -36,6 +36,42 @@ public class StaticVariablesTests
         Assert.Equal(7, StaticVariables.iUnlockedLevels);
     }
 
+    public static TheoryData<string, Action<int>> IntKeys => new()
+    {
+        { "Torvane_CoinsAvaliable", v => StaticVariables.iTotalCoins = v },
+        { "Torvane_LevelsUnlocked", v => StaticVariables.iUnlockedLevels = v },
+        { "Torvane_HealthUpgraded", v => StaticVariables.iHealthUpgrade = v },
+        { "Torvane_PunchUpgraded", v => StaticVariables.iPunchUpgrade = v },
+        { "Torvane_HealthPack", v => StaticVariables.iHealthPackCount = v },
+        { "Torvane_ShieldPack", v => StaticVariables.iShieldPackCount = v },
+        { "Torvane_WeaponSelected", v => StaticVariables.iSelectedWeapon = v },
+        { "Torvane_BulletInWeapon_3", v => StaticVariables.SetWeaponLife(3, v) },
+        { "Torvane_StarsInLevels12", v => StaticVariables.SaveStars(12, v) },
+    };
+
+    // Saves made by earlier versions of the game are found under these names; renaming one loses them.
+    [Theory]
+    [MemberData(nameof(IntKeys))]
+    public void Progress_is_saved_under_its_fixed_key(string key, Action<int> write)
+    {
+        using var host = new GameHost();
+        write(3);
+        Assert.Equal(3, SavedValues.GetInt(key, -99));
+    }
+
+    [Fact]
+    public void Weapon_ownership_is_saved_under_its_fixed_key()
+    {
+        using var host = new GameHost();
+        StaticVariables.strUnlockedWeapon = "1100000001";
+        Assert.Equal("1100000001", SavedValues.GetString("Torvane_WeaponUnlocked"));
+        Assert.True(StaticVariables.IsWeaponOwned(0));
+        Assert.True(StaticVariables.IsWeaponOwned(9));
+        Assert.False(StaticVariables.IsWeaponOwned(2));
+        Assert.False(StaticVariables.IsWeaponOwned(-1));
+        Assert.False(StaticVariables.IsWeaponOwned(10));
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(0, 1)]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Torvane.Desktop;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
@@ -48,6 +49,20 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_data_folder_without_a_log_is_named_and_exits_1()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var result = DesktopProgram.RunHeedingFileModes("--data-dir", data);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"The log file '{Path.Combine(data, DataFolder.LogFileName)}' cannot be opened", result.Errors);
+        Assert.Contains($"Saved progress is unavailable at '{Path.Combine(data, DataFolder.StoreFileName)}'", result.Errors);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    [Fact]
     public void A_store_that_can_only_be_read_is_named_and_exits_1()
     {
         var store = Path.Combine(_folder, DataFolder.StoreFileName);
@@ -59,6 +74,40 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1, result.ExitCode);
         Assert.Contains($"Saved progress is unavailable at '{store}'", result.Errors);
         Assert.Contains("read", result.Errors);
+    }
+
+    [Theory]
+    [InlineData("levels/level07.json", "start below the floor", "level07.json: start.position: below the floor")]
+    [InlineData("themes/F_Theme2.json", "scene twice", "F_Theme2.json: scene: given twice")]
+    [InlineData("levels/level15.json", "missing", "level15.json: $: cannot be read")]
+    public void A_bad_content_file_stops_the_game_before_its_window_opens_naming_file_field_and_reason(
+        string file, string fault, string message)
+    {
+        var assembly = DesktopProgram.CopyBuildTo(Directory.CreateDirectory(Path.Combine(_folder, "build")).FullName);
+        var content = Path.Combine(Path.GetDirectoryName(assembly)!, "content", file);
+        switch (fault)
+        {
+            case "missing":
+                File.Delete(content);
+                break;
+            case "scene twice":
+                File.WriteAllText(content, File.ReadAllText(content).Replace("\"scene\":", "\"scene\": \"F_Theme2\", \"scene\":"));
+                break;
+            default:
+                var layout = JsonNode.Parse(File.ReadAllText(content))!;
+                layout["start"]!["position"]![1] = -5;
+                File.WriteAllText(content, layout.ToJsonString());
+                break;
+        }
+        var data = Path.Combine(_folder, "data");
+
+        // Level 1 is asked for; the bad file is another level's or the other scene's.
+        var result = DesktopProgram.RunCopy(assembly, "--level", "1", "--data-dir", data);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+        Assert.DoesNotContain("Unhandled exception", result.Errors);
+        Assert.Contains(message, File.ReadAllText(Path.Combine(data, DataFolder.LogFileName)));
     }
 
     [Fact]

@@ -6,6 +6,9 @@ public sealed class WindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("torvane-window-").FullName;
 
+    /// <summary>Frames until a level is open and has settled: the loading screen comes first.</summary>
+    private const int LevelOpenFrames = 240;
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowFact]
@@ -28,26 +31,54 @@ public sealed class WindowTests : IDisposable
         Assert.True(shades.Count > 50, $"only {shades.Count} distinct colours");
     }
 
-    [WindowTheory]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_level_starts_with_the_prisoner_framed_at_about_a_third_of_the_screen(int level)
+    [WindowFact]
+    public void The_device_report_names_the_real_graphics_device_and_software_drawing_skips_multisampling()
     {
-        var image = Screenshot(level);
+        var result = DesktopProgram.Run(withScreen: true, "--frames", "3", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var report = result.Errors.Split('\n').Select(line => line.Trim()).ToList();
+        string Value(string label) => report.Single(line => line.Contains(label)).Split(label)[1];
+        var renderer = Value("G-Name ::");
+        Assert.NotEqual("", renderer);
+        Assert.DoesNotContain("unknown", Value("G-Version ::"));
+        Assert.True(int.Parse(Value("Texture Size ::")) >= 1024, "no maximum texture size from the context");
+        // The virtual screen draws on the processor: multisampling is left off there unless asked for.
+        if (renderer.Contains("llvmpipe") || renderer.Contains("softpipe"))
+            Assert.Contains(report, line => line.EndsWith("multisampling off."));
+    }
+
+    [WindowTheory]
+    [InlineData(2, LevelOpenFrames, false)]
+    [InlineData(3, LevelOpenFrames, false)]
+    [InlineData(2, LevelOpenFrames + 240, true)] // the first policeman of level 2 has come for him
+    public void The_prisoner_is_framed_at_about_a_third_of_the_screen_at_the_start_and_in_a_fight(int level, int frames, bool fighting)
+    {
+        var image = Screenshot(level, frames);
 
         // The camera looks at the prisoner from behind and above, even with the end wall right behind him: his
         // jumpsuit stands in the middle of the picture with the way ahead above him.
         Assert.InRange(PrisonerHeight(image), image.Height / 4, image.Height / 2);
+        if (!fighting) return;
+        var uniform = 0;
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = image.Width / 4; x < image.Width * 3 / 4; x += 4)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (b > 120 && b > r * 2 && b > g * 1.5) uniform++;
+            }
+        Assert.True(uniform > 100, $"only {uniform} police-blue samples beside him");
     }
 
-    private PngImage Screenshot(int level)
+    private PngImage Screenshot(int level, int frames = LevelOpenFrames)
     {
-        var shot = Path.Combine(_folder, $"level{level}.png");
+        var shot = Path.Combine(_folder, $"level{level}-{frames}.png");
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
 
-        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", "60", "--screenshot", shot, "--data-dir", data);
+        // The loading screen waits 2 s and builds the level over some frames before it opens.
+        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--windowed");
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngImage.Read(shot);
@@ -93,6 +124,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--level", "-3")]
     [InlineData("--level", "31")]
+    [InlineData("--msaa", "maybe")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--data-dir", "")]

@@ -150,15 +150,15 @@ public sealed class DeviceTests
     }
 
     [Theory]
-    [InlineData(false, 80f)]
-    [InlineData(true, -80f)]
-    public void A_lock_door_swings_80_degrees_past_its_target_and_back_and_stops_blocking(bool outside, float yaw)
+    [InlineData(false, 90f)]
+    [InlineData(true, -90f)]
+    public void A_lock_door_swings_a_quarter_turn_past_its_target_and_back_and_stops_blocking(bool outside, float yaw)
     {
         using var level = new GuardsLevel(new Vector3(0f, 0f, 20f));
         var door = PrisonerDoorAt(Vector3.Zero, outside, isLock: true, isKeypad: false);
         var hinge = door.Transform.Find("Hinge")!;
         level.RunFor(0.1f);
-        Assert.False(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), out _, 0.3f));
+        Assert.False(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), [], 0.3f));
 
         door.GetComponentInChildren<DoorOpenAnimationHandler>()!.OpenDoor();
         var furthest = 0f;
@@ -168,9 +168,9 @@ public sealed class DeviceTests
             furthest = MathF.Max(furthest, MathF.Abs(Mathx.DeltaAngle(0f, hinge.LocalEulerAngles.Y)));
         }
 
-        Assert.True(furthest > 81f, $"the door swung at most {furthest} degrees");
+        Assert.True(furthest > 91f, $"the door swung at most {furthest} degrees");
         Assert.Equal(yaw, Mathx.DeltaAngle(0f, hinge.LocalEulerAngles.Y), 2);
-        Assert.True(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), out _, 0.3f));
+        Assert.True(level.Engine.Get<NavigationWorld>().FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), [], 0.3f));
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public sealed class DeviceTests
         level.RunFor(1.5f);
 
         Assert.Null(hinge.GameObject.GetComponent<PoliceDoorOpenScript>());
-        Assert.Equal(80f, Mathx.DeltaAngle(0f, hinge.LocalEulerAngles.Y), 1);
+        Assert.Equal(DoorSwing.OpenAngle, Mathx.DeltaAngle(0f, hinge.LocalEulerAngles.Y), 1);
     }
 
     [Theory]

@@ -76,4 +76,38 @@ public sealed class GameTimerTests
         Assert.True(level.Clock.isTimerUpdate);
         Assert.False(level.Clock.isColorChange);
     }
+
+    [Fact]
+    public void Time_played_grows_with_play_only_and_keeps_adding_after_a_revive()
+    {
+        using var level = new HudLevel(timeLimit: 3);
+        level.RunFor(1f);
+        Assert.Equal(1f, level.Clock.iLevelTime, 1);
+
+        level.Press("Pause");
+        level.RunFor(2f);
+        level.Press("Resume");
+        level.RunFor(1f);
+        Assert.Equal(2f, level.Clock.iLevelTime, 1);
+
+        level.RunFor(1.5f);
+        Assert.Equal(e_GAME_STATE.ReteriveLevel, HudLevel.State);
+        Assert.Equal(3f, level.Clock.iLevelTime, 1);
+        level.Press("Resume");
+        level.RunFor(3f);
+        Assert.Equal(5f, level.Clock.iLevelTime, 1);
+    }
+
+    [Fact]
+    public void After_the_level_is_loaded_again_the_clock_is_the_new_scenes()
+    {
+        using var level = new HudLevel();
+        var first = level.Clock;
+        level.Engine.Scenes.LoadScene("Level");
+        level.Engine.Tick(0.02f);
+
+        var clock = GameTimerHandler.Instance!;
+        Assert.NotSame(first, clock);
+        Assert.False(clock.IsDestroyed);
+    }
 }

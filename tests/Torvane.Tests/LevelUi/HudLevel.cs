@@ -36,6 +36,7 @@ internal sealed class HudLevel : IDisposable
     }
 
     public Engine Engine => _host.Engine;
+    public Torvane.Tests.Platform.Net.RecordingUrlOpener Browser => _host.Browser;
     public string StoreFile => Path.Combine(_host.Folder, "progress.db");
     public UIManager Hud => UIManager.Instance!;
     public GameTimerHandler Clock => GameTimerHandler.Instance!;

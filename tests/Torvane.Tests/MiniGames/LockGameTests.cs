@@ -142,6 +142,25 @@ public class LockGameTests
     }
 
     [Fact]
+    public void The_pick_sweeps_from_end_to_end_at_two_hundred_units_a_second()
+    {
+        using var game = new Lock();
+        var xs = new List<float>();
+        for (var t = 0f; t < 4f; t += PanelFixture.Frame)
+        {
+            game.Fixture.Engine.Tick(PanelFixture.Frame);
+            xs.Add(game.Pick.LocalPosition.X);
+        }
+
+        Assert.InRange(xs.Min(), LockGameController.SweepLeftX - 4f, LockGameController.SweepLeftX + 1f);
+        Assert.InRange(xs.Max(), LockGameController.SweepRightX - 1f, LockGameController.SweepRightX + 4f);
+        var steps = xs.Zip(xs.Skip(1), (a, b) => MathF.Abs(b - a)).Where(d => d > 0.5f).ToList();
+        Assert.All(steps, d => Assert.InRange(d, 200f * PanelFixture.Frame * 0.9f, 200f * PanelFixture.Frame * 1.1f));
+        // It sets off to the left.
+        Assert.True(xs[1] < xs[0]);
+    }
+
+    [Fact]
     public void The_sweeping_pick_touches_nothing_and_a_push_between_pins_meets_none()
     {
         using var game = new Lock();

@@ -27,7 +27,12 @@ public class NumberGameTests
         public void Dial(string digits)
         {
             for (var i = 0; i < 4; i++)
-                while (Controller.txt_No[i].Content != digits[i].ToString()) Fixture.Press("Increase" + (i + 1));
+                for (var turns = 0; Controller.txt_No[i].Content != digits[i].ToString(); turns++)
+                {
+                    // Ten turns show every digit once; a wheel that has not got there by then never will.
+                    Assert.True(turns < 10, $"wheel {i + 1} never showed {digits[i]}");
+                    Fixture.Press("Increase" + (i + 1));
+                }
         }
 
         /// <summary>The hint of each position: G in place, Y elsewhere, R not in the code.</summary>
@@ -59,6 +64,38 @@ public class NumberGameTests
         Assert.True(game.Controller.obj_NumbersShow.ActiveSelf);
         Assert.False(game.Controller.obj_Success.ActiveSelf);
         Assert.True(StaticVariables.b_isNumberGame);
+    }
+
+    [Fact]
+    public void A_second_check_after_a_wrong_one_marks_only_the_new_guess()
+    {
+        using var game = new Keypad();
+        game.SetCode("3815");
+        game.Dial("3000");
+        game.Fixture.Press("Check");
+        Assert.Equal("GRRR", game.Hints);
+
+        game.Dial("0300");
+        game.Fixture.Press("Check");
+
+        Assert.Equal("RYRR", game.Hints);
+        Assert.Equal("0300", string.Concat(game.Controller.txt_ShowNo.Select(t => t.Content)));
+    }
+
+    [Theory]
+    [InlineData("Increase0")]
+    [InlineData("Increase5")]
+    [InlineData("Decrease0")]
+    [InlineData("Decrease9")]
+    [InlineData("Increase")]
+    [InlineData("Increase12")]
+    [InlineData("increase1")]
+    public void A_wheel_button_out_of_range_is_ignored(string name)
+    {
+        using var game = new Keypad();
+        game.Controller.OnButtonClick(name);
+        Assert.Equal("0000", game.Wheels);
+        Assert.False(game.Controller.obj_NumbersShow.ActiveSelf);
     }
 
     [Theory]
@@ -194,5 +231,41 @@ public class NumberGameTests
         Assert.Equal(45f, game.Controller._fTimerVal);
         Assert.False(game.Controller.obj_NumbersShow.ActiveSelf);
         Assert.True(StaticVariables.b_isNumberGame);
+    }
+
+    [Fact]
+    public void A_wrong_check_hides_the_code_reset_notice_and_reopening_after_success_starts_clean()
+    {
+        using var game = new Keypad();
+        game.Fixture.Run(45.1f);
+        Assert.True(game.Controller.obj_CodeResetted.ActiveSelf);
+        game.Fixture.Press("Check");
+        Assert.False(game.Controller.obj_CodeResetted.ActiveSelf);
+        Assert.True(game.Controller.obj_NumbersShow.ActiveSelf);
+
+        game.SetCode("1234");
+        game.Dial("1234");
+        game.Fixture.Press("Check");
+        Assert.True(game.Controller.obj_Success.ActiveSelf);
+        game.Fixture.Panel.SetActive(false);
+        game.Fixture.Show();
+
+        Assert.False(game.Controller.obj_Success.ActiveSelf);
+        Assert.False(game.Controller.obj_CodeResetted.ActiveSelf);
+        Assert.False(game.Controller.isSuccess);
+    }
+
+    [Fact]
+    public void Every_later_countdown_is_a_whole_30_to_39_seconds_and_all_of_them_occur()
+    {
+        using var game = new Keypad();
+        var lengths = new HashSet<float>();
+        for (var i = 0; i < 200; i++)
+        {
+            game.Controller._fTimerVal = 0f;
+            game.Fixture.Engine.Tick(PanelFixture.Frame);
+            lengths.Add(game.Controller._fTimerVal);
+        }
+        Assert.Equal(Enumerable.Range(30, 10).Select(s => (float)s), lengths.Order());
     }
 }

@@ -6,7 +6,7 @@ namespace Torvane.Tests.MiniGames;
 /// <summary>A fresh game with one canvas holding a door puzzle panel from its builder, and ways to press it.</summary>
 internal sealed class PanelFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = PlayerInput.Frame;
 
     private readonly GameHost _host = new();
 
@@ -29,25 +29,10 @@ internal sealed class PanelFixture : IDisposable
     }
 
     /// <summary>Presses and releases the screen over the middle of the named button, as a mouse or a finger would.</summary>
-    public void Press(string buttonName)
-    {
-        var button = Panel.GetComponentsInChildren<Button>().Single(b => b.Name == buttonName);
-        var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
-        var ui = Engine.Get<UISystem>();
-        ui.UpdatePointer(UISystem.MousePointerId, centre, pressed: true);
-        Engine.Tick(Frame);
-        ui.UpdatePointer(UISystem.MousePointerId, centre, pressed: false);
-        Engine.Tick(Frame);
-    }
+    public void Press(string buttonName) =>
+        PlayerInput.Click(Engine, Panel.GetComponentsInChildren<Button>().Single(b => b.Name == buttonName));
 
-    public void Tap(Key key)
-    {
-        var input = Engine.Get<InputSystem>();
-        input.ReportKey(key, down: true);
-        Engine.Tick(Frame);
-        input.ReportKey(key, down: false);
-        Engine.Tick(Frame);
-    }
+    public void Tap(Key key) => PlayerInput.Tap(Engine, key);
 
     public int ButtonSoundsPlaying() => Engine.Get<AudioSystem>().Audible().Count(s => s.IsOneShot);
 

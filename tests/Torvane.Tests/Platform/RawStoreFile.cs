@@ -6,29 +6,37 @@ namespace Torvane.Tests.Platform;
 /// Writes to a saved-progress file behind the store's back, as another program or a hand edit would:
 /// values of any SQLite type under a key, and triggers that make the store's writes fail.
 /// </summary>
-internal static class RawStoreFile
+internal sealed class RawStoreFile : IDisposable
 {
-    /// <summary>Stores <paramref name="value"/> (null for NULL) as the integer of <paramref name="key"/>, whatever its type.</summary>
-    public static void PutInt(string path, string key, object? value) => Put(path, key, "int", "value_int", value);
+    private readonly SqliteConnection connection;
 
-    public static void PutString(string path, string key, object? value) => Put(path, key, "string", "value_text", value);
+    public RawStoreFile(string path)
+    {
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+    }
+
+    /// <summary>Stores <paramref name="value"/> (null for NULL) as the integer of <paramref name="key"/>, whatever its type.</summary>
+    public void PutInt(string key, object? value) => Put(key, "int", "value_int", value);
+
+    public void PutString(string key, object? value) => Put(key, "string", "value_text", value);
 
     /// <summary>Every insert and update fails from now on, the way a full disk fails them.</summary>
-    public static void RefuseWrites(string path) => Execute(path, """
+    public void RefuseWrites() => Execute("""
         CREATE TRIGGER refuse_insert BEFORE INSERT ON saved_values BEGIN SELECT RAISE(ABORT, 'disk full'); END;
         CREATE TRIGGER refuse_update BEFORE UPDATE ON saved_values BEGIN SELECT RAISE(ABORT, 'disk full'); END;
         """);
 
-    public static void AllowWrites(string path) => Execute(path, "DROP TRIGGER refuse_insert; DROP TRIGGER refuse_update;");
+    public void AllowWrites() => Execute("DROP TRIGGER refuse_insert; DROP TRIGGER refuse_update;");
 
-    private static void Put(string path, string key, string kind, string column, object? value) =>
-        Execute(path, $"INSERT OR REPLACE INTO saved_values (key, kind, {column}) VALUES ($key, '{kind}', $value)",
+    public void Dispose() => connection.Dispose();
+
+    private void Put(string key, string kind, string column, object? value) =>
+        Execute($"INSERT OR REPLACE INTO saved_values (key, kind, {column}) VALUES ($key, '{kind}', $value)",
             ("$key", key), ("$value", value ?? DBNull.Value));
 
-    private static void Execute(string path, string sql, params (string Name, object Value)[] parameters)
+    private void Execute(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);

@@ -61,8 +61,11 @@ public sealed class SavedValuesTests : IDisposable
         string path = folder.File("progress.db");
         using var store = new SqliteStore(path);
         SavedValues.Attach(store);
-        RawStoreFile.PutInt(path, "coins", new string('7', 300) + "x");
-        RawStoreFile.PutInt(path, "level", 40L);
+        using (var raw = new RawStoreFile(path))
+        {
+            raw.PutInt("coins", new string('7', 300) + "x");
+            raw.PutInt("level", 40L);
+        }
         var warnings = new List<string>();
         void Collect(LogLevel level, string message)
         {
@@ -97,7 +100,8 @@ public sealed class SavedValuesTests : IDisposable
         using var store = new SqliteStore(path);
         SavedValues.Attach(store);
         SavedValues.SetInt("coins", 10);
-        RawStoreFile.RefuseWrites(path);
+        using var raw = new RawStoreFile(path);
+        raw.RefuseWrites();
         var errors = new List<string>();
         void Collect(LogLevel level, string message)
         {
@@ -118,7 +122,7 @@ public sealed class SavedValuesTests : IDisposable
             Assert.Equal(10, SavedValues.GetInt("coins"));
             Assert.Equal("", SavedValues.GetString("weapons"));
 
-            RawStoreFile.AllowWrites(path);
+            raw.AllowWrites();
             SavedValues.SetInt("coins", 500);
         }
         finally

@@ -162,4 +162,60 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(path, error.Path);
         Assert.Contains(path, error.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>Handles this process still holds on <paramref name="path"/> (Linux lists them under /proc/self/fd).</summary>
+    private static int OpenHandlesTo(string path) =>
+        Directory.GetFiles("/proc/self/fd").Count(fd =>
+        {
+            try
+            {
+                return new FileInfo(fd).LinkTarget == path;
+            }
+            catch (IOException)
+            {
+                return false; // the descriptor closed while we looked
+            }
+        });
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_reported_and_left_as_it_was()
+    {
+        byte[] garbage = Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 % 251)).ToArray();
+        File.WriteAllBytes(StorePath, garbage);
+        // Folders squatting on every name the damaged file could be moved to in the next minute.
+        DateTime now = DateTime.Now;
+        for (int second = -2; second < 60; second++)
+        {
+            Directory.CreateDirectory($"{StorePath}.corrupt-{now.AddSeconds(second):yyyyMMdd-HHmmss}");
+        }
+
+        var error = Assert.Throws<StoreUnavailableException>(() => new SqliteStore(StorePath));
+
+        Assert.Equal(StorePath, error.Path);
+        Assert.Contains("damaged", error.Message, StringComparison.Ordinal);
+        Assert.Equal(garbage, File.ReadAllBytes(StorePath));
+        Assert.Equal(0, OpenHandlesTo(StorePath));
+    }
+
+    [Fact]
+    public void A_database_of_another_layout_is_reported_kept_and_closed()
+    {
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            other.Open();
+            using var create = other.CreateCommand();
+            create.CommandText = "CREATE TABLE saved_values (key TEXT PRIMARY KEY, amount INTEGER); INSERT INTO saved_values VALUES ('coins', 99)";
+            create.ExecuteNonQuery();
+        }
+        var error = Assert.Throws<StoreUnavailableException>(() => new SqliteStore(StorePath));
+
+        Assert.Equal(StorePath, error.Path);
+        Assert.Empty(Directory.GetFiles(folder.Path, "progress.db.corrupt-*"));
+        Assert.Equal(0, OpenHandlesTo(StorePath));
+        using var kept = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+        kept.Open();
+        using var read = kept.CreateCommand();
+        read.CommandText = "SELECT amount FROM saved_values WHERE key = 'coins'";
+        Assert.Equal(99L, read.ExecuteScalar());
+    }
 }

@@ -30,6 +30,20 @@ public class MouseOrbitImprovedTests
     }
 
     [Fact]
+    public void A_gamepad_right_stick_turns_the_view_and_tilts_it_within_the_limits()
+    {
+        using var world = new PlayerWorld();
+        var orbit = world.Orbit;
+        var yaw = orbit.x;
+
+        world.Input.ReportGamepadSticks(Vector2.Zero, new Vector2(1f, -1f)); // right and down
+        for (var i = 0; i < 120; i++) world.Tick();
+
+        Assert.True(orbit.x > yaw + 100f, $"yaw {orbit.x}");
+        Assert.Equal(orbit.yMaxLimit, orbit.y);
+    }
+
+    [Fact]
     public void A_finger_on_the_joystick_never_turns_the_view_and_a_second_finger_does()
     {
         using var world = new PlayerWorld();

@@ -36,6 +36,20 @@ public class ThirdPersonCharacterTests
         Assert.All(world.Body.obj_HandHitCollider, hand => Assert.Equal(weapon < 0, hand.ActiveInHierarchy));
     }
 
+    [Theory]
+    [InlineData(1, int.MaxValue, 9)] // an unknown weapon is no weapon, not a wrapped-round damage that heals
+    [InlineData(int.MaxValue, 3, 13)] // an impossible upgrade level reads as level 1
+    [InlineData(-5, 10, 9)]
+    public void Saved_upgrades_and_weapons_the_game_does_not_know_read_as_their_defaults(int punch, int weapon, int damage)
+    {
+        using var world = new PlayerWorld(() =>
+        {
+            Torvane.Platform.Storage.SavedValues.SetInt(StaticVariables.str_PunchUpgraded, punch);
+            Torvane.Platform.Storage.SavedValues.SetInt(StaticVariables.str_SelectedWeapon, weapon);
+        });
+        Assert.Equal(damage, world.Body.mi_HitLifeVal);
+    }
+
     [Fact]
     public void A_second_attack_within_the_lock_is_ignored_and_one_after_it_punches_again()
     {

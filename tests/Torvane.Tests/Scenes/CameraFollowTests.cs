@@ -94,7 +94,8 @@ public class CameraFollowTests
             var camera = Camera.Main!.Transform.Position;
             var focal = run.Prisoner.obj_cameraFocalPoint!.Transform.Position;
             NearestDistance = MathF.Min(NearestDistance, Vector3.Distance(camera, focal));
-            if (Torvane.Platform.Physics.Raycast(focal, camera - focal, Vector3.Distance(camera, focal)) is { } wall) Hidden = wall.GameObject.Name;
+            // Never behind a wall or a crate (a fist swinging across the view for a moment is no wall).
+            if (Torvane.Platform.Physics.Raycast(focal, camera - focal, Vector3.Distance(camera, focal), staticOnly: true) is { } wall) Hidden = wall.GameObject.Name;
             var inside = Torvane.Platform.Physics.OverlapSphere(camera, 0.2f);
             if (inside.Count == 0) return;
             FramesInsideSomething++;

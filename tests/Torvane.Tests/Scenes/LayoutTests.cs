@@ -108,6 +108,13 @@ public class LayoutTests
     [InlineData("help[0].name", "\"HelpForDoor\"", "help[0].name", "unknown help volume")]
     [InlineData("props[0].colour", "\"red\"", "props[0].colour", "#RRGGBB")]
     [InlineData("floors[0].max", "[-6, 5]", "floors[0].max", "greater than min")]
+    [InlineData("timeLimit", "1e39", "timeLimit", "not a finite number: 1e39")]
+    [InlineData("start.position", "[0, -1e39, -30]", "start.position[1]", "not a finite number: -1e39")]
+    [InlineData("start.position", "[0, -1, -30]", "start.position", "below the floor")]
+    [InlineData("props[0].position", "[1500, 0.5, -25]", "props[0].position[0]", "out of range: 1500 (must be -1000 to 1000)")]
+    [InlineData("props[0].size", "[1, 1, 2000]", "props[0].size[2]", "out of range: 2000")]
+    [InlineData("police[0].yaw", "1e30", "police[0].yaw", "out of range")]
+    [InlineData("timeLimit", "6000", "timeLimit", "must be 1 to 5999")]
     // The one policeman is used up by the first checkpoint, so the second has nobody left to beat.
     [InlineData("checkpoints[1].policeToKill", "1", "checkpoints[1].policeToKill", "needs 1 beaten but only 0")]
     // Gunmen cannot be beaten.
@@ -131,6 +138,64 @@ public class LayoutTests
         var error = Assert.Throws<LayoutException>(() => LevelLayoutLoader.Parse(json, "broken.json"));
 
         Assert.Contains("not valid JSON at line 2", error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"timeLimit\": NaN")]
+    [InlineData("\"timeLimit\": Infinity")]
+    [InlineData("\"timeLimit\": -Infinity")]
+    public void Numbers_json_cannot_hold_are_refused_as_broken_json(string timeLimit)
+    {
+        var json = ValidLayout.Replace("\"timeLimit\": 60", timeLimit);
+
+        var error = Assert.Throws<LayoutException>(() => LevelLayoutLoader.Parse(json, "broken.json"));
+
+        Assert.Contains("not valid JSON at line 2", error.Message);
+    }
+
+    [Fact]
+    public void A_field_given_twice_is_refused()
+    {
+        var json = ValidLayout.Replace("\"timeLimit\": 60", "\"timeLimit\": 60, \"timeLimit\": 90");
+
+        var error = Assert.Throws<LayoutException>(() => LevelLayoutLoader.Parse(json, "broken.json"));
+
+        Assert.Equal("broken.json: timeLimit: given twice", error.Message);
+    }
+
+    [Theory]
+    [InlineData("props[0].colour")]
+    [InlineData("police[0].kind")]
+    [InlineData("help[0].name")]
+    [InlineData("timeLimit")]
+    public void A_long_bad_value_is_quoted_only_in_part(string path)
+    {
+        var value = path == "timeLimit" ? new string('9', 400) : $"\"{new string('x', 400)}\"";
+
+        var error = Assert.Throws<LayoutException>(() => LevelLayoutLoader.Parse(Edited(ValidLayout, path, value), "broken.json"));
+
+        Assert.Equal(path, error.Field);
+        Assert.True(error.Reason.Length < 200, error.Reason);
+    }
+
+    [Theory]
+    [InlineData("props", 501)]
+    [InlineData("police", 101)]
+    [InlineData("cameras", 101)]
+    public void A_list_past_its_stated_count_is_refused(string list, int count)
+    {
+        var item = list switch
+        {
+            "props" => """{ "shape": "box", "position": [3, 0.5, -25], "size": [1, 1, 1], "colour": "#808080" }""",
+            "police" => """{ "wave": 2, "kind": "gunman", "position": [2, 0, -5], "yaw": 0, "path": [[2, 0, -5], [-2, 0, -5]] }""",
+            _ => """{ "position": [0, 2, -20], "yaw": 0, "coneLength": 5, "coneAngle": 30 }""",
+        };
+        var json = Edited(ValidLayout, list, $"[{string.Join(", ", Enumerable.Repeat(item, count))}]");
+
+        var error = Assert.Throws<LayoutException>(() => LevelLayoutLoader.Parse(json, "broken.json"));
+
+        Assert.Contains("too many", error.Reason);
+        Assert.StartsWith(list, error.Field);
     }
 
     [Fact]

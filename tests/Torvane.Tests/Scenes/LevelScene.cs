@@ -10,9 +10,9 @@ public sealed class LevelScene : IDisposable
 {
     private readonly GameHost _host = new();
 
-    public LevelScene(int level, Func<int, LevelLayout>? layouts = null)
+    public LevelScene(int level, Func<int, LevelLayout>? layouts = null, bool helpSeen = true)
     {
-        StaticVariables._iHelpDone = 1;
+        StaticVariables._iHelpDone = helpSeen ? 1 : 0;
         StaticVariables.iSelectedLevel = level;
         GameplayScene.Register(Engine.Scenes, layouts);
         StaticVariables.SetSceneForSelectedLevel();
@@ -21,6 +21,7 @@ public sealed class LevelScene : IDisposable
     }
 
     public Engine Engine => _host.Engine;
+    public InputSystem Input => Engine.Get<InputSystem>();
     public LevelData Data => LevelManager.instance!.scr_LvlData!;
     public ThirdPersonCharacter Prisoner => GameObject.Find("Player")!.GetComponent<ThirdPersonCharacter>()!;
     public IEnumerable<ThirdPersonCharacter> Police =>

@@ -204,21 +204,67 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Background_load_reports_progress_then_switches()
+    public void Background_load_builds_one_step_per_frame_while_the_old_scene_runs_then_switches()
     {
         var engine = new Engine();
-        engine.Scenes.Register("Menu", scene => _ = new GameObject("menu-root"));
-        var op = engine.Scenes.LoadSceneAsync("Menu", duration: 0.5f);
+        engine.Scenes.Register("Old", _ => new GameObject("old").AddComponent<Recorder>());
+        engine.Scenes.LoadScene("Old");
+        var old = GameObject.Find("old")!.GetComponent<Recorder>()!;
+        Recorder? early = null;
+        engine.Scenes.RegisterInSteps("Level", _ => Steps());
+        IEnumerable<float> Steps()
+        {
+            for (var i = 1; i <= 4; i++)
+            {
+                var part = new GameObject($"part{i}").AddComponent<Recorder>();
+                early ??= part;
+                yield return i / 4f;
+            }
+        }
+
+        var op = engine.Scenes.LoadSceneAsync("Level");
         var progress = new List<float>();
         while (!op.IsDone)
         {
-            engine.Tick(0.1f);
+            engine.Tick(1 / 60f);
             progress.Add(op.Progress);
+            if (op.IsDone) break;
+            Assert.Equal("Old", engine.Scenes.ActiveScene.Name);
+            Assert.Empty(early!.Calls);
+            Assert.Null(GameObject.Find("part1"));
         }
-        Assert.True(progress.Count >= 5);
-        Assert.Equal(progress.OrderBy(p => p), progress);
-        Assert.Equal(1f, progress[^1]);
+
+        Assert.Equal([0.225f, 0.45f, 0.675f, 0.9f, 0.9f, 1f], progress.Select(p => MathF.Round(p, 3)));
+        Assert.Equal("Level", engine.Scenes.ActiveScene.Name);
+        Assert.True(old.IsDestroyed);
+        Assert.Contains("Awake", early!.Calls);
+        Assert.NotNull(GameObject.Find("part4"));
+    }
+
+    [Fact]
+    public void Loading_at_once_drops_a_half_built_background_scene()
+    {
+        var engine = new Engine();
+        var built = new List<GameObject>();
+        engine.Scenes.RegisterInSteps("Slow", _ => Slow());
+        IEnumerable<float> Slow()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                built.Add(new GameObject($"slow{i}"));
+                yield return i / 10f;
+            }
+        }
+        engine.Scenes.Register("Menu", _ => new GameObject("menu-root"));
+
+        var op = engine.Scenes.LoadSceneAsync("Slow");
+        engine.Run(2);
+        engine.Scenes.LoadScene("Menu");
+        engine.Run(20);
+
+        Assert.False(op.IsDone);
         Assert.Equal("Menu", engine.Scenes.ActiveScene.Name);
-        Assert.NotNull(GameObject.Find("menu-root"));
+        Assert.Equal(2, built.Count);
+        Assert.All(built, o => Assert.True(o.IsDestroyed));
     }
 }

@@ -63,7 +63,7 @@ public sealed class InputTests
     public void Joystick_combines_the_on_screen_stick_the_gamepad_and_keys_within_the_unit_range()
     {
         Controls.SetJoystick(Controls.MoveJoystick, new Vector2(0.5f, 0f));
-        _input.ReportGamepadStick(new Vector2(0f, -0.25f));
+        _input.ReportGamepadSticks(new Vector2(0f, -0.25f), Vector2.Zero);
         _input.ReportKey(Key.D, down: true);
         _engine.Tick(0.016f);
 
@@ -101,11 +101,13 @@ public sealed class InputTests
         Assert.False(Controls.GetButton(Controls.Attack));
     }
 
-    [Fact]
-    public void Left_mouse_drag_is_touch_zero_from_began_through_moved_to_ended()
+    [Theory]
+    [InlineData(MouseButton.Right)]
+    [InlineData(MouseButton.Middle)]
+    public void A_right_or_middle_mouse_drag_is_touch_zero_from_began_through_moved_to_ended(MouseButton button)
     {
         _input.ReportMousePosition(new Vector2(100, 200));
-        _input.ReportMouseButton(MouseButton.Left, down: true);
+        _input.ReportMouseButton(button, down: true);
         _engine.Tick(0.016f);
         Assert.Equal(new Touch(0, new Vector2(100, 200), Vector2.Zero, TouchPhase.Began), Assert.Single(Input.Touches));
 
@@ -116,7 +118,7 @@ public sealed class InputTests
         _engine.Tick(0.016f);
         Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).Phase);
 
-        _input.ReportMouseButton(MouseButton.Left, down: false);
+        _input.ReportMouseButton(button, down: false);
         _engine.Tick(0.016f);
         Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
 
@@ -125,15 +127,63 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void Mouse_movement_without_the_button_makes_no_touch()
+    public void The_left_button_is_the_pointer_and_the_attack_so_its_drag_makes_no_touch()
     {
         _input.ReportMousePosition(new Vector2(5, 5));
-        _input.ReportMouseButton(MouseButton.Right, down: true);
+        _input.ReportMouseButton(MouseButton.Left, down: true);
+        _engine.Tick(0.016f);
+        _input.ReportMousePosition(new Vector2(50, 5));
         _engine.Tick(0.016f);
 
         Assert.Equal(0, Input.TouchCount);
-        Assert.Equal(new Vector2(5, 5), Input.MousePosition);
-        Assert.True(Input.GetMouseButtonDown(MouseButton.Right));
+        Assert.Equal(new Vector2(50, 5), Input.MousePosition);
+        Assert.True(Input.GetMouseButton(MouseButton.Left));
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_still_counts_as_pressed_and_released_in_the_next()
+    {
+        _input.ReportMouseClick(MouseButton.Left);
+        _engine.Tick(0.016f);
+        Assert.True(Input.GetMouseButtonDown(MouseButton.Left));
+        Assert.True(Input.GetMouseButtonUp(MouseButton.Left));
+
+        _engine.Tick(0.016f);
+        Assert.False(Input.GetMouseButtonDown(MouseButton.Left));
+    }
+
+    [Theory]
+    [InlineData("key", InputDevice.KeyboardAndMouse)]
+    [InlineData("pad button", InputDevice.Gamepad)]
+    [InlineData("pad stick", InputDevice.Gamepad)]
+    [InlineData("touch", InputDevice.Touch)]
+    public void The_device_used_last_is_known_from_the_next_frame(string what, InputDevice expected)
+    {
+        _input.ReportGamepadButton(GamepadButton.A, down: true); // used a gamepad before
+        _input.ReportKey(Key.W, down: true);
+        _engine.Tick(0.016f);
+        switch (what)
+        {
+            case "key": _input.ReportKey(Key.Space, down: true); break;
+            case "pad button": _input.ReportGamepadButton(GamepadButton.B, down: true); break;
+            case "pad stick": _input.ReportGamepadSticks(Vector2.Zero, new Vector2(0.9f, 0f)); break;
+            default: _input.ReportTouch(2, new Vector2(3, 3), down: true); break;
+        }
+        _engine.Tick(0.016f);
+
+        Assert.Equal(expected, Input.LastDevice);
+    }
+
+    [Fact]
+    public void A_stick_inside_its_dead_zone_reads_centred_and_tells_nothing_of_the_device()
+    {
+        _input.ReportKey(Key.Enter, down: true);
+        _input.ReportGamepadSticks(new Vector2(0.1f, 0.1f), new Vector2(0f, -0.15f));
+        _engine.Tick(0.016f);
+
+        Assert.Equal(Vector2.Zero, Input.RightStick);
+        Assert.Equal(0f, Controls.GetAxis(Controls.MoveJoystick, Controls.Vertical), 3);
+        Assert.Equal(InputDevice.KeyboardAndMouse, Input.LastDevice);
     }
 
     [Fact]

@@ -17,7 +17,8 @@ public class NavigationWorldTests
         var from = new Vector3(fromX, 0f, fromZ);
         var to = new Vector3(toX, 0f, toZ);
 
-        Assert.True(level.World.FindPath(from, to, out var path, Radius));
+        var path = new List<Vector3>();
+        Assert.True(level.World.FindPath(from, to, path, Radius));
 
         Assert.Equal([from, to], path);
     }
@@ -31,7 +32,8 @@ public class NavigationWorldTests
         var level = new NavigationLevel();
         NavigationLevel.Box(Vector3.Zero, new Vector3(10f, 2f, 0.5f), wallYaw);
 
-        Assert.True(level.World.FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), out var path, Radius));
+        var path = new List<Vector3>();
+        Assert.True(level.World.FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), path, Radius));
 
         // Corners sit on cell centres, which costs a few per cent over the exact detour.
         Assert.InRange(NavigationLevel.Length(path), shortestDetour - 0.05f, shortestDetour * 1.05f);
@@ -46,12 +48,14 @@ public class NavigationWorldTests
         var from = new Vector3(0f, 0f, -5f);
         var to = new Vector3(0f, 0f, 5f);
 
-        Assert.False(level.World.FindPath(from, to, out var blocked, Radius));
+        var blocked = new List<Vector3>();
+        Assert.False(level.World.FindPath(from, to, blocked, Radius));
         Assert.Empty(blocked);
 
         door.Enabled = false;
 
-        Assert.True(level.World.FindPath(from, to, out var open, Radius));
+        var open = new List<Vector3>();
+        Assert.True(level.World.FindPath(from, to, open, Radius));
         Assert.InRange(NavigationLevel.Length(open), 10f, 10.01f);
     }
 
@@ -64,13 +68,13 @@ public class NavigationWorldTests
         var to = new Vector3(0f, 0f, 5f);
 
         door.GameObject.SetActive(false);
-        Assert.True(level.World.FindPath(from, to, out _, Radius));
+        Assert.True(level.World.FindPath(from, to, [], Radius));
 
         door.GameObject.SetActive(true);
-        Assert.False(level.World.FindPath(from, to, out _, Radius));
+        Assert.False(level.World.FindPath(from, to, [], Radius));
 
         door.Transform.Position = new Vector3(0f, 0f, 3f);
-        Assert.True(level.World.FindPath(from, new Vector3(0f, 0f, 1f), out _, Radius));
+        Assert.True(level.World.FindPath(from, new Vector3(0f, 0f, 1f), [], Radius));
     }
 
     [Fact]
@@ -79,7 +83,8 @@ public class NavigationWorldTests
         var level = new NavigationLevel();
         NavigationLevel.Box(new Vector3(4f, 0f, 0f), new Vector3(2f, 2f, 2f));
 
-        Assert.True(level.World.FindPath(new Vector3(-4f, 0f, 0f), new Vector3(3.4f, 0f, 0.2f), out var path, Radius));
+        var path = new List<Vector3>();
+        Assert.True(level.World.FindPath(new Vector3(-4f, 0f, 0f), new Vector3(3.4f, 0f, 0.2f), path, Radius));
 
         var end = path[^1];
         Assert.InRange(end.X, 3f - Radius - 0.4f, 3f - Radius);
@@ -95,8 +100,8 @@ public class NavigationWorldTests
         var from = new Vector3(0f, 0f, -5f);
         var to = new Vector3(0f, 0f, 5f);
 
-        Assert.True(level.World.FindPath(from, to, out _, agentRadius: 0.3f));
-        Assert.False(level.World.FindPath(from, to, out _, agentRadius: 0.8f));
+        Assert.True(level.World.FindPath(from, to, [], agentRadius: 0.3f));
+        Assert.False(level.World.FindPath(from, to, [], agentRadius: 0.8f));
     }
 
     // The gap is 1.7 units wide and its edges fall inside cells, which are blocked as a whole; the clearance
@@ -112,7 +117,8 @@ public class NavigationWorldTests
         NavigationLevel.Box(new Vector3(-5.425f, 0f, 0f), new Vector3(9.15f, 2f, 0.3f));
         NavigationLevel.Box(new Vector3(5.425f, 0f, 0f), new Vector3(9.15f, 2f, 0.3f));
 
-        Assert.Equal(fits, level.World.FindPath(new Vector3(-3f, 0f, -5f), new Vector3(3f, 0f, 5f), out var path, radius));
+        var path = new List<Vector3>();
+        Assert.Equal(fits, level.World.FindPath(new Vector3(-3f, 0f, -5f), new Vector3(3f, 0f, 5f), path, radius));
 
         Assert.DoesNotContain(NavigationLevel.Samples(path), p => MathF.Abs(p.X) > 0.85f && MathF.Abs(p.Z) < 0.15f);
     }

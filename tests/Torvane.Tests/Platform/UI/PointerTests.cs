@@ -29,6 +29,17 @@ public class PointerTests
         Assert.Equal(["A"], _clicks);
     }
 
+    [Fact]
+    public void A_press_and_release_between_two_frames_still_clicks()
+    {
+        // A touchpad tap: both reports arrive before the next frame looks.
+        _ui.System.UpdatePointer(UISystem.MousePointerId, OnA, pressed: true);
+        _ui.System.UpdatePointer(UISystem.MousePointerId, OnA, pressed: false);
+        _ui.Engine.Tick(1f / 60f);
+
+        Assert.Equal(["A"], _clicks);
+    }
+
     [Theory]
     [InlineData(540, 360, 740, 360)]   // pressed on A, released on B
     [InlineData(540, 360, 10, 10)]     // pressed on A, released off the UI

@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Torvane.Desktop;
+
+/// <summary>
+/// One uploaded mesh and the copies of it to draw this frame, each with its own placement and colour. All the
+/// copies go to the graphics device in one buffer and one draw call.
+/// </summary>
+internal sealed unsafe class InstancedMesh : IDisposable
+{
+    private const int GlFloat = 0x1406;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Instance
+    {
+        public Matrix4x4 Model; // GL space, row-vector order: read by the shader as four columns
+        public Vector4 Color;
+    }
+
+    private Instance[] _instances = new Instance[64];
+    private int _count;
+    private uint _buffer;
+    private int _bufferCapacity;
+
+    public InstancedMesh(Mesh mesh)
+    {
+        Mesh = mesh;
+    }
+
+    public Mesh Mesh { get; }
+
+    public int Count => _count;
+
+    public void Add(in Matrix4x4 glModel, Vector4 color)
+    {
+        if (_count == _instances.Length) Array.Resize(ref _instances, _count * 2);
+        _instances[_count++] = new Instance { Model = glModel, Color = color };
+    }
+
+    /// <summary>Draws this frame's copies with <paramref name="material"/>'s shader and forgets them.</summary>
+    public void DrawAndClear(InstancedMaterial material)
+    {
+        if (_count == 0) return;
+        EnsureBuffer(material);
+        fixed (Instance* data = _instances)
+            Rlgl.UpdateVertexBuffer(_buffer, data, _count * sizeof(Instance), 0);
+
+        Rlgl.EnableVertexArray(Mesh.VaoId);
+        if (Mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, Mesh.TriangleCount * 3, null, _count);
+        else Rlgl.DrawVertexArrayInstanced(0, Mesh.VertexCount, _count);
+        Rlgl.DisableVertexArray();
+        _count = 0;
+    }
+
+    /// <summary>Gives the mesh's vertex array a per-copy buffer big enough for this frame (grown, never shrunk).</summary>
+    private void EnsureBuffer(InstancedMaterial material)
+    {
+        if (_bufferCapacity >= _count) return;
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _bufferCapacity = _instances.Length;
+        Rlgl.EnableVertexArray(Mesh.VaoId);
+        _buffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * sizeof(Instance), true);
+        var stride = sizeof(Instance);
+        for (var column = 0; column < 4; column++)
+            PerInstance((uint)(material.ModelLocation + column), stride, column * sizeof(Vector4));
+        PerInstance((uint)material.ColorLocation, stride, sizeof(Matrix4x4));
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void PerInstance(uint location, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, stride, offset);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+        Rlgl.EnableVertexAttribute(location);
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        Raylib.UnloadMesh(Mesh);
+    }
+}

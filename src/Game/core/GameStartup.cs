@@ -1,0 +1,50 @@
+using Torvane.Platform;
+using Torvane.Game.Scenes;
+
+namespace Torvane.Game;
+
+/// <summary>
+/// Opens the first scene of a run: the story on the very first start, the menu on every later one, or a level
+/// asked for on the command line (through the loading screen, with the weapon already equipped). With the ads
+/// layer present the menu is the ad manager's to open (at once when the menu advertisement picture is in,
+/// else after its wait); the story and the level shortcut take its turn.
+/// </summary>
+public sealed class GameStartup : Component
+{
+    /// <summary>Level to open at once instead of the story or menu; 0 for none.</summary>
+    public int iStartLevel;
+
+    public const int MenuBuildIndex = 1;
+
+    protected override void Start() => OpenFirstScene();
+
+    public void OpenFirstScene()
+    {
+        var scenes = Engine.Current.Scenes;
+        if (iStartLevel > 0)
+        {
+            TakeMenuTurn();
+            StaticVariables.iSelectedLevel = iStartLevel;
+            StaticVariables.SetSceneForSelectedLevel();
+            StaticVariables.mGameState = e_GAME_STATE.none;
+            scenes.LoadScene(LoadingScene.Name);
+        }
+        else if (!StoryBoard.IsIntroSeen)
+        {
+            TakeMenuTurn();
+            scenes.LoadScene(StoryScene.Name);
+        }
+        else if (AdManager.instance is null)
+        {
+            scenes.LoadScene(MenuBuildIndex);
+        }
+    }
+
+    /// <summary>The run opens something else first, so the ad manager's start must not open the menu over it.</summary>
+    private static void TakeMenuTurn()
+    {
+        if (AdManager.instance is not { } ads) return;
+        ads.IsMenuLoaded = true;
+        ads.Loading?.SetActive(false);
+    }
+}

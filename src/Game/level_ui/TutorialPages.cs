@@ -1,0 +1,65 @@
+using Torvane.Platform;
+
+namespace Torvane.Game;
+
+/// <summary>
+/// Turns the pages of one help or tutorial panel. Each page is a call that fills the panel (a selector with
+/// its topic and page number); the button reads "Next" until the last page, where it closes the panel. Enter
+/// (or a gamepad's A) presses the button and Esc closes the panel at once.
+/// </summary>
+public sealed class TutorialPages : Component
+{
+    public List<Action> _pages = [];
+    public Text? txt_Button;
+    public Text? txt_PageNumber;
+    public string _nextCaption = "Next";
+    public string _closeCaption = "OK";
+    public Action? onClose;
+
+    private int _index;
+
+    public int PageIndex => _index;
+    public bool IsLastPage => _index >= _pages.Count - 1;
+
+    protected override void OnEnable()
+    {
+        _index = 0;
+        ShowPage();
+    }
+
+    protected override void Update()
+    {
+        if (!IsOnTop()) return;
+        if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)) OnButton();
+        else if (Input.GetKeyDown(Key.Escape)) onClose?.Invoke();
+    }
+
+    /// <summary>With two panels up, the keys go only to the one drawn over the other (the later sibling).</summary>
+    private bool IsOnTop()
+    {
+        if (Transform.Parent is not { } parent) return true;
+        var siblings = parent.Children;
+        for (var i = siblings.Count - 1; siblings[i] != Transform; i--)
+            if (siblings[i].GameObject.ActiveSelf && siblings[i].GameObject.GetComponent<TutorialPages>() is not null) return false;
+        return true;
+    }
+
+    public void OnButton()
+    {
+        if (IsLastPage)
+        {
+            onClose?.Invoke();
+            return;
+        }
+        _index++;
+        ShowPage();
+    }
+
+    private void ShowPage()
+    {
+        if (_pages.Count == 0) return;
+        _pages[_index]();
+        if (txt_Button is not null) txt_Button.Content = IsLastPage ? _closeCaption : _nextCaption;
+        if (txt_PageNumber is not null) txt_PageNumber.Content = _pages.Count > 1 ? $"{_index + 1} / {_pages.Count}" : "";
+    }
+}

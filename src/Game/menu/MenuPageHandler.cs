@@ -1,0 +1,182 @@
+using System.Collections;
+using Torvane.Platform;
+using Torvane.Platform.Storage;
+
+namespace Torvane.Game;
+
+/// <summary>
+/// The menu scene's controller. It opens the first page (the main menu, or straight back to level or weapon
+/// selection after a level), routes every page and pop-up button by the game state, and runs each page change
+/// as the close of one page overlapping the delayed show of the next. A change first sets the state to none
+/// and the new page's entry sets the page's state when it ends, so no button acts while a change runs.
+/// </summary>
+public sealed partial class MenuPageHandler : Component
+{
+    public static MenuPageHandler? Instance;
+
+    public GameObject? obj_Menu, obj_LS, obj_CS, obj_Settings, obj_Credits;
+    public GameObject? obj_DailyBous, obj_FirstTimeBonus, obj_FreeCash, obj_Rate1, obj_Rate2;
+    public GameObject? btn_WatchVideo;
+    /// <summary>Coins a video watched through <see cref="btn_WatchVideo"/> pays (with the coins pop-up).</summary>
+    public int iWatchVideoCoins = 100;
+    public Transform? obj_LevelContent;
+    public Scrollbar? _scrollBar;
+    public Text? txt_SignIn;
+    public Image? _sondBtn;
+    public string _soundOn = "SoundOn";
+    public string _soundOff = "SoundOff";
+    public Text? txt_Sound;
+    public GameObject? obj_BtnFB, obj_BtnTweet, obj_BtnInsta, obj_BtnYoutube;
+
+    public const string FirstTimeKey = "ISFIRST";
+    public const string FacebookKey = "FB_JPB", TwitterKey = "TWEET_JPB", InstagramKey = "INSTA_JPB", YouTubeKey = "YT_JPB";
+    public const int FirstTimeBonusCoins = 750;
+
+    /// <summary>Pages and pop-ups overlap their change by these delays, in seconds.</summary>
+    public const float PageChangeDelay = 0.85f, BackToMenuDelay = 0.5f, ToSettingsDelay = 0.01f;
+
+    private const float PopUpStateDelay = 0.1f;
+    private const float SocialRecheckDelay = 2f;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable() => Instance ??= this;
+
+    protected override void OnDisable()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        SoundsHandler.Instance?.OnChangeBGSound(eBGSoundSource.Menu);
+        if (StaticVariables.b_isShowLevelSelection) StartCoroutine(ShowLevelSelectionPage(0f));
+        else if (StaticVariables.b_isShowCharacterSelection) StartCoroutine(ShowCharacterSelection(0f));
+        else StartCoroutine(ShowMenuPage(0f));
+        SetSoundImg();
+        StaticVariables.b_isShowCharacterSelection = false;
+        StaticVariables.b_isShowLevelSelection = false;
+        CheckSocialBtnVisibility();
+        StartCoroutine(OfferFirstTimeBonus());
+    }
+
+    /// <summary>The welcome coins are offered once, over the main menu as soon as it is ready for input.</summary>
+    private IEnumerator OfferFirstTimeBonus()
+    {
+        if (SavedValues.GetInt(FirstTimeKey, 0) == 1 || obj_FirstTimeBonus is null) yield break;
+        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu);
+        StartCoroutine(ShowFirstTimeBonus(0f));
+    }
+
+    public void OnButtonClick(string btnName)
+    {
+        SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Button);
+        switch (StaticVariables.mGameState, btnName)
+        {
+            case (e_GAME_STATE.Menu, "Play"): ChangePage(CloseMenuPage, ShowLevelSelectionPage(PageChangeDelay)); break;
+            case (e_GAME_STATE.Menu, "Settings"): ChangePage(CloseMenuPage, ShowSettingsPage(ToSettingsDelay)); break;
+            case (e_GAME_STATE.Menu, "Rate"): StartCoroutine(ShowRate1PopUP(0f)); break;
+            case (e_GAME_STATE.Settings, "Back"): ChangePage(CloseSettingsPage, ShowMenuPage(BackToMenuDelay)); break;
+            case (e_GAME_STATE.Settings, "Credits"): ChangePage(CloseSettingsPage, ShowCreditsPage(PageChangeDelay)); break;
+            case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
+            case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
+            case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
+            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings, "WatchVideo"):
+                AdManager.instance?.ShowRewardVideo(iWatchVideoCoins, AdManager.RewardType.Coins);
+                break;
+            case (e_GAME_STATE.Credits, "Back"): ChangePage(CloseCreditsPage, ShowSettingsPage(PageChangeDelay)); break;
+            case (e_GAME_STATE.LevelSelection, "Back"): ChangePage(CloseLevelSelectionPage, ShowMenuPage(PageChangeDelay)); break;
+            case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;
+            case (e_GAME_STATE.WeaponSelection, "Back"): ChangePage(CloseCharacterSelection, ShowLevelSelectionPage(PageChangeDelay)); break;
+            case (e_GAME_STATE.WeaponSelection, "Play"): UpgradeHandler._instance?.LoadLevel(); break;
+            case (e_GAME_STATE.WeaponSelection, "FreeCash"): StartCoroutine(ShowFreeCash(0f)); break;
+            case (e_GAME_STATE.DailyBonus, "Close"):
+                StaticVariables.mGameState = e_GAME_STATE.none;
+                CloseDailyBonus();
+                break;
+            case (e_GAME_STATE.FirstTime, "Claim"): ClaimFirstTimeBonus(); break;
+            case (e_GAME_STATE.FreeCash, "FB"): UseSocialButton(FacebookKey); break;
+            case (e_GAME_STATE.FreeCash, "Tweet"): UseSocialButton(TwitterKey); break;
+            case (e_GAME_STATE.FreeCash, "Insta"): UseSocialButton(InstagramKey); break;
+            case (e_GAME_STATE.FreeCash, "YouTube"): UseSocialButton(YouTubeKey); break;
+            case (e_GAME_STATE.FreeCash, "Video"): CheckSocialBtnVisibility(); break;
+            case (e_GAME_STATE.FreeCash, "Close"): CloseFreeCash(); break;
+            case (e_GAME_STATE.Rate, "Rate1"):
+                StaticVariables.mGameState = e_GAME_STATE.none;
+                StartCoroutine(ShowRate2PopUP(0f));
+                break;
+            case (e_GAME_STATE.Rate, "Close1"): CloseRate1(); break;
+            case (e_GAME_STATE.Rate, "Rate2"):
+                StaticVariables.mGameState = e_GAME_STATE.none;
+                CloseRate2();
+                Invoke(nameof(CheckSocialBtnVisibility), SocialRecheckDelay);
+                break;
+            case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
+            // "LB" and "ACH" open the leaderboard and achievements of the games service; until it exists
+            // the buttons only click.
+        }
+    }
+
+    /// <summary>Locks the buttons, starts closing the current page and, in the same call, the delayed show of the next.</summary>
+    private void ChangePage(Action closeCurrent, IEnumerator showNext)
+    {
+        StaticVariables.mGameState = e_GAME_STATE.none;
+        closeCurrent();
+        StartCoroutine(showNext);
+    }
+
+    private void ClaimFirstTimeBonus()
+    {
+        SavedValues.SetInt(FirstTimeKey, 1);
+        CoinPurse.Add(FirstTimeBonusCoins);
+        StaticVariables.mGameState = e_GAME_STATE.none;
+        CloseFirstTimeBonus();
+    }
+
+    private void UseSocialButton(string key)
+    {
+        SavedValues.SetInt(key, 1);
+        CheckSocialBtnVisibility();
+    }
+
+    // ---- sound, social buttons, sign-in caption ----
+
+    public void SetSoundImg()
+    {
+        var status = StaticVariables.iSoundStatus;
+        AudioListener.MasterVolume = status;
+        if (status == 1) ShowSoundButton(_soundOn, "Sound On");
+        else if (status == 0) ShowSoundButton(_soundOff, "Sound Off");
+    }
+
+    private void ShowSoundButton(string sprite, string caption)
+    {
+        if (_sondBtn is not null) _sondBtn.Sprite = sprite;
+        if (txt_Sound is not null) txt_Sound.Content = caption;
+    }
+
+    public void OnSoundButtonClick()
+    {
+        SoundsHandler.Instance?.ChangeSoundState();
+        SetSoundImg();
+    }
+
+    /// <summary>Hides each social button already used; never shows one again.</summary>
+    public void CheckSocialBtnVisibility()
+    {
+        if (SavedValues.HasKey(FacebookKey)) obj_BtnFB?.SetActive(false);
+        if (SavedValues.HasKey(TwitterKey)) obj_BtnTweet?.SetActive(false);
+        if (SavedValues.HasKey(InstagramKey)) obj_BtnInsta?.SetActive(false);
+        if (SavedValues.HasKey(YouTubeKey)) obj_BtnYoutube?.SetActive(false);
+    }
+
+    public void OnSignedIn() => WriteSignIn("Sign Out");
+    public void OnsignedOut() => WriteSignIn("Sign In");
+
+    private void WriteSignIn(string caption)
+    {
+        if (txt_SignIn is not null) txt_SignIn.Content = caption;
+    }
+
+    public void SetVisibilityOfButton(bool isVisible) => btn_WatchVideo?.SetActive(isVisible);
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Text.Json;
+using Torvane.Platform;
+using Torvane.Platform.Ads;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>
+/// Builds the start-up object that carries the ads and configuration layer through every scene: the ad
+/// manager, the payout, the configuration reader, the ad adapter over the three local networks, the web-page
+/// bridge and its pages (menu advertisement, more-games panel, coins pop-up, exit confirmation).
+/// </summary>
+public static class AdsObjectBuilder
+{
+    /// <summary>Canvas order of the layer's pages: over every screen of the game.</summary>
+    public const int PagesSortOrder = 50;
+
+    private const int MoreGamesSlots = 10;
+    private const int WatchAnotherVideoCoins = 50;
+    private const int WelcomeGiftCoins = 500;
+    private const string ShareLink = "https://torvane.example/share";
+
+    public static GameObject Build(AdsSettings settings)
+    {
+        var root = new GameObject("AdManager");
+        GameObject.DontDestroyOnLoad(root);
+        var canvas = new GameObject("AdPages", root.Transform);
+        canvas.AddComponent<Canvas>(c => c.SortOrder = PagesSortOrder);
+        var loading = Loading(canvas.Transform);
+
+        root.AddComponent<AdManager>(a =>
+        {
+            a.ConfigHost = settings.ConfigHost;
+            a.Loading = loading;
+            a.Game_Category = AdManager.GameCategory.Action;
+            a.WelcomeGiftReward = WelcomeGiftCoins;
+            a.RewardToWatchAnotherVideo = WatchAnotherVideoCoins;
+            a.ShareUrl = ShareLink;
+        });
+        root.AddComponent<CallbacksController>();
+        root.AddComponent<NotificationController>();
+        root.AddComponent<WebViewController>();
+        root.AddComponent<XMLReader>();
+        AddAdController(root, settings.Fills);
+        if (!settings.Windowed) root.AddComponent<FullScreenController>();
+
+        CoinsPopUp(canvas.Transform);
+        MenuAd(canvas.Transform);
+        MoreGames(canvas.Transform);
+        Exit(root, canvas.Transform);
+        return root;
+    }
+
+    private static void AddAdController(GameObject root, AdFills fills)
+    {
+        var stage = Engine.Current.Get<AdStage>();
+        var deck = new AdCardDeck(HouseAds());
+        root.AddComponent<AdController>(c =>
+        {
+            c.FirstNetwork = new LocalFirstNetwork(stage, fills.First, deck);
+            c.SecondNetwork = new LocalSecondNetwork(stage, fills.Second, deck);
+            c.ThirdNetwork = new LocalThirdNetwork(stage, fills.Third, deck);
+            c.FirstAppKey = "local-1";
+            c.SecondInterstitialUnitID = "local-2-interstitial";
+            c.SecondRewardedUnitID = "local-2-video";
+            c.ThirdGameID = "local-3";
+            c.ThirdPlacementId = "rewardedVideo";
+        });
+    }
+
+    /// <summary>The cards our own ads show: features of the game itself.</summary>
+    public static IReadOnlyList<AdCard> HouseAds()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "ads", "house_ads.json");
+        var cards = JsonSerializer.Deserialize<List<AdCard>>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+        if (cards is not { Count: > 0 } || cards.Any(c => string.IsNullOrWhiteSpace(c.Title)))
+            throw new InvalidDataException($"{path}: needs a list of cards, each with a \"title\" and a \"text\".");
+        return cards;
+    }
+
+    private static GameObject Loading(Transform canvas)
+    {
+        var loading = HudUi.Stretch("Loading", canvas);
+        loading.AddComponent<Image>(i => i.Color = Color.FromBytes(12, 14, 20));
+        HudUi.Label("Caption", loading.Transform, new Vector2(600f, 60f), new Vector2(0f, 0f), "LOADING...", 40f, HudUi.Ink);
+        loading.SetActive(false);
+        return loading;
+    }
+
+    private static void CoinsPopUp(Transform canvas)
+    {
+        var page = Backdrop("CoinsAddedPopUp", canvas);
+        var panel = HudUi.Box("PopUp", page.Transform, new Vector2(520f, 360f), Vector2.Zero, HudUi.Face);
+        var desc = HudUi.Label("Desc", panel.Transform, new Vector2(460f, 50f), new Vector2(0f, 120f), "Reward", 36f, HudUi.Gold);
+        HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), "Circle", HudUi.Gold);
+        var amount = HudUi.Label("RewardDesc", panel.Transform, new Vector2(460f, 40f), new Vector2(0f, -30f), "", 30f, HudUi.Ink);
+        var popUp = page.AddComponent<CoinsAddedPopUp>(p =>
+        {
+            p.PopUp = panel;
+            p.Desc = desc;
+            p.RewardDesc = amount;
+        });
+        HudUi.Button("WatchVideo", panel.Transform, new Vector2(300f, 60f), new Vector2(0f, -110f), $"WATCH A VIDEO: +{WatchAnotherVideoCoins}", HudUi.Go, _ => popUp.WatchVideoClick());
+        popUp.CloseBtn = HudUi.Button("CloseBtn", panel.Transform, new Vector2(56f), new Vector2(238f, 158f), "X", HudUi.Danger, _ => popUp.Close()).GameObject;
+    }
+
+    private static void MenuAd(Transform canvas)
+    {
+        var page = Backdrop("MenuAdPage", canvas);
+        var frame = HudUi.Rect("Frame", page.Transform, new Vector2(800f, 450f), Vector2.Zero);
+        var picture = frame.AddComponent<Image>(i => i.Color = Color.White);
+        var menuAd = page.AddComponent<MenuAdPage>(p => p.MenuAdImg = picture);
+        frame.AddComponent<Button>().Clicked += _ => menuAd.MenuAdClick();
+        menuAd.CloseBtn = HudUi.Button("CloseBtn", frame.Transform, new Vector2(56f), new Vector2(400f, 225f), "X", HudUi.Danger, _ => menuAd.Close()).GameObject;
+    }
+
+    private static void MoreGames(Transform canvas)
+    {
+        var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(340f, 230f), new Vector2(-200f, 0f), HudUi.Right);
+        panel.AddComponent<Image>(i => { i.Sprite = "Panel"; i.Color = HudUi.Plate; });
+        HudUi.Label("Title", panel.Transform, new Vector2(300f, 30f), new Vector2(0f, 95f), "MORE GAMES", 24f, HudUi.Gold);
+        var slots = new List<GameObject>();
+        var moreGames = panel.AddComponent<LCMoreGames>(p => p.MGList = slots);
+        for (var i = 0; i < MoreGamesSlots; i++)
+        {
+            var index = i;
+            var slot = HudUi.Rect("Slot" + i, panel.Transform, new Vector2(304f, 171f), new Vector2(0f, -15f));
+            slot.AddComponent<Image>(image => image.Color = Color.White);
+            slot.AddComponent<Button>().Clicked += _ => moreGames.MGBtnClick(index);
+            slots.Add(slot);
+        }
+    }
+
+    private static void Exit(GameObject root, Transform canvas)
+    {
+        var page = Backdrop("ExitInNoNet", canvas);
+        var panel = HudUi.Box("PopUp", page.Transform, new Vector2(520f, 300f), Vector2.Zero, HudUi.Face);
+        HudUi.Label("Question", panel.Transform, new Vector2(460f, 60f), new Vector2(0f, 70f), "Leave the game?", 38f, HudUi.Ink);
+        ExitPopUp? exit = null;
+        var yes = HudUi.Button("YesBtn", panel.Transform, new Vector2(180f, 64f), new Vector2(-110f, -70f), "YES", HudUi.Danger, _ => exit?.YesClick());
+        var no = HudUi.Button("NoBtn", panel.Transform, new Vector2(180f, 64f), new Vector2(110f, -70f), "NO", HudUi.Go, _ => exit?.NoClick());
+        exit = root.AddComponent<ExitPopUp>(e =>
+        {
+            e.ExitInNoNet = page;
+            e.PopUp = panel;
+            e.YesBtn = yes.GameObject;
+            e.NoBtn = no.GameObject;
+        });
+    }
+
+    /// <summary>A full-screen page with a dark backdrop that catches every press meant for the screen beneath.</summary>
+    private static GameObject Backdrop(string name, Transform canvas)
+    {
+        var page = HudUi.Stretch(name, canvas);
+        page.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        return page;
+    }
+}

@@ -1,0 +1,9 @@
+using Torvane.Platform.Ads;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>How the ads and configuration layer is set up for this run.</summary>
+/// <param name="ConfigHost">Base address of the configuration files.</param>
+/// <param name="Fills">How the three local ad networks fill.</param>
+/// <param name="Windowed">Keep the window: no full-screen switch on the first start.</param>
+public sealed record AdsSettings(Uri ConfigHost, AdFills Fills, bool Windowed);

@@ -1,0 +1,29 @@
+using Torvane.Platform;
+using Torvane.Game.Levels;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>
+/// Every scene of the game under its name and build index: the start-up scene first, the menu second, then
+/// the loading screen, the two gameplay scenes and the story. The window and the tests register them here and
+/// start the game with <see cref="Start"/>.
+/// </summary>
+public static class GameScenes
+{
+    /// <param name="startLevel">Opens this level straight from the start-up scene (the window's --level shortcut).</param>
+    /// <param name="layouts">Layout number to layout; the shipped layout files unless a test brings its own.</param>
+    /// <param name="themes">Scene name to theme; the shipped theme files unless given.</param>
+    /// <param name="ads">How the ads and configuration layer is set up; without it the run has no ads and opens the menu at once.</param>
+    public static void Register(SceneManager scenes, int? startLevel = null, Func<int, LevelLayout>? layouts = null,
+        Func<string, ThemeLayout>? themes = null, AdsSettings? ads = null)
+    {
+        scenes.Register(StartupScene.Name, _ => StartupScene.Build(startLevel, ads));
+        scenes.Register(MenuScene.Name, _ => MenuScene.Build());
+        scenes.Register(LoadingScene.Name, _ => LoadingScene.Build());
+        GameplayScene.Register(scenes, layouts, themes);
+        scenes.Register(StoryScene.Name, _ => StoryScene.Build());
+    }
+
+    /// <summary>Opens the start-up scene, which goes on to the story, the menu or the chosen level.</summary>
+    public static void Start(SceneManager scenes) => scenes.LoadScene(StartupScene.BuildIndex);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Torvane.Platform;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>
+/// The main menu, settings and credits pages. Each button reports its object name to the menu's dispatcher;
+/// the names are the ones <see cref="MenuPageHandler.OnButtonClick"/> routes.
+/// </summary>
+internal static class MenuPagesBuilder
+{
+    public sealed record SettingsParts(GameObject Page, Image SoundIcon, Text SoundCaption);
+
+    private static readonly Vector2 RowButton = new(250f, 60f);
+    private static readonly Vector2 CardButton = new(400f, 70f);
+
+    public static GameObject MainMenu(Transform canvas, Action<string> dispatch)
+    {
+        var page = MenuUi.NewPage(canvas, "MainMenuPage", "TORVANE");
+        var animation = page.Animation;
+        var title = animation.Title!.GetComponent<Text>()!;
+        title.FontSize = 96f;
+        title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(760f, 110f);
+
+        HudUi.Label("Tagline", page.Body, new Vector2(700f, 36f), new Vector2(0f, 150f), "Break out. Stay unseen. Beat the clock.", 28f, HudUi.MutedInk);
+        var play = MenuUi.IconButton("Play", page.Body, new Vector2(340f, 100f), new Vector2(0f, 40f), "Play", "PLAY", MenuUi.Play, dispatch);
+        animation.btn_Play = play.GameObject;
+        var settings = MenuUi.IconButton("Settings", page.Body, new Vector2(280f, 64f), new Vector2(0f, -78f), "Gear", "SETTINGS", HudUi.Neutral, dispatch);
+        animation.ScalingObjs.Add(settings.GameObject);
+
+        MenuUi.IconButton("LB", page.BottomRow, RowButton, new Vector2(-435f, 0f), "Trophy", "LEADERBOARD", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("ACH", page.BottomRow, RowButton, new Vector2(-160f, 0f), "Medal", "ACHIEVEMENTS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("MoreGames", page.BottomRow, RowButton, new Vector2(115f, 0f), "Grid", "MORE GAMES", HudUi.Neutral, dispatch);
+        var rate = MenuUi.IconButton("Rate", page.BottomRow, RowButton, new Vector2(435f, 0f), "Star", "RATE US", MenuUi.Buy, dispatch);
+        animation.RateButton = rate.GameObject;
+
+        MenuUi.CoinBalance(page.Top, new Vector2(480f, 0f));
+        MenuUi.Finish(page);
+        return page.Root;
+    }
+
+    public static SettingsParts Settings(Transform canvas, Action<string> dispatch)
+    {
+        var page = MenuUi.NewPage(canvas, "SettingsPage", "SETTINGS");
+        var card = HudUi.Box("Card", page.Body, new Vector2(520f, 340f), new Vector2(0f, -10f), MenuUi.Card);
+        var sound = MenuUi.IconButton("Sound", card.Transform, CardButton, new Vector2(0f, 95f), "SoundOn", "Sound On", HudUi.Neutral, dispatch);
+        var icon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+        var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, 0f), "Info", "CREDITS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -95f), "Grid", "MORE GAMES", HudUi.Neutral, dispatch);
+        BackButton(page, dispatch);
+        MenuUi.Finish(page);
+        return new SettingsParts(page.Root, icon, caption);
+    }
+
+    public static GameObject Credits(Transform canvas, Action<string> dispatch)
+    {
+        var page = MenuUi.NewPage(canvas, "CreditsPage", "CREDITS");
+        var card = HudUi.Box("Card", page.Body, new Vector2(680f, 400f), new Vector2(0f, -10f), MenuUi.Card);
+        HudUi.Label("Game", card.Transform, new Vector2(600f, 50f), new Vector2(0f, 140f), "TORVANE", 44f, HudUi.Gold);
+        string[] lines =
+        [
+            "Design, code, pictures and sound",
+            "The Torvane team",
+            "",
+            "Built with .NET, Raylib and SQLite",
+            "Every sound is synthesised, every figure drawn from shapes",
+            "",
+            "Thank you for playing!",
+        ];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var emphasis = i is 1 or 6;
+            HudUi.Label("Line" + i, card.Transform, new Vector2(620f, 34f), new Vector2(0f, 84f - i * 36f), lines[i], emphasis ? 28f : 24f,
+                emphasis ? HudUi.Ink : HudUi.MutedInk);
+        }
+        BackButton(page, dispatch);
+        MenuUi.Finish(page);
+        return page.Root;
+    }
+
+    /// <summary>"BACK" at the left of a page's control row; Esc sends the same name.</summary>
+    public static Button BackButton(MenuUi.Page page, Action<string> dispatch) =>
+        MenuUi.IconButton("Back", page.BottomRow, new Vector2(200f, 60f), new Vector2(-480f, 0f), "Back", "BACK", HudUi.Neutral, dispatch);
+
+    /// <summary>The watch-video button of the menu, shown on the main menu and settings.</summary>
+    public static GameObject WatchVideoButton(Transform canvas, Action<string> dispatch) =>
+        MenuUi.IconButton("WatchVideo", canvas, new Vector2(230f, 52f), new Vector2(135f, -46f), "Video", "WATCH VIDEO", MenuUi.Video, dispatch, HudUi.TopLeft).GameObject;
+}

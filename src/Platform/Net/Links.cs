@@ -1,0 +1,24 @@
+using Torvane.Platform.Logging;
+
+namespace Torvane.Platform.Net;
+
+/// <summary>
+/// Opens links for the player. Only http and https links are ever handed on; anything else (a store
+/// scheme, a file, a script) is logged and refused, since the address may come from a downloaded file.
+/// </summary>
+public static class Links
+{
+    /// <summary>Where links go; the system browser unless a test has put its own in.</summary>
+    public static IUrlOpener Opener { get; set; } = new SystemBrowser();
+
+    /// <summary>Opens <paramref name="address"/>; false when it was refused or could not be opened.</summary>
+    public static bool Open(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Log.Warning($"Refused to open '{address}': only http and https links are opened.");
+            return false;
+        }
+        return Opener.Open(uri);
+    }
+}

@@ -1,0 +1,76 @@
+using Torvane.Game;
+using Torvane.Game.Scenes;
+using Torvane.Platform;
+using Torvane.Platform.Ads;
+using Torvane.Tests.Menu;
+using Torvane.Tests.Platform.Net;
+using Torvane.Tests.Scenes;
+
+namespace Torvane.Tests.Ads;
+
+public sealed class StartupSequenceTests
+{
+    private static AdsSettings Shipped => new(ConfigurationHost.Resolve(null, null), AdFills.AllFill, Windowed: true);
+
+    private static AdsSettings DeadHost => new(new Uri($"http://127.0.0.1:{LocalWebServer.FreePort()}/"), AdFills.AllFill, Windowed: true);
+
+    [Fact]
+    public void With_the_shipped_configuration_the_menu_opens_at_once_with_its_advertisement()
+    {
+        using var run = new GameRun(ads: Shipped);
+        run.Engine.RunUntil(() => run.Scene == MenuScene.Name, GameRun.Frame);
+        Assert.True(Time.Elapsed < 1f, $"the menu opened after {Time.Elapsed} s of game time");
+
+        run.RunUntil(() => MenuAdPage.instance!.GameObject.ActiveSelf, 3f, "the menu advertisement");
+        Assert.False(AdManager.instance!.Loading!.ActiveSelf);
+        run.RunUntilState(e_GAME_STATE.Menu);
+        run.Run(0.1f);
+        Assert.True(AdController.instance!.IsEnableThirdReward); // the main menu reported itself: videos requested
+    }
+
+    [Fact]
+    public void Without_a_reachable_host_the_start_shows_its_loading_page_and_opens_the_menu_after_8_s()
+    {
+        using var run = new GameRun(ads: DeadHost);
+        run.Run(7.5f);
+        Assert.Equal(StartupScene.Name, run.Scene);
+        Assert.True(AdManager.instance!.Loading!.ActiveSelf);
+        run.RunUntilScene(MenuScene.Name, 1f);
+        Assert.False(AdManager.instance.Loading.ActiveSelf);
+        Assert.False(MenuAdPage.instance!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, true)]     // the --level shortcut
+    [InlineData(null, false)] // the story on a first start
+    public void A_run_that_opens_elsewhere_first_is_never_pulled_to_the_menu(int? level, bool introSeen)
+    {
+        using var run = new GameRun(startLevel: level, introSeen: introSeen, ads: DeadHost);
+        run.Run(9f);
+        Assert.NotEqual(MenuScene.Name, run.Scene);
+        Assert.NotEqual(StartupScene.Name, run.Scene);
+        Assert.False(AdManager.instance!.Loading!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "1")]
+    [InlineData(false, "2")]
+    public void An_upgrade_video_button_credits_only_a_video_watched_to_its_end(bool watched, string left)
+    {
+        using var menu = new MenuFixture(beforeStart: () =>
+            AdsObjectBuilder.Build(Shipped).GetComponent<AdManager>()!.IsMenuLoaded = true);
+        menu.GoTo(e_GAME_STATE.WeaponSelection);
+        var page = menu.Upgrades;
+        page.OnButtonClick("Upgrades");
+        menu.Run(0.5f);
+
+        page.OnButtonClick("VideoPunchUpgrade");
+        var stage = menu.Engine.Get<AdStage>();
+        Assert.True(stage.Showing!.IsVideo);
+        if (watched) stage.AdvanceShowing(AdStage.VideoSeconds);
+        else stage.Close();
+        menu.Run(0.1f);
+
+        Assert.Equal(left, page.txt_PacksVideoCount!.Content);
+    }
+}

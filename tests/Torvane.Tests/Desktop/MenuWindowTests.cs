@@ -1,0 +1,100 @@
+using System.Numerics;
+using Torvane.Game;
+using Torvane.Game.Scenes;
+using Torvane.Platform;
+using Torvane.Platform.Storage;
+using Torvane.Tests.Scenes;
+
+namespace Torvane.Tests.Desktop;
+
+public sealed class MenuWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("torvane-menu-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static readonly TimeSpan PageEntry = TimeSpan.FromSeconds(1.6);
+
+    /// <summary>Where a button is on a 1280x720 window and the colour of its face, read from the real scene built headless.</summary>
+    private sealed record Target(string Name, Vector2 Centre, Vector2 Size, (byte R, byte G, byte B) Face);
+
+    [ScreenFact]
+    public void The_mouse_clicks_through_the_menu_to_level_1_and_the_window_shows_each_screen_on_the_way()
+    {
+        var (play, level1, start) = MenuTargets();
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName)))
+        {
+            store.SetInt(StoryBoard.str_IntroVal, 1);
+            store.SetInt(MenuPageHandler.FirstTimeKey, 1);
+            store.SetInt("Help", 1);
+        }
+
+        using var screen = new VirtualScreen();
+        screen.StartGame("--data-dir", data);
+        foreach (var target in new[] { play, level1, start })
+        {
+            screen.WaitFor(shot => Shows(shot, target), 30f, $"the button {target.Name}");
+            Thread.Sleep(PageEntry); // the page's buttons act once its entry has ended
+            screen.Click((int)target.Centre.X, (int)target.Centre.Y);
+        }
+
+        screen.WaitFor(LoadingBarIsFilling, 10f, "the loading bar filling");
+        var level = screen.WaitFor(HealthBarIsUp, 30f, "level 1's health bar");
+        var jumpsuit = 0;
+        for (var y = level.Height * 2 / 3; y < level.Height; y += 4)
+            for (var x = level.Width / 3; x < level.Width * 2 / 3; x += 4)
+                if (IsJumpsuit(level.Pixel(x, y))) jumpsuit++;
+        Assert.True(jumpsuit > 20, $"only {jumpsuit} jumpsuit-coloured samples below the checkpoint hint");
+    }
+
+    /// <summary>The three buttons on the way, found where a player meets them: the main menu's Play, level 1, the weapon page's Play.</summary>
+    private static (Target Play, Target Level1, Target Start) MenuTargets()
+    {
+        using var run = new GameRun();
+        run.RunUntilState(e_GAME_STATE.Menu);
+        var play = TargetOf(run, "Play");
+        run.Press("Play");
+        run.RunUntilState(e_GAME_STATE.LevelSelection);
+        var level1 = TargetOf(run, "Lvl1/Unlocked");
+        run.Press("Lvl1/Unlocked");
+        run.RunUntilState(e_GAME_STATE.WeaponSelection);
+        return (play, level1, TargetOf(run, "BottomRow/Play"));
+    }
+
+    private static Target TargetOf(GameRun run, string path)
+    {
+        var button = run.Button(path);
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        var face = button.GetComponent<Image>()!.Color;
+        return new Target(path, rect.Center, rect.Size, ((byte)(face.R * 255f), (byte)(face.G * 255f), (byte)(face.B * 255f)));
+    }
+
+    /// <summary>The button's face colour fills a strip along its lower edge, clear of its icon and caption.</summary>
+    private static bool Shows(XwdImage shot, Target target)
+    {
+        var y = (int)(target.Centre.Y + target.Size.Y * 0.38f);
+        var matching = 0;
+        var samples = 0;
+        for (var x = (int)(target.Centre.X - target.Size.X * 0.25f); x < target.Centre.X + target.Size.X * 0.25f; x += 2, samples++)
+            if (Near(shot.Pixel(x, y), target.Face)) matching++;
+        return matching > samples * 0.8f;
+    }
+
+    private static bool LoadingBarIsFilling(XwdImage shot) => Near(shot.Pixel(290, 530), (246, 196, 72)) && !Near(shot.Pixel(990, 530), (246, 196, 72));
+
+    private static bool HealthBarIsUp(XwdImage shot)
+    {
+        var red = 0;
+        for (var x = 100; x < 360; x += 4)
+            if (Near(shot.Pixel(x, 46), (222, 62, 66), 50)) red++;
+        return red > 40;
+    }
+
+    private static bool IsJumpsuit((byte R, byte G, byte B) pixel) =>
+        pixel.R >= 24 && pixel.R > pixel.G * 1.8 && pixel.G > pixel.B * 3;
+
+    private static bool Near((byte R, byte G, byte B) seen, (byte R, byte G, byte B) expected, int tolerance = 30) =>
+        Math.Abs(seen.R - expected.R) <= tolerance && Math.Abs(seen.G - expected.G) <= tolerance && Math.Abs(seen.B - expected.B) <= tolerance;
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+
+namespace Torvane.Tests.Desktop;
+
+/// <summary>
+/// A 1280x720 X screen of our own (Xvfb) for a game window that a test drives with real mouse events
+/// (xdotool) and photographs (xwd). Everything it starts is stopped when it is disposed.
+/// </summary>
+internal sealed class VirtualScreen : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public static readonly string[] Tools = ["Xvfb", "xdotool", "xwd"];
+
+    private readonly Process _server;
+    private readonly List<Process> _programs = [];
+
+    public VirtualScreen()
+    {
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        _server = Process.Start(start)!;
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
+        // Xvfb writes the number of the display it found free once it is ready for clients.
+        var number = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.");
+        Display = ":" + number.Trim();
+    }
+
+    public string Display { get; }
+
+    public static string? MissingTool =>
+        Tools.FirstOrDefault(tool => !(Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, tool))));
+
+    /// <summary>Starts the desktop build on this screen.</summary>
+    public Process StartGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Display;
+        start.ArgumentList.Add(DesktopProgram.AssemblyPath);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        _programs.Add(game);
+        return game;
+    }
+
+    /// <summary>Moves the mouse to the pixel and presses and releases the left button there, as a hand would.</summary>
+    public void Click(int x, int y)
+    {
+        Tool("xdotool", "mousemove", x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        Tool("xdotool", "mousedown", "1");
+        Thread.Sleep(120);
+        Tool("xdotool", "mouseup", "1");
+    }
+
+    public XwdImage Shot()
+    {
+        var start = new ProcessStartInfo("xwd") { RedirectStandardOutput = true };
+        foreach (var arg in new[] { "-root", "-silent", "-display", Display }) start.ArgumentList.Add(arg);
+        using var xwd = Process.Start(start)!;
+        using var dump = new MemoryStream();
+        xwd.StandardOutput.BaseStream.CopyTo(dump);
+        xwd.WaitForExit();
+        return XwdImage.Read(dump.ToArray());
+    }
+
+    /// <summary>Takes shots until one satisfies <paramref name="seen"/>; fails after <paramref name="seconds"/>.</summary>
+    public XwdImage WaitFor(Func<XwdImage, bool> seen, float seconds, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = Shot();
+            if (seen(shot)) return shot;
+            if (watch.Elapsed.TotalSeconds > seconds) throw new Xunit.Sdk.XunitException($"The window did not show {what} within {seconds} s.");
+            Thread.Sleep(250);
+        }
+    }
+
+    private void Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(name);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = Display;
+        using var tool = Process.Start(start)!;
+        tool.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in _programs)
+        {
+            if (!program.HasExited) program.Kill(entireProcessTree: true);
+            program.Dispose();
+        }
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+}

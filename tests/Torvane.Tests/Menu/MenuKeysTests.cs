@@ -1,0 +1,72 @@
+using Torvane.Game;
+using Torvane.Platform;
+using Xunit;
+
+namespace Torvane.Tests.Menu;
+
+public sealed class MenuKeysTests
+{
+    [Theory]
+    [InlineData(e_GAME_STATE.Settings, Key.Escape, e_GAME_STATE.Menu)]
+    [InlineData(e_GAME_STATE.Credits, Key.Escape, e_GAME_STATE.Settings)]
+    [InlineData(e_GAME_STATE.LevelSelection, Key.Escape, e_GAME_STATE.Menu)]
+    [InlineData(e_GAME_STATE.WeaponSelection, Key.Escape, e_GAME_STATE.LevelSelection)]
+    [InlineData(e_GAME_STATE.Menu, Key.Enter, e_GAME_STATE.LevelSelection)]
+    [InlineData(e_GAME_STATE.LevelSelection, Key.Enter, e_GAME_STATE.WeaponSelection)]
+    [InlineData(e_GAME_STATE.Menu, Key.Escape, e_GAME_STATE.Menu)]
+    public void Esc_goes_back_and_Enter_presses_the_page_s_main_button(e_GAME_STATE page, Key key, e_GAME_STATE arrives)
+    {
+        using var menu = new MenuFixture();
+        menu.GoTo(page);
+        menu.Tap(key);
+        menu.Run(MenuFixture.EntrySeconds + 0.9f);
+        Assert.Equal(arrives, MenuFixture.State);
+    }
+
+    [Fact]
+    public void Enter_on_level_selection_plays_on_from_the_newest_open_level()
+    {
+        using var menu = new MenuFixture(beforeStart: () => StaticVariables.iUnlockedLevels = 6);
+        menu.GoTo(e_GAME_STATE.LevelSelection);
+        menu.Tap(Key.Enter);
+        menu.RunUntil(e_GAME_STATE.WeaponSelection);
+        Assert.Equal(6, StaticVariables.iSelectedLevel);
+        menu.Tap(Key.Enter);
+        Assert.Equal("F_Theme2", StaticVariables.sSceneToBeLoaded);
+        Assert.Equal(Torvane.Game.Scenes.LoadingScene.Name, menu.ActiveScene);
+    }
+
+    [Fact]
+    public void Esc_closes_a_pop_up_and_keys_do_nothing_while_a_page_changes()
+    {
+        using var menu = new MenuFixture();
+        menu.GoTo(e_GAME_STATE.WeaponSelection);
+        menu.Press("FreeCash");
+        menu.Tap(Key.Escape);
+        Assert.True(menu.Menu.obj_FreeCash!.ActiveSelf);
+        menu.RunUntil(e_GAME_STATE.FreeCash);
+        menu.Tap(Key.Escape);
+        menu.Run(0.15f);
+        Assert.Equal(e_GAME_STATE.WeaponSelection, MenuFixture.State);
+
+        menu.Press("Back");
+        menu.Tap(Key.Escape);
+        menu.Tap(Key.Enter);
+        menu.RunUntil(e_GAME_STATE.LevelSelection);
+        menu.Run(1f);
+        Assert.Equal(e_GAME_STATE.LevelSelection, MenuFixture.State);
+    }
+
+    [Fact]
+    public void Left_and_right_browse_the_weapons_and_the_digits_pick_the_tab()
+    {
+        using var menu = new MenuFixture();
+        menu.GoTo(e_GAME_STATE.WeaponSelection);
+        menu.Tap(Key.RightArrow);
+        menu.Tap(Key.RightArrow);
+        menu.Tap(Key.LeftArrow);
+        Assert.Equal(1, menu.Upgrades.weaponToShow);
+        menu.Tap(Key.Digit3);
+        Assert.Equal(UpgradeHandler.ConsumablesPage, menu.Upgrades.iSelectedPage);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Torvane.Tests.Platform.Net;
+
+/// <summary>
+/// A real HTTP server on 127.0.0.1 for download tests: serves the files it is given by path, answers 404
+/// for anything else, and can hold an answer back for a while. It counts the requests for each path.
+/// </summary>
+public sealed class LocalWebServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly ConcurrentDictionary<string, byte[]> _files = new();
+    private readonly ConcurrentDictionary<string, TimeSpan> _delays = new();
+    private readonly ConcurrentDictionary<string, int> _hits = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _serving;
+
+    public LocalWebServer()
+    {
+        Port = FreePort();
+        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        _listener.Start();
+        _serving = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+
+    /// <summary>The server's base address, ending with '/'.</summary>
+    public string Base => $"http://127.0.0.1:{Port}/";
+
+    public Uri BaseUri => new(Base);
+
+    public string Url(string path) => Base + path;
+
+    public void Serve(string path, string text) => _files[path] = Encoding.UTF8.GetBytes(text);
+
+    public void Serve(string path, byte[] body) => _files[path] = body;
+
+    /// <summary>Waits <paramref name="delay"/> before answering <paramref name="path"/>.</summary>
+    public void Delay(string path, TimeSpan delay) => _delays[path] = delay;
+
+    public int Hits(string path) => _hits.GetValueOrDefault(path);
+
+    /// <summary>A loopback port nothing listens on, for a host that cannot be reached.</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        var path = context.Request.Url!.AbsolutePath.TrimStart('/');
+        _hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+        try
+        {
+            if (_delays.TryGetValue(path, out var delay)) await Task.Delay(delay, _stop.Token);
+            if (_files.TryGetValue(path, out var body))
+            {
+                context.Response.StatusCode = 200;
+                context.Response.ContentLength64 = body.Length;
+                await context.Response.OutputStream.WriteAsync(body, _stop.Token);
+            }
+            else
+            {
+                context.Response.StatusCode = 404;
+            }
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException)
+        {
+            // The server is stopping or the client went away.
+        }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+        _listener.Close();
+        try { _serving.Wait(TimeSpan.FromSeconds(2)); }
+        catch (AggregateException) { }
+    }
+}

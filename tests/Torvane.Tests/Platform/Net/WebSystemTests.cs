@@ -1,0 +1,116 @@
+using Torvane.Platform;
+using Torvane.Platform.Net;
+
+namespace Torvane.Tests.Platform.Net;
+
+public sealed class WebSystemTests : IDisposable
+{
+    private readonly GameHost _host = new();
+    private readonly LocalWebServer _server = new();
+
+    private WebSystem Web => _host.Engine.Get<WebSystem>();
+
+    private WebRequest Finished(WebRequest request)
+    {
+        _host.Engine.RunUntil(() => request.IsDone);
+        return request;
+    }
+
+    [Fact]
+    public void A_text_file_arrives_whole_and_only_on_a_frame()
+    {
+        _server.Serve("a.txt", "hello there");
+        var request = Web.Get(_server.Url("a.txt"), Torvane.Platform.Net.Web.MaxTextBytes);
+        Thread.Sleep(200);
+        Assert.False(request.IsDone); // not before the frame loop has collected it
+
+        Finished(request);
+        Assert.Null(request.Error);
+        Assert.Equal("hello there", request.Text);
+        Assert.True(Web.LastRequestReached);
+    }
+
+    [Fact]
+    public void A_missing_file_fails_with_its_status_but_the_host_was_reached()
+    {
+        var request = Finished(Web.Get(_server.Url("missing.xml"), 1024));
+        Assert.Contains("404", request.Error);
+        Assert.Equal("", request.Text);
+        Assert.True(Web.LastRequestReached);
+    }
+
+    [Fact]
+    public void An_answer_slower_than_the_time_limit_fails_and_marks_the_host_unreachable()
+    {
+        Web.Timeout = TimeSpan.FromMilliseconds(300);
+        _server.Serve("slow.xml", "<a/>");
+        _server.Delay("slow.xml", TimeSpan.FromSeconds(5));
+        var request = Finished(Web.Get(_server.Url("slow.xml"), 1024));
+        Assert.Contains("longer than", request.Error);
+        Assert.False(Web.LastRequestReached);
+        Assert.False(Torvane.Platform.Net.Web.IsReachable(_server.BaseUri));
+        Assert.True(Torvane.Platform.Net.Web.IsReachable(new Uri("file:///tmp/")));
+    }
+
+    [Fact]
+    public void A_body_over_the_limit_fails()
+    {
+        _server.Serve("big.xml", new byte[2 * 1024 * 1024]);
+        var request = Finished(Web.Get(_server.Url("big.xml"), Torvane.Platform.Net.Web.MaxTextBytes));
+        Assert.Contains("larger than 1024 KiB", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
+    [Fact]
+    public void A_dead_port_fails_as_unreachable()
+    {
+        var request = Finished(Web.Get($"http://127.0.0.1:{LocalWebServer.FreePort()}/x.xml", 1024));
+        Assert.Contains("could not be reached", request.Error);
+        Assert.False(Web.LastRequestReached);
+    }
+
+    [Theory]
+    [InlineData("http://192.0.2.1/ads2018/allcomman.xml", "plain http")]
+    [InlineData("ftp://127.0.0.1/file.xml", "neither https")]
+    [InlineData("not an address", "not an address")]
+    public void Addresses_outside_the_policy_are_refused_without_a_request(string address, string reason)
+    {
+        var request = Finished(Web.Get(address, 1024));
+        Assert.Contains(reason, request.Error);
+        Assert.True(Web.LastRequestReached); // nothing was tried, so nothing was learnt about the network
+    }
+
+    [Fact]
+    public void A_local_file_is_read_with_the_same_limit()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("small.xml"), "<ok/>");
+        File.WriteAllBytes(folder.File("big.xml"), new byte[4096]);
+        var small = Finished(Web.Get(new Uri(folder.File("small.xml")).AbsoluteUri, 1024));
+        var big = Finished(Web.Get(new Uri(folder.File("big.xml")).AbsoluteUri, 1024));
+        Assert.Equal("<ok/>", small.Text);
+        Assert.Contains("larger than", big.Error);
+    }
+
+    [Fact]
+    public void A_picture_is_decoded_and_a_non_picture_says_why()
+    {
+        _server.Serve("menu.png", File.ReadAllBytes(ShippedPicture("menu_ad.png")));
+        _server.Serve("fake.png", "<html>not a picture</html>");
+        var picture = Finished(Web.Get(_server.Url("menu.png"), Torvane.Platform.Net.Web.MaxPictureBytes));
+        var fake = Finished(Web.Get(_server.Url("fake.png"), Torvane.Platform.Net.Web.MaxPictureBytes));
+
+        Assert.Equal((800, 450), (picture.Picture!.Width, picture.Picture.Height));
+        Assert.Null(fake.Picture);
+        Assert.Contains("not a PNG", fake.PictureError);
+    }
+
+    internal static string ShippedPicture(string name) =>
+        Path.Combine(AppContext.BaseDirectory, "content", "config", "ads2018", "pictures", name);
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _host.Dispose();
+    }
+}
