@@ -14,16 +14,21 @@ namespace Torvane.Bench;
 public class SceneLoadBenchmarks
 {
     private Engine _engine = null!;
+    private GameContent _content = null!;
 
     /// <summary>Frames the last load took, from the request to the level standing in place of the old scene.</summary>
     public static int FramesPerLoad { get; private set; }
+
+    /// <summary>The window reads and checks the layouts once at start; so does the benchmark.</summary>
+    [GlobalSetup]
+    public void LoadContent() => _content = GameContent.Load();
 
     [IterationSetup]
     public void Setup()
     {
         _engine = new Engine();
         StaticVariables.iSelectedLevel = 1;
-        GameScenes.Register(_engine.Scenes);
+        GameScenes.Register(_engine.Scenes, layouts: _content.Layout, themes: _content.Theme);
         _engine.Scenes.LoadScene(LoadingScene.Name);
     }
 

@@ -11,8 +11,9 @@ namespace Torvane.Bench;
 
 /// <summary>
 /// The whole game headless for many frames under random keys, mouse moves and clicks (menus, story, loading
-/// screen and levels as the input leads), with a random level loaded every <see cref="FramesPerScene"/> frames. Any exception ends the run; the managed heap after a full
-/// collection is sampled just after each reload and must stay flat.
+/// screen and levels as the input leads), with a random level loaded every <see cref="FramesPerScene"/>
+/// frames. Any exception ends the run; the managed heap after a full collection is sampled just after each
+/// reload and must stay flat.
 /// </summary>
 /// <remarks>Run: <c>dotnet run -c Release --project bench/Torvane.Bench -- soak [frames]</c>.</remarks>
 internal static class Soak

@@ -20,11 +20,14 @@ internal static class AdOverlay
     private static readonly RColor CloseFace = new(226, 74, 70, 255);
     private static readonly RColor Track = new(10, 12, 18, 255);
 
-    /// <summary>Closes the ad when the player asks; call once per frame while an ad shows, instead of feeding the game.</summary>
+    /// <summary>
+    /// Closes the ad when the player asks; call once per frame while an ad shows, instead of feeding the game.
+    /// The ad closes when the key or button comes back up, so the press that closed it never reaches the game.
+    /// </summary>
     public static void HandleInput(AdStage stage, Vector2 screen)
     {
-        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(screen));
-        var key = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
+        var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(screen));
+        var key = Raylib.IsKeyReleased(KeyboardKey.Escape) || Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceRight);
         if (clicked || key) stage.Close();
     }
 

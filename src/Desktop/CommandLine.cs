@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Game.Scenes;
 using Torvane.Platform.Ads;
 
 namespace Torvane.Desktop;
@@ -13,6 +14,7 @@ internal sealed record CommandLine
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
           --level N           open level N (1 to 30) at once, skipping the menu
+          --scene NAME        open one scene at once to look at it: StoryScene, MenuScene, LoadingScene, ...
           --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
           --autoplay          let the bot play the level; any key hands it back
@@ -30,6 +32,7 @@ internal sealed record CommandLine
     public string? ScreenshotPath { get; private init; }
     public string? DataDir { get; private init; }
     public int? Level { get; private init; }
+    public string? Scene { get; private init; }
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
     public bool FrameStats { get; private init; }
@@ -58,6 +61,7 @@ internal sealed record CommandLine
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
+                "--scene" => options with { Scene = SceneName(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
                 "--autoplay" => options with { Autoplay = true },
@@ -75,7 +79,18 @@ internal sealed record CommandLine
             throw new CommandLineException("--screenshot needs --frames N to know which frame to save.");
         if (options.Level > HighestLevel)
             throw new CommandLineException($"--level needs a level from 1 to {HighestLevel}, not {options.Level}.");
+        if (options.Level is not null && options.Scene is not null)
+            throw new CommandLineException("--level and --scene both choose the first scene; give one of them.");
         return options;
+    }
+
+    /// <summary>Any scene but the start-up scene, which is the one that opens it.</summary>
+    private static string SceneName(string name, string text)
+    {
+        var choices = GameScenes.Names.Where(scene => scene != StartupScene.Name).ToList();
+        return choices.Contains(text)
+            ? text
+            : throw new CommandLineException($"{name} needs one of the scenes {string.Join(", ", choices)}, not '{text}'.");
     }
 
     private static AdFills Fills(string name, string text)

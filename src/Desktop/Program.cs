@@ -75,7 +75,8 @@ internal static class Program
         var engine = new Engine { ContainFaults = true };
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
-        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme, new AdsSettings(configHost, options.AdFills, options.Windowed));
+        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme, new AdsSettings(configHost, options.AdFills, options.Windowed),
+            options.Scene);
         GameScenes.Start(engine.Scenes);
 
         return window.Run(engine) ? ExitOk : ExitFailure;

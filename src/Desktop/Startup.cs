@@ -13,10 +13,10 @@ internal static class Startup
     public static SqliteStore OpenSavedProgress(string? dataDirOption)
     {
         var folder = DataFolder.Resolve(dataDirOption);
-        Log.TryAttachFile(folder.LogFile);
+        var logged = Log.TryAttachFile(folder.LogFile);
         var store = new SqliteStore(folder.StoreFile);
         SavedValues.Attach(store);
-        Log.Info($"Saved progress in {folder.StoreFile}, log in {folder.LogFile}.");
+        Log.Info($"Saved progress in {folder.StoreFile}, log {(logged ? $"in {folder.LogFile}" : "on stderr only")}.");
         return store;
     }
 }

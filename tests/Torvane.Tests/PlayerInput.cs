@@ -26,4 +26,13 @@ internal static class PlayerInput
         input.ReportKey(key, down: false);
         engine.Tick(Frame);
     }
+
+    public static void Press(Engine engine, GamepadButton button)
+    {
+        var input = engine.Get<InputSystem>();
+        input.ReportGamepadButton(button, down: true);
+        engine.Tick(Frame);
+        input.ReportGamepadButton(button, down: false);
+        engine.Tick(Frame);
+    }
 }

@@ -101,9 +101,20 @@ public sealed partial class AdManager : Component
         SetInitialAdIndex();
     }
 
-    /// <summary>An address from the configuration, made absolute against the configuration host.</summary>
-    public string ResolveLink(string link) =>
-        link.Length > 0 && Uri.TryCreate(ConfigHost, link, out var address) ? address.AbsoluteUri : link;
+    /// <summary>
+    /// An address from the configuration, made absolute against the configuration host. A configuration from
+    /// the network may not point into this machine's files: such a link comes back empty.
+    /// </summary>
+    public string ResolveLink(string link)
+    {
+        if (link.Length == 0 || !Uri.TryCreate(ConfigHost, link, out var address)) return link;
+        if (address.IsFile && !ConfigHost.IsFile)
+        {
+            Log.Warning($"Ignored the configuration's link to a local file: {link}");
+            return "";
+        }
+        return address.AbsoluteUri;
+    }
 
     // ---- start-up ----
 

@@ -205,9 +205,12 @@ public sealed class XMLReader : Component
             ads.MgImgList[Index] = request.Picture;
             if (request.Picture is null) Log.Warning($"More-games picture {Index} not loaded: {request.Error ?? request.PictureError}");
         }
-        if (NextMGIndex < ads.MgLinkToList.Count && NextMGIndex < ads.MgImgLinkList.Count)
-            StartCoroutine(DownloadImg(ads.MgImgLinkList[NextMGIndex], NextMGIndex));
-        if (LCMoreGames.instance is { IsCreatedMGList: false } panel && NextMGIndex >= ads.MgImgList.Count)
+        // The next link starts its own step at once and moves NextMGIndex on, so this step keeps its own next
+        // index: only the step that filled the last slot builds the panel.
+        var next = Index + 1;
+        if (next < ads.MgLinkToList.Count && next < ads.MgImgLinkList.Count)
+            StartCoroutine(DownloadImg(ads.MgImgLinkList[next], next));
+        if (LCMoreGames.instance is { IsCreatedMGList: false } panel && next >= ads.MgImgList.Count)
             panel.CreateMGList(ads.MgImgList.Count);
     }
 

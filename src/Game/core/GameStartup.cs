@@ -14,6 +14,9 @@ public sealed class GameStartup : Component
     /// <summary>Level to open at once instead of the story or menu; 0 for none.</summary>
     public int iStartLevel;
 
+    /// <summary>Scene to open at once, to look at it; empty for none.</summary>
+    public string sStartScene = "";
+
     public const int MenuBuildIndex = 1;
 
     protected override void Start() => OpenFirstScene();
@@ -21,7 +24,12 @@ public sealed class GameStartup : Component
     public void OpenFirstScene()
     {
         var scenes = Engine.Current.Scenes;
-        if (iStartLevel > 0)
+        if (sStartScene.Length > 0)
+        {
+            TakeMenuTurn();
+            scenes.LoadScene(sStartScene);
+        }
+        else if (iStartLevel > 0)
         {
             TakeMenuTurn();
             StaticVariables.iSelectedLevel = iStartLevel;

@@ -29,19 +29,8 @@ public sealed class TutorialPages : Component
 
     protected override void Update()
     {
-        if (!IsOnTop()) return;
         if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)) OnButton();
         else if (Input.GetKeyDown(Key.Escape)) onClose?.Invoke();
-    }
-
-    /// <summary>With two panels up, the keys go only to the one drawn over the other (the later sibling).</summary>
-    private bool IsOnTop()
-    {
-        if (Transform.Parent is not { } parent) return true;
-        var siblings = parent.Children;
-        for (var i = siblings.Count - 1; siblings[i] != Transform; i--)
-            if (siblings[i].GameObject.ActiveSelf && siblings[i].GameObject.GetComponent<TutorialPages>() is not null) return false;
-        return true;
     }
 
     public void OnButton()

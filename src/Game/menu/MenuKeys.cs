@@ -3,10 +3,10 @@ using Torvane.Platform;
 namespace Torvane.Game;
 
 /// <summary>
-/// Keyboard for the menu: Esc goes back on a page and closes a pop-up, Enter presses the page's main
-/// button, the arrow keys and the wheel scroll the level list, left and right browse the weapons and 1 to 3
-/// pick the weapon page's tab. Keys send the same button names as the mouse, so the game state still locks
-/// them during a change.
+/// Keyboard and gamepad for the menu: Esc (or B) goes back on a page and closes a pop-up, Enter (or A)
+/// presses the page's main button, up and down on the arrow keys, WASD or the stick and the mouse wheel
+/// scroll the level list, left and right browse the weapons and 1 to 3 pick the weapon page's tab. Keys
+/// send the same button names as the mouse, so the game state still locks them during a change.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -16,15 +16,34 @@ public sealed class MenuKeys : Component
     /// <summary>Rows the list moves per notch of the wheel.</summary>
     private const float RowsPerWheelNotch = 0.5f;
 
+    /// <summary>How far the stick must be pushed to count as one step; it steps again once let back.</summary>
+    private const float StickStep = 0.5f;
+
+    private int _heldX, _heldY;
+
     protected override void Update()
     {
+        var (stepX, stepY) = NewStickSteps();
         if (MenuPageHandler.Instance is not { } menu) return;
         var state = StaticVariables.mGameState;
-        if (Input.GetKeyDown(Key.Escape) && BackButton(state) is { } back) menu.OnButtonClick(back);
-        else if (Input.GetKeyDown(Key.Enter)) PressMainButton(menu, state);
-        else if (state == e_GAME_STATE.LevelSelection) ScrollLevels();
-        else if (state == e_GAME_STATE.WeaponSelection) BrowseWeapons();
+        var back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B) || Input.GetGamepadButtonDown(GamepadButton.Back);
+        if (back && BackButton(state) is { } backButton) menu.OnButtonClick(backButton);
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)) PressMainButton(menu, state);
+        else if (state == e_GAME_STATE.LevelSelection) ScrollLevels(stepY);
+        else if (state == e_GAME_STATE.WeaponSelection) BrowseWeapons(stepX);
     }
+
+    /// <summary>The stick's (and the movement keys') new steps this frame: -1, 0 or 1 on each axis.</summary>
+    private (int X, int Y) NewStickSteps()
+    {
+        var x = Step(Controls.GetAxis(Controls.MoveJoystick, Controls.Horizontal));
+        var y = Step(Controls.GetAxis(Controls.MoveJoystick, Controls.Vertical));
+        var steps = (x != _heldX ? x : 0, y != _heldY ? y : 0);
+        (_heldX, _heldY) = (x, y);
+        return steps;
+    }
+
+    private static int Step(float axis) => axis > StickStep ? 1 : axis < -StickStep ? -1 : 0;
 
     private string? BackButton(e_GAME_STATE state) => state switch
     {
@@ -52,20 +71,20 @@ public sealed class MenuKeys : Component
         }
     }
 
-    private void ScrollLevels()
+    /// <param name="stepY">Up (1) moves towards the first row.</param>
+    private void ScrollLevels(int stepY)
     {
         if (levelList is null) return;
-        if (Input.GetKeyDown(Key.DownArrow)) levelList.ScrollRows(1f);
-        else if (Input.GetKeyDown(Key.UpArrow)) levelList.ScrollRows(-1f);
+        if (stepY != 0) levelList.ScrollRows(-stepY);
         var wheel = Input.GetAxis(Input.ScrollWheelAxis) / InputSystem.ScrollPerNotch;
         if (wheel != 0f) levelList.ScrollRows(-wheel * RowsPerWheelNotch);
     }
 
-    private static void BrowseWeapons()
+    private static void BrowseWeapons(int stepX)
     {
         if (UpgradeHandler._instance is not { } upgrades) return;
-        if (Input.GetKeyDown(Key.RightArrow)) upgrades.OnButtonClick("NextWeapon");
-        else if (Input.GetKeyDown(Key.LeftArrow)) upgrades.OnButtonClick("PrevWeapon");
+        if (stepX > 0) upgrades.OnButtonClick("NextWeapon");
+        else if (stepX < 0) upgrades.OnButtonClick("PrevWeapon");
         else if (Input.GetKeyDown(Key.Digit1)) upgrades.OnButtonClick("Upgrades");
         else if (Input.GetKeyDown(Key.Digit2)) upgrades.OnButtonClick("Weapons");
         else if (Input.GetKeyDown(Key.Digit3)) upgrades.OnButtonClick("Consumables");

@@ -81,9 +81,7 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
             case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
             case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings, "WatchVideo"):
-                AdManager.instance?.ShowRewardVideo(iWatchVideoCoins, AdManager.RewardType.Coins);
-                break;
+            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings, "WatchVideo"): WatchVideoForCoins(); break;
             case (e_GAME_STATE.Credits, "Back"): ChangePage(CloseCreditsPage, ShowSettingsPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Back"): ChangePage(CloseLevelSelectionPage, ShowMenuPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;
@@ -118,6 +116,19 @@ public sealed partial class MenuPageHandler : Component
     }
 
     /// <summary>Locks the buttons, starts closing the current page and, in the same call, the delayed show of the next.</summary>
+    /// <summary>
+    /// A rewarded video that pays <see cref="iWatchVideoCoins"/> with the coins pop-up. It brings its own
+    /// callback, so an older request still waiting for a video cannot take this one's outcome.
+    /// </summary>
+    private void WatchVideoForCoins()
+    {
+        var coins = iWatchVideoCoins;
+        AdManager.instance?.ShowRewardVideoWithCallback(rewarded =>
+        {
+            if (rewarded) CallbacksController.instance?.AddCoins(coins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
+        });
+    }
+
     private void ChangePage(Action closeCurrent, IEnumerator showNext)
     {
         StaticVariables.mGameState = e_GAME_STATE.none;

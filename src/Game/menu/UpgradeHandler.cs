@@ -78,7 +78,7 @@ public sealed class UpgradeHandler : Component
         _instance = this;
         if (StaticVariables.iSelectedWeapon != -1)
         {
-            weaponToShow = Math.Clamp(StaticVariables.iSelectedWeapon, 0, LastWeapon);
+            weaponToShow = StaticVariables.iSelectedWeapon;
             scr_PlayerAnim?.SetIdleWeaponAnimation();
         }
         SetSelectedPage(iSelectedPage);

@@ -116,15 +116,16 @@ public static class AdsObjectBuilder
 
     private static void MoreGames(Transform canvas)
     {
-        var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(340f, 230f), new Vector2(-200f, 0f), HudUi.Right);
+        // Right of the level complete card (660 units wide in the middle of 1280), clear of it.
+        var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(280f, 210f), new Vector2(-160f, 0f), HudUi.Right);
         panel.AddComponent<Image>(i => { i.Sprite = "Panel"; i.Color = HudUi.Plate; });
-        HudUi.Label("Title", panel.Transform, new Vector2(300f, 30f), new Vector2(0f, 95f), "MORE GAMES", 24f, HudUi.Gold);
+        HudUi.Label("Title", panel.Transform, new Vector2(260f, 30f), new Vector2(0f, 84f), "MORE GAMES", 24f, HudUi.Gold);
         var slots = new List<GameObject>();
         var moreGames = panel.AddComponent<LCMoreGames>(p => p.MGList = slots);
         for (var i = 0; i < MoreGamesSlots; i++)
         {
             var index = i;
-            var slot = HudUi.Rect("Slot" + i, panel.Transform, new Vector2(304f, 171f), new Vector2(0f, -15f));
+            var slot = HudUi.Rect("Slot" + i, panel.Transform, new Vector2(256f, 144f), new Vector2(0f, -16f));
             slot.AddComponent<Image>(image => image.Color = Color.White);
             slot.AddComponent<Button>().Clicked += _ => moreGames.MGBtnClick(index);
             slots.Add(slot);

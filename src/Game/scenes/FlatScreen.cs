@@ -13,13 +13,14 @@ internal static class FlatScreen
         camera.AddComponent<Platform.Camera>(c => c.ClearColor = clear);
     }
 
-    /// <summary>The camera and a 1280 x 720 reference canvas; returns the canvas object.</summary>
+    /// <summary>The camera and a 1280 x 720 reference canvas kept whole on any window shape; returns the canvas object.</summary>
     public static GameObject Canvas(string name, Color clear)
     {
         Camera(clear);
         var root = new GameObject(name);
         root.AddComponent<Platform.Canvas>();
         root.AddComponent<RectTransform>();
+        root.AddComponent<ExpandingCanvas>();
         return root;
     }
 }

@@ -14,15 +14,20 @@ public static class GameScenes
     /// <param name="layouts">Layout number to layout; the shipped layout files unless a test brings its own.</param>
     /// <param name="themes">Scene name to theme; the shipped theme files unless given.</param>
     /// <param name="ads">How the ads and configuration layer is set up; without it the run has no ads and opens the menu at once.</param>
+    /// <param name="startScene">Opens this scene straight from the start-up scene, to look at it (the window's --scene).</param>
     public static void Register(SceneManager scenes, int? startLevel = null, Func<int, LevelLayout>? layouts = null,
-        Func<string, ThemeLayout>? themes = null, AdsSettings? ads = null)
+        Func<string, ThemeLayout>? themes = null, AdsSettings? ads = null, string? startScene = null)
     {
-        scenes.Register(StartupScene.Name, _ => StartupScene.Build(startLevel, ads));
+        scenes.Register(StartupScene.Name, _ => StartupScene.Build(startLevel, ads, startScene));
         scenes.Register(MenuScene.Name, _ => MenuScene.Build());
         scenes.Register(LoadingScene.Name, _ => LoadingScene.Build());
         GameplayScene.Register(scenes, layouts, themes);
         scenes.Register(StoryScene.Name, _ => StoryScene.Build());
     }
+
+    /// <summary>The names of the scenes in the order they are registered (their build indices).</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        [StartupScene.Name, MenuScene.Name, LoadingScene.Name, .. GameplayScene.SceneNames, StoryScene.Name];
 
     /// <summary>Opens the start-up scene, which goes on to the story, the menu or the chosen level.</summary>
     public static void Start(SceneManager scenes) => scenes.LoadScene(StartupScene.BuildIndex);

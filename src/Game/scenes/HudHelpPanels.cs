@@ -23,7 +23,6 @@ internal static class HudHelpPanels
     {
         const int controls = InstructionsHandler.ControlsTopic;
 
-        // The topic panels come first, so the first-play help and its tutorial, built after them, are drawn on top.
         var tutorial2 = Panel(canvas, "Tuto2", "Checkpoint open", withPicture: true, "Go", () => hud()?.CloseTuto2());
         TopicPages(tutorial2, HelpHandler.WayOutTopic, 2, 3);
         var lockHelp = Panel(canvas, "LockGameHelp", "Locked door", withPicture: true, "OK", () => hud()?.ShowLockGameHelp(false));

@@ -79,7 +79,7 @@ internal static class HudScreensBuilder
         screen.txt_TImeBonus = Counter(frame, "TimeBonus", "Time bonus", -28f);
         screen.txt_RewardsEarned = Counter(frame, "Reward", "Reward", -64f, HudUi.Gold);
         screen.txt_TotalCoins = Coins(frame, -112f);
-        screen.btn_Rewards = HudUi.Button("Rewards", frame.Card.Transform, new Vector2(150f, 46f), new Vector2(230f, -64f), "2X VIDEO", HudUi.Go, dispatch).GameObject;
+        screen.btn_Rewards = HudUi.Button("Rewards", frame.Card.Transform, new Vector2(280f, 46f), new Vector2(0f, -168f), "2X COINS: WATCH A VIDEO", HudUi.Go, dispatch).GameObject;
 
         var row = BottomRow(frame);
         HudUi.Button("Home", row.Transform, RowButton, new Vector2(-190f, 0f), "HOME", HudUi.Neutral, dispatch);

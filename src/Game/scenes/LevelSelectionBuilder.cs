@@ -51,7 +51,8 @@ internal static class LevelSelectionBuilder
         scrollBar.Size = Math.Clamp(VisibleRows / RowCount, 0.1f, 1f);
 
         MenuPagesBuilder.BackButton(page, dispatch);
-        HudUi.Label("Hint", page.BottomRow, new Vector2(300f, 30f), new Vector2(440f, 0f), "Wheel or arrow keys scroll", 20f, HudUi.MutedInk, TextAlignment.MiddleRight);
+        HudUi.Label("Hint", page.BottomRow, new Vector2(380f, 30f), new Vector2(400f, 0f), "Enter: newest level    Wheel, arrows: scroll", 20f,
+            HudUi.MutedInk, TextAlignment.MiddleRight);
         MenuUi.CoinBalance(page.Top, new Vector2(480f, 0f));
         MenuUi.Finish(page);
         return new Parts(page.Root, content.Transform, scrollBar, scroll);

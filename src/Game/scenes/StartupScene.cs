@@ -11,12 +11,16 @@ public static class StartupScene
     public const string Name = "StartupScene";
     public const int BuildIndex = 0;
 
-    public static void Build(int? startLevel, AdsSettings? ads = null)
+    public static void Build(int? startLevel, AdsSettings? ads = null, string? startScene = null)
     {
         FlatScreen.Camera(FlatScreen.Night);
         SoundObject.EnsureExists();
         new GameObject("SystemProperties").AddComponent<SystemProperties>();
         if (ads is not null && AdManager.instance is null) AdsObjectBuilder.Build(ads);
-        new GameObject("GameStartup").AddComponent<GameStartup>(s => s.iStartLevel = startLevel ?? 0);
+        new GameObject("GameStartup").AddComponent<GameStartup>(s =>
+        {
+            s.iStartLevel = startLevel ?? 0;
+            s.sStartScene = startScene ?? "";
+        });
     }
 }

@@ -41,6 +41,7 @@ internal static class WeaponSelectionBuilder
         MenuPagesBuilder.BackButton(page, menuDispatch);
         var play = MenuUi.IconButton("Play", page.BottomRow, new Vector2(240f, 70f), new Vector2(460f, 0f), "Play", "PLAY", MenuUi.Play, menuDispatch);
         page.Animation.btn_Play = play.GameObject;
+        HudUi.Label("Hint", page.BottomRow, new Vector2(560f, 30f), new Vector2(20f, 0f), "Left, right: weapons    1 2 3: tabs    Enter: play", 20f, HudUi.MutedInk);
 
         var coins = HudUi.Box("Coins", page.Top, new Vector2(210f, 52f), new Vector2(420f, 0f), HudUi.Plate);
         HudUi.Picture("Coin", coins.Transform, new Vector2(36f), new Vector2(-76f, 0f), "Coin", Color.White);

@@ -107,23 +107,29 @@ public sealed class SceneManager
     /// </summary>
     private void StepBackgroundLoad(BackgroundLoad load)
     {
-        if (!load.IsBuilt && BuildStep(load.Scene, load.Steps, out var built))
-        {
-            load.Operation.Progress = BuiltProgress * Math.Clamp(built, 0f, 1f);
-        }
-        else if (!load.IsBuilt)
-        {
-            load.IsBuilt = true;
-            load.Operation.Progress = BuiltProgress;
-        }
-        else
+        if (load.IsBuilt)
         {
             _background = null;
             load.Steps.Dispose();
             Activate(load.Scene);
             load.Operation.Progress = 1f;
             load.Operation.IsDone = true;
+            return;
         }
+        bool more;
+        float built;
+        try
+        {
+            more = BuildStep(load.Scene, load.Steps, out built);
+        }
+        catch
+        {
+            // A half-built scene never replaces the old one.
+            AbandonBackgroundLoad();
+            throw;
+        }
+        load.IsBuilt = !more;
+        load.Operation.Progress = more ? BuiltProgress * Math.Clamp(built, 0f, 1f) : BuiltProgress;
     }
 
     private void RequireRegistered(string name)

@@ -52,6 +52,25 @@ public sealed class StartupSequenceTests
         Assert.False(AdManager.instance!.Loading!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_menu_watch_video_button_pays_its_coins_with_the_pop_up_even_with_an_older_request_waiting()
+    {
+        using var menu = new MenuFixture(beforeStart: () =>
+            AdsObjectBuilder.Build(Shipped).GetComponent<AdManager>()!.IsMenuLoaded = true);
+        var stale = new List<bool>();
+        AdManager.instance!.RewardSuccessEvent = stale.Add; // a request that found no video earlier
+        menu.GoTo(e_GAME_STATE.Menu);
+        var coins = StaticVariables.iTotalCoins;
+
+        menu.Press("WatchVideo");
+        menu.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        menu.Run(0.1f);
+
+        Assert.Equal(coins + menu.Menu.iWatchVideoCoins, StaticVariables.iTotalCoins);
+        Assert.True(CoinsAddedPopUp.instance!.GameObject.ActiveSelf);
+        Assert.Empty(stale);
+    }
+
     [Theory]
     [InlineData(true, "1")]
     [InlineData(false, "2")]

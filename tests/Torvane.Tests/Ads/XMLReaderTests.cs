@@ -34,6 +34,8 @@ public sealed class XMLReaderTests
         Assert.NotNull(ads.menuAdImg);
         Assert.Equal(3, ads.MgImgList.Count(p => p is not null));
         Assert.True(LCMoreGames.instance!.IsCreatedMGList);
+        // The panel is built once the last picture is in, so every slot shows one.
+        Assert.All(LCMoreGames.instance.MGList.Take(3), slot => Assert.NotNull(slot.GetComponent<Image>()!.Picture));
         Assert.Same(ads.menuAdImg, MenuAdPage.instance!.MenuAdImg!.Picture);
 
         config.Engine.RunFor(0.2f);
@@ -201,6 +203,17 @@ public sealed class XMLReaderTests
         Assert.Equal("https://torvane.example/exit", config.Manager.ExitLink);
         Assert.Equal("", NotificationController.instance!.HeraldAppID);
         Assert.Null(config.Manager.menuAdImg); // an empty "mimg" means no menu advertisement
+    }
+
+    [Fact]
+    public void A_network_configuration_cannot_point_the_game_at_local_files()
+    {
+        using var config = new ConfigFixture();
+        config.ServeCategory(Entry.Replace("mimg=\"\"", $"mimg=\"{new Uri(Platform.Net.WebSystemTests.ShippedPicture("menu_ad.png")).AbsoluteUri}\"").Insert(0, "<common ") + "/>");
+        config.Start();
+        Assert.StartsWith("file:", config.Manager.MenuAdImgLink);
+        Assert.Null(config.Manager.menuAdImg);
+        Assert.Equal("", config.Manager.ResolveLink(config.Manager.MenuAdImgLink));
     }
 
     [Fact]

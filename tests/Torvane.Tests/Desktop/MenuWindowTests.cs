@@ -13,8 +13,6 @@ public sealed class MenuWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static readonly TimeSpan PageEntry = TimeSpan.FromSeconds(1.6);
-
     /// <summary>Where a button is on a 1280x720 window and the colour of its face, read from the real scene built headless.</summary>
     private sealed record Target(string Name, Vector2 Centre, Vector2 Size, (byte R, byte G, byte B) Face);
 
@@ -32,15 +30,12 @@ public sealed class MenuWindowTests : IDisposable
         }
 
         using var screen = new VirtualScreen();
-        screen.StartGame("--data-dir", data);
-        foreach (var target in new[] { play, level1, start })
-        {
-            screen.WaitFor(shot => Shows(shot, target), 30f, $"the button {target.Name}");
-            Thread.Sleep(PageEntry); // the page's buttons act once its entry has ended
-            screen.Click((int)target.Centre.X, (int)target.Centre.Y);
-        }
+        screen.StartGame("--data-dir", data, "--windowed", "--config-host", QuietConfiguration());
+        screen.WaitFor(shot => Shows(shot, play), 30f, "the main menu's Play");
+        ClickUntil(screen, play, shot => Shows(shot, level1), "level selection");
+        ClickUntil(screen, level1, shot => Shows(shot, start), "the weapon page");
+        ClickUntil(screen, start, LoadingScreenIsUp, "the loading screen");
 
-        screen.WaitFor(LoadingBarIsFilling, 10f, "the loading bar filling");
         var level = screen.WaitFor(HealthBarIsUp, 30f, "level 1's health bar");
         var jumpsuit = 0;
         for (var y = level.Height * 2 / 3; y < level.Height; y += 4)
@@ -48,6 +43,39 @@ public sealed class MenuWindowTests : IDisposable
                 if (IsJumpsuit(level.Pixel(x, y))) jumpsuit++;
         Assert.True(jumpsuit > 20, $"only {jumpsuit} jumpsuit-coloured samples below the checkpoint hint");
     }
+
+    /// <summary>
+    /// The shipped configuration with the menu advertisement switched off, so nothing covers the menu's buttons;
+    /// its picture still arrives, so the menu opens at once.
+    /// </summary>
+    private string QuietConfiguration()
+    {
+        var folder = Path.Combine(_folder, "config");
+        foreach (var file in Directory.GetFiles(ConfigurationHost.ShippedFolder, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(ConfigurationHost.ShippedFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var common = Path.Combine(folder, AdManager.CommonFilePath);
+        File.WriteAllText(common, File.ReadAllText(common).Replace("pages=\"1_", "pages=\"0_"));
+        return new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri;
+    }
+
+    /// Clicks the button until the next screen shows, as a player clicks again when a page was still coming in
+    /// (its buttons act once its entry has ended, which takes longer on a busy machine).
+    /// </summary>
+    private static void ClickUntil(VirtualScreen screen, Target target, Func<XwdImage, bool> next, string what)
+    {
+        for (var attempt = 0; attempt < ClickAttempts; attempt++)
+        {
+            screen.Click((int)target.Centre.X, (int)target.Centre.Y);
+            if (screen.TryWaitFor(next, 4f) is not null) return;
+        }
+        throw new Xunit.Sdk.XunitException($"{ClickAttempts} clicks on {target.Name} did not bring up {what}.");
+    }
+
+    private const int ClickAttempts = 6;
 
     /// <summary>The three buttons on the way, found where a player meets them: the main menu's Play, level 1, the weapon page's Play.</summary>
     private static (Target Play, Target Level1, Target Start) MenuTargets()
@@ -82,13 +110,20 @@ public sealed class MenuWindowTests : IDisposable
         return matching > samples * 0.8f;
     }
 
-    private static bool LoadingBarIsFilling(XwdImage shot) => Near(shot.Pixel(290, 530), (246, 196, 72)) && !Near(shot.Pixel(990, 530), (246, 196, 72));
+    /// <summary>The loading screen's night background in the corners and the frame of its bar below the middle.</summary>
+    private static bool LoadingScreenIsUp(XwdImage shot) =>
+        new[] { (60, 200), (60, 660), (1220, 200), (1220, 660) }.All(p => Near(shot.Pixel(p.Item1, p.Item2), (14, 17, 24), 12)) &&
+        Near(shot.Pixel(640, 515), (92, 104, 124), 25);
 
     private static bool HealthBarIsUp(XwdImage shot)
     {
         var red = 0;
         for (var x = 100; x < 360; x += 4)
-            if (Near(shot.Pixel(x, 46), (222, 62, 66), 50)) red++;
+        {
+            // Red, full or dimmed under level 1's checkpoint hint.
+            var (r, g, b) = shot.Pixel(x, 46);
+            if (r > 60 && r > g * 2.5 && r > b * 2.5) red++;
+        }
         return red > 40;
     }
 

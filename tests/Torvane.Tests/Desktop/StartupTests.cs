@@ -35,6 +35,7 @@ public sealed class StartupTests : IDisposable
         }
 
         Assert.Contains($"The log file '{Path.Combine(_folder, DataFolder.LogFileName)}' cannot be opened", _stderr.ToString());
+        Assert.Contains("log on stderr only", _stderr.ToString());
     }
 
     [Fact]

@@ -72,14 +72,18 @@ internal sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>Takes shots until one satisfies <paramref name="seen"/>; fails after <paramref name="seconds"/>.</summary>
-    public XwdImage WaitFor(Func<XwdImage, bool> seen, float seconds, string what)
+    public XwdImage WaitFor(Func<XwdImage, bool> seen, float seconds, string what) =>
+        TryWaitFor(seen, seconds) ?? throw new Xunit.Sdk.XunitException($"The window did not show {what} within {seconds} s.");
+
+    /// <summary>Takes shots until one satisfies <paramref name="seen"/>; null after <paramref name="seconds"/>.</summary>
+    public XwdImage? TryWaitFor(Func<XwdImage, bool> seen, float seconds)
     {
         var watch = Stopwatch.StartNew();
         while (true)
         {
             var shot = Shot();
             if (seen(shot)) return shot;
-            if (watch.Elapsed.TotalSeconds > seconds) throw new Xunit.Sdk.XunitException($"The window did not show {what} within {seconds} s.");
+            if (watch.Elapsed.TotalSeconds > seconds) return null;
             Thread.Sleep(250);
         }
     }

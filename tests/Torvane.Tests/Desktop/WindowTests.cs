@@ -128,6 +128,9 @@ public sealed class WindowTests : IDisposable
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--data-dir", "")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--scene", "StartupScene")]
+    [InlineData("--scene", "StoryScene", "--level", "2")]
     public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         var result = DesktopProgram.Run(withScreen: false, args);

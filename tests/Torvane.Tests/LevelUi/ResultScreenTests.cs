@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 
 namespace Torvane.Tests.LevelUi;
 
@@ -120,10 +121,15 @@ public sealed class ResultScreenTests
     public void The_video_revive_control_revives_only_while_the_offer_is_open(e_GAME_STATE state, bool revives)
     {
         using var level = new HudLevel();
+        var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
+        ads.GetComponent<AdManager>()!.IsMenuLoaded = true;
+        level.RunFor(1.5f); // a rewarded video is ready
         level.DieAndOfferRevive();
         if (state == e_GAME_STATE.LevelFail) level.Press("Cancel");
 
         level.Hud.ResumeGameplay();
+        level.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        level.RunFor(0.1f);
 
         Assert.Equal(!revives, level.Body.mb_IsDead);
     }

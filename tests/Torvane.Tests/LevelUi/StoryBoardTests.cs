@@ -67,21 +67,29 @@ public sealed class StoryBoardTests
         run.RunUntilScene(MenuScene.Name);
     }
 
+    /// <summary>How the player skips: the button, the back key or the gamepad's B.</summary>
+    public enum SkipBy { Button, Escape, GamepadB }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void Skip_on_any_page_leaves_for_the_menu_and_the_story_shows_again_next_time(int page)
+    [InlineData(1, SkipBy.Button)]
+    [InlineData(3, SkipBy.Escape)]
+    [InlineData(4, SkipBy.GamepadB)]
+    public void Skip_on_any_page_leaves_for_the_menu_and_the_story_shows_again_next_time(int page, SkipBy skip)
     {
         using var run = FirstStart();
         for (var i = 1; i < page; i++)
         {
             run.Tap(Key.Enter);
-            run.Tap(Key.Enter);
+            PlayerInput.Press(run.Engine, GamepadButton.A);
         }
         Assert.Equal(page, Story.iCurrentPageNo);
 
-        if (page == 1) run.Press("Skip");
-        else run.Tap(Key.Escape);
+        switch (skip)
+        {
+            case SkipBy.Button: run.Press("Skip"); break;
+            case SkipBy.Escape: run.Tap(Key.Escape); break;
+            case SkipBy.GamepadB: PlayerInput.Press(run.Engine, GamepadButton.B); break;
+        }
         Assert.Equal(LoadingScene.Name, run.Scene);
         Assert.Equal(0, IntroVal);
 

@@ -58,6 +58,38 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
+    public void The_gamepad_s_A_plays_on_B_goes_back_and_one_push_of_the_stick_browses_one_weapon()
+    {
+        using var menu = new MenuFixture();
+        menu.GoTo(e_GAME_STATE.Menu);
+        Pad(menu, GamepadButton.A);
+        menu.RunUntil(e_GAME_STATE.LevelSelection);
+        menu.Press("Lvls");
+        menu.RunUntil(e_GAME_STATE.WeaponSelection);
+
+        var input = menu.Engine.Get<InputSystem>();
+        input.ReportGamepadSticks(new System.Numerics.Vector2(0.9f, 0f), System.Numerics.Vector2.Zero);
+        menu.Run(0.5f);
+        input.ReportGamepadSticks(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        menu.Run(0.1f);
+        input.ReportGamepadSticks(new System.Numerics.Vector2(0.9f, 0f), System.Numerics.Vector2.Zero);
+        menu.Run(0.1f);
+        Assert.Equal(2, menu.Upgrades.weaponToShow);
+
+        Pad(menu, GamepadButton.B);
+        menu.RunUntil(e_GAME_STATE.LevelSelection);
+    }
+
+    private static void Pad(MenuFixture menu, GamepadButton button)
+    {
+        var input = menu.Engine.Get<InputSystem>();
+        input.ReportGamepadButton(button, down: true);
+        menu.Run(MenuFixture.Frame);
+        input.ReportGamepadButton(button, down: false);
+        menu.Run(MenuFixture.Frame);
+    }
+
+    [Fact]
     public void Left_and_right_browse_the_weapons_and_the_digits_pick_the_tab()
     {
         using var menu = new MenuFixture();

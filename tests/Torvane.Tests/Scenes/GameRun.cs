@@ -20,13 +20,15 @@ internal sealed class GameRun : IDisposable
     /// <param name="introSeen">Whether an earlier run read the story to its end.</param>
     /// <param name="welcomeClaimed">Whether the menu's first-time coins were claimed before.</param>
     /// <param name="ads">The ads and configuration layer, when the run should have one.</param>
-    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, AdsSettings? ads = null)
+    /// <param name="startScene">The window's --scene.</param>
+    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, AdsSettings? ads = null,
+        string? startScene = null)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
         if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
         if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
         if (helpSeen) StaticVariables._iHelpDone = 1;
-        GameScenes.Register(Engine.Scenes, startLevel, ads: ads);
+        GameScenes.Register(Engine.Scenes, startLevel, ads: ads, startScene: startScene);
         GameScenes.Start(Engine.Scenes);
     }
 

@@ -23,6 +23,19 @@ public sealed class SceneFlowTests
     }
 
     [Theory]
+    [InlineData(StoryScene.Name, StoryScene.Name)]
+    [InlineData(LoadingScene.Name, MenuScene.Name)]
+    [InlineData(GameplayScene.Theme2, GameplayScene.Theme2)]
+    public void A_scene_asked_for_on_the_command_line_opens_at_once_to_be_looked_at(string scene, string thenShows)
+    {
+        using var run = new GameRun(startScene: scene);
+        run.Engine.Tick(GameRun.Frame);
+        Assert.Equal(scene, run.Scene);
+        run.RunUntilScene(thenShows, 5f);
+        Assert.Equal(GameScenes.Names, Enumerable.Range(0, run.Engine.Scenes.SceneCount).Select(run.Engine.Scenes.NameOf));
+    }
+
+    [Theory]
     [InlineData(3, GameplayScene.Theme2)]
     [InlineData(17, GameplayScene.Theme1)]
     public void The_level_shortcut_opens_the_level_through_the_loading_screen_with_the_equipped_weapon(int level, string scene)

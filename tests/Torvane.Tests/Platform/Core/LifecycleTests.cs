@@ -267,4 +267,29 @@ public class LifecycleTests
         Assert.Equal(2, built.Count);
         Assert.All(built, o => Assert.True(o.IsDestroyed));
     }
+
+    [Fact]
+    public void A_background_build_that_fails_is_dropped_and_the_old_scene_stays()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("Old", _ => new GameObject("old"));
+        engine.Scenes.LoadScene("Old");
+        GameObject? first = null;
+        engine.Scenes.RegisterInSteps("Broken", _ => Broken());
+        IEnumerable<float> Broken()
+        {
+            first = new GameObject("first");
+            yield return 0.5f;
+            throw new InvalidDataException("bad layout");
+        }
+
+        var op = engine.Scenes.LoadSceneAsync("Broken");
+        engine.Tick(1 / 60f);
+        Assert.Throws<InvalidDataException>(() => engine.Tick(1 / 60f));
+        engine.Run(5);
+
+        Assert.False(op.IsDone);
+        Assert.Equal("Old", engine.Scenes.ActiveScene.Name);
+        Assert.True(first!.IsDestroyed);
+    }
 }
