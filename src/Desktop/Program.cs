@@ -33,6 +33,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.CheckLevels) return LevelCheckCommand.Run();
 
         Uri configHost;
         try

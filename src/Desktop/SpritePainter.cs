@@ -1,14 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform;
+using Torvane.Platform.Logging;
 using RColor = Raylib_cs.Color;
 
 namespace Torvane.Desktop;
 
 /// <summary>
 /// Draws the UI's pictures from shapes, by name (case ignored). Shapes are laid out in the rectangle's own
-/// unturned space and mapped through it, so turned and scaled images draw correctly. Unknown names draw a
-/// rounded panel.
+/// unturned space and mapped through it, so turned and scaled images draw correctly. An unknown name draws a
+/// rounded panel and is logged once, since it means a builder and the painters disagree.
 /// </summary>
 public static partial class SpritePainter
 {
@@ -30,6 +31,11 @@ public static partial class SpritePainter
         ["GoldStar"] = (r, c) => Star(r, Tinted(GoldStarColour, c)),
     };
 
+    private static readonly HashSet<string> ReportedUnknown = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Whether <paramref name="sprite"/> has a picture of its own (the empty name is a plain rectangle).</summary>
+    public static bool Knows(string sprite) => sprite.Length == 0 || Painters.ContainsKey(sprite);
+
     /// <summary>Adds or replaces the picture drawn for <paramref name="name"/>.</summary>
     public static void Register(string name, Action<ScreenRect, RColor> painter) => Painters[name] = painter;
 
@@ -38,7 +44,11 @@ public static partial class SpritePainter
         if (rect.Width <= 0 || rect.Height <= 0) return;
         if (sprite.Length == 0) PlainRect(rect, color);
         else if (Painters.TryGetValue(sprite, out var painter)) painter(rect, color);
-        else RoundedPanel(rect, color);
+        else
+        {
+            if (ReportedUnknown.Add(sprite)) Log.Warning($"No picture is drawn for \"{sprite}\"; it shows as a plain panel.");
+            RoundedPanel(rect, color);
+        }
     }
 
     /// <summary>

@@ -206,10 +206,13 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         }
     }
 
-    public void FindAllNearByPolice()
+    public void FindAllNearByPolice() => AlertPoliceNear(Transform.Position, CallForHelpRange);
+
+    /// <summary>Every policeman closer than <paramref name="range"/> to <paramref name="point"/> goes after the prisoner.</summary>
+    public static void AlertPoliceNear(Vector3 point, float range)
     {
         foreach (var police in GameObject.FindObjectsOfType<AICharacterControl>())
-            if (Vector3.Distance(police.Transform.Position, Transform.Position) < CallForHelpRange) police.isPlayerDetected = true;
+            if (Vector3.Distance(police.Transform.Position, point) < range) police.isPlayerDetected = true;
     }
 
     public void calculateSpeedBasedOnDistance()

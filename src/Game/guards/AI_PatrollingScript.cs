@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Torvane.Game.Models;
 using Torvane.Platform;
 
 namespace Torvane.Game;
@@ -78,7 +79,7 @@ public sealed class AI_PatrollingScript : Component
     public void AlertFunction()
     {
         if (!mbAlive || !MbAlert) return;
-        Myanimator?.SetBool("Fire", true);
+        Myanimator?.SetBool(AnimationNames.Fire, true);
         if (agent is not null) agent.Speed = 0f;
     }
 
@@ -87,7 +88,7 @@ public sealed class AI_PatrollingScript : Component
         MbAlert = false;
         if (agent is not null) agent.Speed = 1f;
         Myanimator?.SetTrigger("Walk");
-        Myanimator?.SetBool("Fire", false);
+        Myanimator?.SetBool(AnimationNames.Fire, false);
     }
 
     public void ResetOnVideoRetrive()
@@ -122,15 +123,15 @@ public sealed class AI_PatrollingScript : Component
     public void SetAlert()
     {
         _goEyeObj?.SetActive(false);
-        Myanimator?.SetBool("Alert", true);
+        Myanimator?.SetBool(AnimationNames.Alert, true);
         if (agent is not null) agent.Speed = 0f;
     }
 
     public void FireFunction()
     {
         if (!MbAlert) return;
-        Myanimator?.SetBool("Fire", true);
-        Myanimator?.SetBool("Alert", false);
+        Myanimator?.SetBool(AnimationNames.Fire, true);
+        Myanimator?.SetBool(AnimationNames.Alert, false);
         if (agent is not null) agent.Speed = 0f;
     }
 
@@ -153,11 +154,11 @@ public sealed class AI_PatrollingScript : Component
     public IEnumerator BulletHitAnimation()
     {
         yield return new WaitForSeconds(1f);
-        Myanimator?.SetBool("Fire", false);
+        Myanimator?.SetBool(AnimationNames.Fire, false);
         Myanimator?.SetTrigger("HIt");
         MbAlert = true;
         yield return new WaitForSeconds(1f);
-        Myanimator?.SetBool("Fire", true);
+        Myanimator?.SetBool(AnimationNames.Fire, true);
     }
 
     public void AlertTimerSet()

@@ -78,11 +78,7 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
         if (Shape is { } shape) shape.Visible = false;
     }
 
-    public void FindAllNearByPolice()
-    {
-        foreach (var police in GameObject.FindObjectsOfType<AICharacterControl>())
-            if (Vector3.Distance(police.Transform.Position, Transform.Position) < AlarmRange) police.isPlayerDetected = true;
-    }
+    public void FindAllNearByPolice() => AICharacterControl.AlertPoliceNear(Transform.Position, AlarmRange);
 
     /// <summary>
     /// The gunman's shot lands after <paramref name="delay"/>: a shield raised meanwhile does not stop it, and a

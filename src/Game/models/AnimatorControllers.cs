@@ -32,11 +32,11 @@ public static class AnimatorControllers
             .AddFloat("Forward").AddFloat("Turn").AddFloat("Jump").AddFloat("JumpLeg")
             .AddBool("Crouch").AddBool("OnGround", true).AddBool("IsWeapon").AddBool("DoorOpen")
             .AddInt("PunchVal").AddInt("HitVal")
-            .AddTrigger("Punch").AddTrigger("Hit").AddTrigger("Death").AddTrigger("DoorOpenTrigger").AddTrigger("Alive")
+            .AddTrigger(AnimationNames.Punch).AddTrigger("Hit").AddTrigger("Death").AddTrigger("DoorOpenTrigger").AddTrigger("Alive")
             .AddState(new AnimatorState("Locomotion", 0.8f) { Loop = true, ForwardSpeed = RunSpeed, SpeedParameter = "Forward" })
             .AddState(new AnimatorState("Crouch", 1.2f) { Loop = true, ForwardSpeed = CrouchSpeed, SpeedParameter = "Forward" })
             .AddState(new AnimatorState("Airborne", 0.6f) { Loop = true })
-            .AddState(new AnimatorState("Punch", 0.6f))
+            .AddState(new AnimatorState(AnimationNames.Punch, 0.6f))
             // A blow knocks the body back a little before it recovers.
             .AddState(new AnimatorState("Hit", 0.4f) { SpeedCurve = new AnimationCurve((0f, -1.5f), (0.5f, 0f)) })
             .AddState(new AnimatorState("DoorOpen", 1f) { Loop = true })
@@ -49,12 +49,12 @@ public static class AnimatorControllers
             .AddTransition(new AnimatorTransition("Airborne", "Locomotion") { Duration = 0.1f, Conditions = [AnimatorCondition.IsTrue("OnGround")] });
 
         // A new punch or blow restarts the move, so quick successions each show.
-        foreach (var from in new[] { "Locomotion", "Crouch", "Punch", "Hit" })
+        foreach (var from in new[] { "Locomotion", "Crouch", AnimationNames.Punch, "Hit" })
             controller.AddTransition(new AnimatorTransition(from, "Hit") { Duration = 0.05f, Conditions = [AnimatorCondition.Triggered("Hit")] });
         // A punch plays out before the next one starts, so a blow thrown while mashing still reaches its target.
         foreach (var from in new[] { "Locomotion", "Crouch", "Hit" })
-            controller.AddTransition(new AnimatorTransition(from, "Punch") { Duration = 0.05f, Conditions = [AnimatorCondition.Triggered("Punch")] });
-        foreach (var oneShot in new[] { "Punch", "Hit" })
+            controller.AddTransition(new AnimatorTransition(from, AnimationNames.Punch) { Duration = 0.05f, Conditions = [AnimatorCondition.Triggered(AnimationNames.Punch)] });
+        foreach (var oneShot in new[] { AnimationNames.Punch, "Hit" })
             controller.AddTransition(new AnimatorTransition(oneShot, "Locomotion") { ExitTime = 1f, Duration = 0.15f });
 
         return controller
@@ -72,21 +72,21 @@ public static class AnimatorControllers
         AnimationEvent[] arrivalChecks = [new(0f, "ChangeAniamtion"), new(0.5f, "ChangeAniamtion")];
 
         return new AnimatorController("Gunman")
-            .AddBool("Fire").AddBool("Alert")
+            .AddBool(AnimationNames.Fire).AddBool(AnimationNames.Alert)
             .AddTrigger("Walk").AddTrigger("Idle").AddTrigger("HIt")
             .AddState(new AnimatorState("Walk", 1f) { Loop = true, Events = arrivalChecks })
             .AddState(new AnimatorState("Idle", 1f) { Loop = true, Events = arrivalChecks })
-            .AddState(new AnimatorState("Alert", 1f) { Loop = true })
-            .AddState(new AnimatorState("Fire", FireCycle) { Loop = true, Events = [new AnimationEvent(0.3f, "ShootPLAyer")] })
+            .AddState(new AnimatorState(AnimationNames.Alert, 1f) { Loop = true })
+            .AddState(new AnimatorState(AnimationNames.Fire, FireCycle) { Loop = true, Events = [new AnimationEvent(0.3f, "ShootPLAyer")] })
             .AddState(new AnimatorState("Hit", 0.6f))
             .AddTransition(new AnimatorTransition(null, "Hit") { Duration = 0.05f, CanTransitionToSelf = true, Conditions = [AnimatorCondition.Triggered("HIt")] })
             .AddTransition(new AnimatorTransition(null, "Walk") { Duration = 0.2f, CanTransitionToSelf = true, Conditions = [AnimatorCondition.Triggered("Walk")] })
             .AddTransition(new AnimatorTransition(null, "Idle") { Duration = 0.2f, CanTransitionToSelf = true, Conditions = [AnimatorCondition.Triggered("Idle")] })
-            .AddTransition(new AnimatorTransition(null, "Fire") { Duration = 0.1f, Conditions = [AnimatorCondition.IsTrue("Fire")] })
-            .AddTransition(new AnimatorTransition(null, "Alert") { Duration = 0.2f, Conditions = [AnimatorCondition.IsTrue("Alert"), AnimatorCondition.IsFalse("Fire")] })
-            .AddTransition(new AnimatorTransition("Fire", "Idle") { Duration = 0.2f, Conditions = [AnimatorCondition.IsFalse("Fire")] })
+            .AddTransition(new AnimatorTransition(null, AnimationNames.Fire) { Duration = 0.1f, Conditions = [AnimatorCondition.IsTrue(AnimationNames.Fire)] })
+            .AddTransition(new AnimatorTransition(null, AnimationNames.Alert) { Duration = 0.2f, Conditions = [AnimatorCondition.IsTrue(AnimationNames.Alert), AnimatorCondition.IsFalse(AnimationNames.Fire)] })
+            .AddTransition(new AnimatorTransition(AnimationNames.Fire, "Idle") { Duration = 0.2f, Conditions = [AnimatorCondition.IsFalse(AnimationNames.Fire)] })
             // After a flinch the gunman stands aiming until he fires again.
-            .AddTransition(new AnimatorTransition("Hit", "Alert") { ExitTime = 1f, Duration = 0.1f });
+            .AddTransition(new AnimatorTransition("Hit", AnimationNames.Alert) { ExitTime = 1f, Duration = 0.1f });
     }
 
     private static AnimatorController BuildDisplayPrisoner() => new AnimatorController("DisplayPrisoner")

@@ -81,8 +81,8 @@ public sealed class CharacterRig : Component
     private static Pose GunmanPose(string state, float time) => state switch
     {
         "Walk" => Walking(time, 1f, gunArm: GunLowered),
-        "Alert" => Aiming(0f),
-        "Fire" => Aiming(Recoil(time)),
+        AnimationNames.Alert => Aiming(0f),
+        AnimationNames.Fire => Aiming(Recoil(time)),
         "Hit" => Flinch(time),
         _ => new Pose { RightArm = GunLowered },
     };
@@ -101,7 +101,7 @@ public sealed class CharacterRig : Component
 
         switch (state)
         {
-            case "Punch":
+            case AnimationNames.Punch:
                 var thrust = PunchThrust(time);
                 var rightPunches = animator.GetBool("IsWeapon") || animator.GetInteger("PunchVal") % 2 == 0;
                 var lunge = new Vector3(0f, 0f, PunchLunge * thrust);

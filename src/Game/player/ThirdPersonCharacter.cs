@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Models;
 using Torvane.Platform;
 
 namespace Torvane.Game;
@@ -212,7 +213,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         // A prisoner without a weapon punches with his fists: the armed swings would show a weapon he lacks.
         m_Animator.SetBool("IsWeapon", m_Armed);
         m_Animator.SetInteger("PunchVal", GameRandom.Range(0, 7));
-        m_Animator.SetTrigger("Punch");
+        m_Animator.SetTrigger(AnimationNames.Punch);
         Invoke(nameof(ResetAttackAfterDelay), 0.2f);
         if (!mb_IsPlayer) return;
         StaticVariables.b_isPlayerAttackAnimation = true;
