@@ -19,6 +19,8 @@ internal sealed record CommandLine
                               or a small one that shows one part alone; --scene list prints the names
           --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
+          --autoplay          let the bot play the level; any key hands it back
+          --check-levels      check every level layout (the bot plays each) and exit
           --windowed          never switch to full screen by itself (the first start otherwise does)
           --config-host URL   where the configuration files come from: https://..., http://127.0.0.1:PORT/...
                               or file:///folder/ (default: $TORVANE_CONFIG_HOST, else the shipped files)
@@ -36,6 +38,8 @@ internal sealed record CommandLine
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
     public bool FrameStats { get; private init; }
+    public bool Autoplay { get; private init; }
+    public bool CheckLevels { get; private init; }
     public bool Windowed { get; private init; }
     public string? ConfigHost { get; private init; }
     public AdFills AdFills { get; private init; } = AdFills.AllFill;
@@ -76,6 +80,8 @@ internal sealed record CommandLine
                 "--scene" => SceneChoice(options, name, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--check-levels" => options with { CheckLevels = true },
                 "--windowed" => options with { Windowed = true },
                 "--config-host" => options with { ConfigHost = Value() },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },

@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Torvane.Desktop;
 
 /// <summary>
-/// Measures how long each frame takes from input to the finished picture, and the garbage collections of the run,
-/// in all and once the level has started (its first second builds the scene). The samples are kept in a buffer
-/// sized up front, so measuring adds no garbage of its own.
+/// Measures how long each frame of play takes from input to the finished picture (menus, loading and paused
+/// frames are left out), and the garbage collections of the run, in all and once play has gone on for a
+/// second. The samples are kept in a buffer sized up front, so measuring adds no garbage of its own.
 /// </summary>
 internal sealed class FrameTimes
 {
@@ -21,8 +21,9 @@ internal sealed class FrameTimes
 
     public void BeginFrame() => _start = Stopwatch.GetTimestamp();
 
-    public void EndFrame()
+    public void EndFrame(bool inPlay)
     {
+        if (!inPlay) return;
         if (_count == _milliseconds.Length) Array.Resize(ref _milliseconds, _count * 2);
         _milliseconds[_count++] = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
         if (_count != StartFrames) return;
@@ -32,18 +33,18 @@ internal sealed class FrameTimes
 
     public string Summary(int width, int height)
     {
-        if (_count == 0) return "frame time: no frames";
+        if (_count == 0) return "frame time: no frames in play";
         var collections = GC.CollectionCount(0) - _collectionsAtStart;
         var sorted = _milliseconds[.._count];
         Array.Sort(sorted);
-        var summary = $"frame time at {width}x{height} over {_count} frames: median {Percentile(sorted, 0.5):F2} ms, " +
+        var summary = $"frame time at {width}x{height} over {_count} frames in play: median {Percentile(sorted, 0.5):F2} ms, " +
                       $"95th percentile {Percentile(sorted, 0.95):F2} ms, 99th percentile {Percentile(sorted, 0.99):F2} ms; " +
                       $"{collections} garbage collections";
         if (_count <= StartFrames) return summary;
         var steadyFrames = _count - StartFrames;
         var steadyCollections = GC.CollectionCount(0) - _collectionsWhenStarted;
         var steadyBytes = (GC.GetAllocatedBytesForCurrentThread() - _allocatedWhenStarted) / steadyFrames;
-        return summary + $", {steadyCollections} in the {steadyFrames} frames after the first {StartFrames} ({steadyBytes} bytes allocated a frame)";
+        return summary + $", {steadyCollections} in the {steadyFrames} frames after the first {StartFrames} in play ({steadyBytes} bytes allocated a frame)";
     }
 
     private static double Percentile(double[] sorted, double fraction) => sorted[Math.Min((int)(sorted.Length * fraction), sorted.Length - 1)];

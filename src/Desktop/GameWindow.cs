@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Torvane.Game;
 using Torvane.Platform;
 using Torvane.Platform.Ads;
 using Torvane.Platform.Device;
@@ -22,6 +23,7 @@ internal sealed class GameWindow : IDisposable
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
     private readonly AudioOutput? _audio;
+    private Torvane.Game.Bot.Autopilot? _autopilot;
     private readonly MouseSample _mouse = new();
     private bool _showFrameRate;
     private readonly FpsText _fpsText = new();
@@ -38,6 +40,7 @@ internal sealed class GameWindow : IDisposable
         if (AudioDevice.AudioAvailable) _audio = new AudioOutput();
         _font = SystemFont.Load();
         _renderer = new SceneRenderer();
+        if (options.Autoplay) _autopilot = new Torvane.Game.Bot.Autopilot(seed: 1);
     }
 
     /// <summary>The graphics device as the open window's context reports it.</summary>
@@ -65,6 +68,7 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        Clipboard.Writer = Raylib.SetClipboardText;
         return GraphicsFacts.Read();
     }
 
@@ -94,7 +98,7 @@ internal sealed class GameWindow : IDisposable
             var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
             Raylib.EndDrawing();
-            frameTimes.EndFrame();
+            frameTimes.EndFrame(inPlay: StaticVariables.mGameState == e_GAME_STATE.InGame);
             if (isLast)
             {
                 Report(frameTimes);
@@ -105,12 +109,21 @@ internal sealed class GameWindow : IDisposable
         return true;
     }
 
-    /// <summary>Hands this frame's keyboard, mouse, touch and gamepad state to the game before the engine frame runs.</summary>
+    /// <summary>
+    /// Hands this frame's keyboard, mouse, touch and gamepad state to the game before the engine frame runs;
+    /// while the bot plays it feeds the controls instead, until the player presses any key.
+    /// </summary>
     private void FeedInput(Engine engine)
     {
         _mouse.Take();
         var pointerOverUi = UiRenderer.FeedPointer(engine, _mouse);
-        InputFeeder.Feed(engine.Get<InputSystem>(), _mouse, pointerOverUi);
+        if (_autopilot is not null && Raylib.GetKeyPressed() != 0)
+        {
+            _autopilot.HandBack(engine);
+            _autopilot = null;
+        }
+        if (_autopilot is not null) _autopilot.Feed(engine);
+        else InputFeeder.Feed(engine.Get<InputSystem>(), _mouse, pointerOverUi);
     }
 
     // ---- 2D overlay: the user interface is drawn here ----

@@ -38,6 +38,7 @@ internal static class Program
             Console.WriteLine(CommandLine.SceneNames);
             return ExitOk;
         }
+        if (options.CheckLevels) return LevelCheckCommand.Run();
 
         Uri configHost;
         try

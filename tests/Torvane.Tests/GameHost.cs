@@ -1,7 +1,7 @@
-using System.Reflection;
 using Torvane.Game;
 using Torvane.Platform;
 using Torvane.Platform.Net;
+using Torvane.Platform.Push;
 using Torvane.Platform.Storage;
 using Torvane.Tests.Platform.Net;
 
@@ -22,24 +22,18 @@ public sealed class GameHost : IDisposable
         _store = new SqliteStore(System.IO.Path.Combine(Folder, "progress.db"));
         SavedValues.Attach(_store);
         GameRandom.Seed(1234);
-        ClearPublishedInstances();
+        PublishedInstances.Clear();
         Application.Reset();
         Links.Opener = Browser;
+        Clock.Source = TimeProvider.System;
+        DesktopNotices.Sender = (_, _) => { };
+        DailyBonusScript.isDailyBonusAvaliable = false;
+        DailyBonusScript.isOfferedThisRun = false;
         Engine = new Engine();
     }
 
     /// <summary>Where links go in tests: recorded, never opened.</summary>
     public RecordingUrlOpener Browser { get; } = new();
-
-    /// <summary>Components publish themselves in static fields; a new game starts with none of an old one's.</summary>
-    private static void ClearPublishedInstances()
-    {
-        var names = new HashSet<string> { "Instance", "instance", "_instance" };
-        foreach (var type in typeof(StaticVariables).Assembly.GetTypes())
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                if (names.Contains(field.Name) && typeof(Component).IsAssignableFrom(field.FieldType))
-                    field.SetValue(null, null);
-    }
 
     public Engine Engine { get; }
     public string Folder { get; }

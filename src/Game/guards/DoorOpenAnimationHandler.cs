@@ -4,7 +4,8 @@ namespace Torvane.Game;
 
 /// <summary>
 /// A door the prisoner opens, on the door's trigger volume (tagged "Interactable"). Plain and lock doors swing
-/// open; a keypad door vanishes. Any navigation obstacle on the door stops blocking the moment it opens.
+/// open; a keypad door vanishes. A swinging leaf keeps its navigation obstacle, which turns with it: the open
+/// leaf stands beside the doorway, and walking into it (a policeman's path, the bot's) only gets a body stuck.
 /// </summary>
 public sealed class DoorOpenAnimationHandler : Component
 {
@@ -17,7 +18,6 @@ public sealed class DoorOpenAnimationHandler : Component
     {
         if (DoorObj is null) return;
         if (DoorObj.GetComponent<PoliceDoorOpenScript>() is { } policeDoor) GameObject.Destroy(policeDoor);
-        if (DoorObj.GetComponentInChildren<NavObstacle>() is { } obstacle) obstacle.Enabled = false;
 
         if (isNumberGamePlay) DoorObj.SetActive(false);
         else DoorSwing.By(DoorObj, isOpenOutside ? -DoorSwing.OpenAngle : DoorSwing.OpenAngle);

@@ -10,7 +10,7 @@ namespace Torvane.Game.Levels;
 public static class StarThresholds
 {
     private static readonly int[] ByLayout =
-        [4700, 12650, 20050, 5800, 5800, 5800, 17850, 17850, 17850, 17850, 36700, 53900, 53900, 53900, 53900];
+        [4700, 6200, 7300, 6200, 8900, 8900, 10400, 9300, 10400, 10500, 10900, 12000, 10500, 13100, 17250];
 
     public static IReadOnlyList<int> PerLevel { get; } = [.. ByLayout, .. ByLayout];
 

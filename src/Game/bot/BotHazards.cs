@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Torvane.Game.Bot;
+
+/// <summary>
+/// Judges the next few metres of the path against what the screen shows of lasers and sight cones: crouch
+/// under a beam that runs above a crouching man, wait for a blinking beam to go dark or a travelling one to
+/// move off, wait while a camera or a gunman looks at the way ahead, and back off when a gunman's gaze comes
+/// round to where the bot stands.
+/// </summary>
+public sealed class BotHazards
+{
+    public readonly record struct Verdict(bool Crouch, bool Wait, Vector3? Retreat);
+
+    /// <summary>How far ahead along the path the bot looks.</summary>
+    private const float LookAhead = 3.5f;
+    private const float SampleStep = 0.25f;
+
+    /// <summary>A crouching prisoner stands this high; a beam whose lower edge clears it can be crouched under.</summary>
+    private const float CrouchedTop = 0.9f;
+    private const float BeamHalfThickness = 0.05f;
+    private const float StandingTop = 1.8f;
+
+    /// <summary>The bot stops this far short of a beam it waits for, and crosses one that leaves it this much room.</summary>
+    private const float WaitShort = 1.2f;
+    private const float TravellingGap = 3f;
+    private const float FreshDarkness = 0.35f;
+    private const float CrossingSpeed = 4f;
+
+    private const float GunmanMargin = 1f;
+    private const float CameraMargin = 0.4f;
+    private const float CameraPatience = 5f;
+
+    private static readonly float[] BodyHeights = [0.3f, 0.9f, 1.5f];
+
+    private readonly Dictionary<Vector3, float> _committed = [];
+    private readonly Dictionary<Vector3, float> _darkSince = [];
+    private readonly Dictionary<Vector3, float> _lastTravelZ = [];
+    private readonly List<Vector3> _trail = [];
+    private float _cameraWaitStarted = -1f;
+    private readonly BotSight _sight;
+
+    public BotHazards(BotSight sight) => _sight = sight;
+
+    public Verdict Judge(Vector3 position, IReadOnlyList<Vector3> path, float clock)
+    {
+        Remember(position);
+        var ahead = Samples(position, path);
+        var crouch = false;
+        var wait = false;
+
+        foreach (var beam in _sight.Beams())
+        {
+            var key = BeamKey(beam);
+            var dark = !beam.Lit;
+            if (dark) _darkSince.TryAdd(key, clock);
+            else _darkSince.Remove(key);
+            var travel = beam.From.Z - _lastTravelZ.GetValueOrDefault(key, beam.From.Z);
+            _lastTravelZ[key] = beam.From.Z;
+
+            if (beam.Height - BeamHalfThickness > StandingTop) continue;
+            var here = DistanceToBeam(position, beam);
+            if (CrossingAt(ahead, beam) is not { } crossing)
+            {
+                if (here < 0.8f && beam.Height - BeamHalfThickness > CrouchedTop) crouch = true;
+                continue;
+            }
+            if (beam.Height - BeamHalfThickness > CrouchedTop)
+            {
+                if (crossing.Distance < 1.6f || here < 0.9f) crouch = true;
+                continue;
+            }
+            if (_committed.TryGetValue(key, out var until) && clock < until) continue;
+            if (crossing.Distance > 2f) continue;
+            var gap = MathF.Abs(beam.From.Z - crossing.Point.Z);
+            var movingAway = MathF.Sign(travel) == MathF.Sign(beam.From.Z - crossing.Point.Z);
+            var go = beam.Blinks ? dark && clock - _darkSince[key] < FreshDarkness
+                : beam.Travels && (gap > TravellingGap || (gap > 1.5f && movingAway));
+            if (beam.Blinks && dark && here < 0.6f) go = true;
+            if (go)
+            {
+                _committed[key] = clock + (crossing.Distance + 1f) / CrossingSpeed;
+                continue;
+            }
+            if (crossing.Distance < WaitShort) wait = true;
+        }
+
+        var cameraWait = false;
+        foreach (var cone in _sight.Cones())
+        {
+            var margin = cone.IsGunman ? GunmanMargin : CameraMargin;
+            if (cone.IsGunman && Covered(cone, position, margin * 0.6f))
+                return new Verdict(crouch, false, RetreatFrom(position));
+            if (!ahead.Any(p => Covered(cone, p.Point, margin))) continue;
+            if (Covered(cone, position, margin)) continue;
+            if (cone.IsGunman) wait = true;
+            else cameraWait = true;
+        }
+        if (cameraWait)
+        {
+            if (_cameraWaitStarted < 0f) _cameraWaitStarted = clock;
+            if (clock - _cameraWaitStarted < CameraPatience) wait = true;
+        }
+        else _cameraWaitStarted = -1f;
+
+        return new Verdict(crouch, wait, null);
+    }
+
+    /// <summary>Whether a beam that could burn a standing man runs within reach of <paramref name="position"/>.</summary>
+    public bool NearBeam(Vector3 position) =>
+        _sight.Beams().Any(b => b.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, b) < 1.2f);
+
+    private static bool Covered(BotSight.Cone cone, Vector3 floorPoint, float margin) =>
+        BodyHeights.Any(h => cone.Covers(floorPoint with { Y = h }, margin));
+
+    /// <summary>Back along the way the bot came, which it knows was clear.</summary>
+    private Vector3? RetreatFrom(Vector3 position)
+    {
+        for (var i = _trail.Count - 1; i >= 0; i--)
+        {
+            var away = (_trail[i] - position) with { Y = 0f };
+            if (away.Length() > 2.5f) return Vector3.Normalize(away);
+        }
+        return null;
+    }
+
+    private void Remember(Vector3 position)
+    {
+        if (_trail.Count == 0 || Vector3.Distance(_trail[^1], position) > 0.5f) _trail.Add(position);
+        if (_trail.Count > 200) _trail.RemoveAt(0);
+    }
+
+    private readonly record struct Sample(Vector3 Point, float Distance);
+
+    private static List<Sample> Samples(Vector3 position, IReadOnlyList<Vector3> path)
+    {
+        var samples = new List<Sample> { new(position, 0f) };
+        var travelled = 0f;
+        var from = position with { Y = 0f };
+        for (var i = 1; i < path.Count && travelled < LookAhead; i++)
+        {
+            var to = path[i] with { Y = 0f };
+            var length = Vector3.Distance(from, to);
+            for (var s = SampleStep; s <= length && travelled + s <= LookAhead; s += SampleStep)
+                samples.Add(new Sample(Vector3.Lerp(from, to, s / length), travelled + s));
+            travelled += length;
+            from = to;
+        }
+        return samples;
+    }
+
+    private readonly record struct Crossing(Vector3 Point, float Distance);
+
+    /// <summary>Where the sampled path first passes within reach of the beam's line on the floor plan.</summary>
+    private static Crossing? CrossingAt(List<Sample> ahead, BotSight.Beam beam)
+    {
+        foreach (var sample in ahead)
+            if (DistanceToBeam(sample.Point, beam) < 0.6f) return new Crossing(sample.Point, sample.Distance);
+        return null;
+    }
+
+    private static float DistanceToBeam(Vector3 point, BotSight.Beam beam)
+    {
+        var a = new Vector2(beam.From.X, beam.From.Z);
+        var b = new Vector2(beam.To.X, beam.To.Z);
+        var p = new Vector2(point.X, point.Z);
+        var ab = b - a;
+        var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + t * ab);
+    }
+
+    /// <summary>A beam known by where its emitter stands across its travel (x and height), which never changes.</summary>
+    private static Vector3 BeamKey(BotSight.Beam beam) => new(beam.From.X, beam.From.Y, beam.Travels ? 0f : beam.From.Z);
+}

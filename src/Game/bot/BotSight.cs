@@ -1,0 +1,95 @@
+using System.Numerics;
+using Torvane.Platform;
+
+namespace Torvane.Game.Bot;
+
+/// <summary>
+/// What the bot sees of the level, as the screen shows it: the police standing, the doors, the laser beams
+/// drawn (where they run, how high, whether lit, whether they blink or travel) and the sight cones of cameras
+/// and gunmen. Which objects are on screen is looked up a few times a second; where they are, every frame.
+/// </summary>
+public sealed class BotSight
+{
+    private const int LookUpFrames = 15;
+
+    private int _framesToLookUp;
+    private List<(LineRenderer Line, bool Blinks, bool Travels)> _lasers = [];
+    private List<TriggerDitectionFOrEYE> _eyes = [];
+    private List<AICharacterControl> _police = [];
+    private List<DoorOpenAnimationHandler> _doors = [];
+
+    public LookAtReachPoint? Arrow { get; private set; }
+
+    /// <summary>Looks again at which objects the level shows, every few frames.</summary>
+    public void Refresh()
+    {
+        if (--_framesToLookUp > 0) return;
+        _framesToLookUp = LookUpFrames;
+        _lasers = [];
+        foreach (var burner in GameObject.FindObjectsOfType<DoneLaserPlayerDetection>())
+            if (burner.GetComponent<LineRenderer>() is { } line)
+                _lasers.Add((line, burner.GetComponent<DoneLaserBlinking>() is not null, burner.GetComponentInParent<LaserMoveScript>() is not null));
+        foreach (var fixedLaser in GameObject.FindObjectsOfType<DrawLaser>())
+            if (fixedLaser.GetComponent<LineRenderer>() is { } line) _lasers.Add((line, false, false));
+        _eyes = [.. GameObject.FindObjectsOfType<TriggerDitectionFOrEYE>()];
+        _police = [.. GameObject.FindObjectsOfType<AICharacterControl>()];
+        _doors = [.. GameObject.FindObjectsOfType<DoorOpenAnimationHandler>()];
+        Arrow = GameObject.FindObjectOfType<LookAtReachPoint>();
+    }
+
+    /// <summary>Where the melee police still standing are (the minimap shows them all).</summary>
+    public IEnumerable<Vector3> LivePolice() =>
+        _police.Where(p => !p.IsDestroyed && p.GetComponent<ThirdPersonCharacter>() is { mb_IsDead: false }).Select(p => p.Transform.Position);
+
+    /// <summary>The prisoner doors not yet opened, by the centre of the volume that opens them.</summary>
+    public IEnumerable<Vector3> ClosedDoors() =>
+        _doors.Where(d => !d.IsDestroyed && d.GameObject.ActiveInHierarchy && d.GetComponent<BoxCollider>() is { Enabled: true })
+            .Select(d => d.Transform.Position);
+    public sealed record Beam(Vector3 From, Vector3 To, bool Lit, bool Blinks, bool Travels)
+    {
+        public float Height => From.Y;
+    }
+
+    public sealed record Cone(Vector3 Apex, Vector3 Axis, float Length, float Radius, bool IsGunman, Vector3 Owner)
+    {
+        /// <summary>Whether a point lies in the cone grown by <paramref name="margin"/> metres all round.</summary>
+        public bool Covers(Vector3 point, float margin)
+        {
+            var offset = point - Apex;
+            var along = Vector3.Dot(offset, Axis);
+            if (along < -margin || along > Length + margin) return false;
+            var across = (offset - along * Axis).Length();
+            return across < MathF.Max(along, 0f) / Length * Radius + margin;
+        }
+    }
+
+    public List<Beam> Beams()
+    {
+        var beams = new List<Beam>();
+        foreach (var (line, blinks, travels) in _lasers)
+        {
+            if (line.IsDestroyed || !line.GameObject.ActiveInHierarchy) continue;
+            if (line.Points.Count >= 2) beams.Add(new Beam(line.WorldPoint(0), line.WorldPoint(line.Points.Count - 1), line.Visible, blinks, travels));
+        }
+        return beams;
+    }
+
+    /// <summary>Every sight cone that can still fire: a gunman's while he has not fired, a camera's until it has.</summary>
+    public List<Cone> Cones()
+    {
+        var cones = new List<Cone>();
+        foreach (var eye in _eyes)
+        {
+            if (eye.IsDestroyed || !eye.GameObject.ActiveInHierarchy) continue;
+            if (eye.GetComponent<ConeCollider>() is not { Enabled: true } collider) continue;
+            var gunman = eye.GetComponentInParent<AI_PatrollingScript>();
+            if (gunman is { MbAlert: true }) continue;
+            var t = eye.Transform;
+            var scale = t.LossyScale;
+            cones.Add(new Cone(t.TransformPoint(collider.Center), Vector3.Normalize(t.Rotation.Rotate(Vector3.UnitZ)),
+                collider.Length * MathF.Abs(scale.Z), collider.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+                gunman is not null, gunman?.Transform.Position ?? t.Position));
+        }
+        return cones;
+    }
+}
