@@ -1,6 +1,6 @@
 using Torvane.Game;
 using Torvane.Platform.Storage;
-using Torvane.Tests.Platform;
+using Torvane.Tests.Platform.Storage;
 
 namespace Torvane.Tests.Core;
 

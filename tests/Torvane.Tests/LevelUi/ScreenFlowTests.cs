@@ -61,7 +61,7 @@ public sealed class ScreenFlowTests
     public void A_level_won_while_the_store_refuses_writes_goes_on_and_tells_the_player_once()
     {
         using var level = new HudLevel(level: 4);
-        using (var raw = new Torvane.Tests.Platform.RawStoreFile(level.StoreFile)) raw.RefuseWrites();
+        using (var raw = new Torvane.Tests.Platform.Storage.RawStoreFile(level.StoreFile)) raw.RefuseWrites();
         level.Hud.ShowLevelComplete();
         level.RunFor(4f);
 

@@ -1,3 +1,4 @@
+using Torvane.Tests.Levels;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Torvane.Game.Levels;

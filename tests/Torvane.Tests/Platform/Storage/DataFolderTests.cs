@@ -1,6 +1,6 @@
 using Torvane.Platform.Storage;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Storage;
 
 public sealed class DataFolderTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Storage;
 
 /// <summary>
 /// Writes to a saved-progress file behind the store's back, as another program or a hand edit would:

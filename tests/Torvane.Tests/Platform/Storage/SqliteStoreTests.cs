@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Storage;
 
 public sealed class SqliteStoreTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Torvane.Platform;
 using Torvane.Game.Audio;
 
-namespace Torvane.Tests.Scenes;
+namespace Torvane.Tests.Audio;
 
 public class SoundSynthTests
 {

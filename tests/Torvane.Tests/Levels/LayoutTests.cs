@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Torvane.Game;
 using Torvane.Game.Levels;
 
-namespace Torvane.Tests.Scenes;
+namespace Torvane.Tests.Levels;
 
 public class LayoutTests
 {

@@ -1,7 +1,7 @@
 using Torvane.Platform;
 using Torvane.Platform.Ads;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Ads;
 
 public sealed class LocalAdNetworkTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace Torvane.Tests.Scenes;
+namespace Torvane.Tests.Levels;
 
 /// <summary>Damages a layout's JSON in two to four seeded ways, as a careless edit or a hostile file would.</summary>
 internal sealed class LayoutMutator(Random random)

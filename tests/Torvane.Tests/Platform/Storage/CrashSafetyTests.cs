@@ -1,6 +1,6 @@
 using Torvane.StoreWriter;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Storage;
 
 public sealed class CrashSafetyTests : IDisposable
 {

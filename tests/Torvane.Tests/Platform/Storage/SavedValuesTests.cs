@@ -1,7 +1,7 @@
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Storage;
 
 public sealed class SavedValuesTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Torvane.Platform.Logging;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Logging;
 
 public sealed class LogTests : IDisposable
 {

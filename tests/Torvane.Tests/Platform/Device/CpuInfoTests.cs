@@ -1,6 +1,6 @@
 using Torvane.Platform.Device;
 
-namespace Torvane.Tests.Platform;
+namespace Torvane.Tests.Platform.Device;
 
 public sealed class CpuInfoTests
 {
