@@ -38,8 +38,7 @@ internal sealed class GameRun : IDisposable
         if (bonusClaimed) Menu.DailyBonusState.ClaimedToday();
         if (signedIn) Services.GamesServiceState.SignedInBefore();
         beforeStart?.Invoke();
-        GameScenes.Register(Engine.Scenes, startLevel, ads: ads, startScene: startScene);
-        GameScenes.Start(Engine.Scenes);
+        GameScenes.Launch(Engine.Scenes, startLevel: startLevel, ads: ads, startScene: startScene);
     }
 
     public Engine Engine => _host.Engine;
