@@ -16,6 +16,7 @@ public sealed class Autopilot
     private const float PlanRadius = 0.45f;
     private const float FallbackPlanRadius = 0.35f;
     private const int ReplanFrames = 10;
+    private static readonly float[] PlanRadii = [PlanRadius, FallbackPlanRadius];
 
     /// <summary>A walking joystick deflection of 1 asks for full speed after the controls' sensitivity.</summary>
     private const float StickForFullSpeed = 1f / 1.5f;
@@ -129,7 +130,12 @@ public sealed class Autopilot
         }
         while (_path.Count > 1 && Flat(_path[1] - position).Length() < 0.4f) _path.RemoveAt(1);
         // Arrived or not, the dangers around are judged: the bot must not stand up under a beam.
-        if (_path.Count < 2) _path = [position, position];
+        if (_path.Count < 2)
+        {
+            _path.Clear();
+            _path.Add(position);
+            _path.Add(position);
+        }
 
         var verdict = _hazards.Judge(position, _path, _clock);
         _crouching = verdict.Crouch;
@@ -154,7 +160,7 @@ public sealed class Autopilot
     }
 
     /// <summary>The path to <paramref name="goal"/>; when a closed door is in the way, the path to the nearest door that can be walked into.</summary>
-    private static List<Vector3> Plan(Vector3 from, Vector3 goal, IEnumerable<Vector3> closedDoors)
+    private static List<Vector3> Plan(Vector3 from, Vector3 goal, IReadOnlyList<Vector3> closedDoors)
     {
         var navigation = Engine.Current.Get<NavigationWorld>();
         if (Arrives(navigation, from, goal, out var path)) return path;
@@ -170,7 +176,7 @@ public sealed class Autopilot
     private static bool Arrives(NavigationWorld navigation, Vector3 from, Vector3 to, out List<Vector3> path)
     {
         path = [];
-        foreach (var radius in new[] { PlanRadius, FallbackPlanRadius })
+        foreach (var radius in PlanRadii)
             if (navigation.FindPath(from, to, path, radius) && Flat(path[^1] - to).Length() < 1.2f) return true;
         navigation.FindPath(from, to, path, FallbackPlanRadius);
         return false;

@@ -32,8 +32,7 @@ public sealed class BotFighter
     {
         move = Vector3.Zero;
         var position = body.Position;
-        var target = _sight.LivePolice().Where(p => Flat(p - position).Length() < EngageRange)
-            .OrderBy(p => Flat(p - position).Length()).Cast<Vector3?>().FirstOrDefault();
+        var target = Nearest(position, EngageRange);
         if (target is null) return false;
 
         var toTarget = Flat(target.Value - position);
@@ -56,8 +55,24 @@ public sealed class BotFighter
     }
 
     /// <summary>The nearest melee policeman still standing, wherever he is.</summary>
-    public Vector3? NearestPoliceman(Vector3 from) =>
-        _sight.LivePolice().OrderBy(p => Flat(p - from).Length()).Cast<Vector3?>().FirstOrDefault();
+    public Vector3? NearestPoliceman(Vector3 from) => Nearest(from, float.PositiveInfinity);
+
+    /// <summary>The nearest live policeman closer than <paramref name="range"/>; of equally near ones, the first seen.</summary>
+    private Vector3? Nearest(Vector3 from, float range)
+    {
+        Vector3? nearest = null;
+        var nearestDistance = range;
+        foreach (var policeman in _sight.LivePolice())
+        {
+            var distance = Flat(policeman - from).Length();
+            if (distance < nearestDistance)
+            {
+                nearest = policeman;
+                nearestDistance = distance;
+            }
+        }
+        return nearest;
+    }
 
     private static float SignedAngle(Vector3 from, Vector3 to)
     {

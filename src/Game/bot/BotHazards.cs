@@ -37,6 +37,7 @@ public sealed class BotHazards
     private readonly Dictionary<Vector3, float> _darkSince = [];
     private readonly Dictionary<Vector3, float> _lastTravelZ = [];
     private readonly List<Vector3> _trail = [];
+    private readonly List<Sample> _samples = [];
     private float _cameraWaitStarted = -1f;
     private readonly BotSight _sight;
 
@@ -45,7 +46,7 @@ public sealed class BotHazards
     public Verdict Judge(Vector3 position, IReadOnlyList<Vector3> path, float clock)
     {
         Remember(position);
-        var ahead = Samples(position, path);
+        var ahead = Samples(position, path, _samples);
         var crouch = false;
         var wait = false;
 
@@ -91,7 +92,7 @@ public sealed class BotHazards
             var margin = cone.IsGunman ? GunmanMargin : CameraMargin;
             if (cone.IsGunman && Covered(cone, position, margin * 0.6f))
                 return new Verdict(crouch, false, RetreatFrom(position));
-            if (!ahead.Any(p => Covered(cone, p.Point, margin))) continue;
+            if (!AnyCovered(cone, ahead, margin)) continue;
             if (Covered(cone, position, margin)) continue;
             if (cone.IsGunman) wait = true;
             else cameraWait = true;
@@ -107,11 +108,26 @@ public sealed class BotHazards
     }
 
     /// <summary>Whether a beam that could burn a standing man runs within reach of <paramref name="position"/>.</summary>
-    public bool NearBeam(Vector3 position) =>
-        _sight.Beams().Any(b => b.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, b) < 1.2f);
+    public bool NearBeam(Vector3 position)
+    {
+        foreach (var beam in _sight.Beams())
+            if (beam.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, beam) < 1.2f) return true;
+        return false;
+    }
 
-    private static bool Covered(BotSight.Cone cone, Vector3 floorPoint, float margin) =>
-        BodyHeights.Any(h => cone.Covers(floorPoint with { Y = h }, margin));
+    private static bool AnyCovered(BotSight.Cone cone, List<Sample> ahead, float margin)
+    {
+        foreach (var sample in ahead)
+            if (Covered(cone, sample.Point, margin)) return true;
+        return false;
+    }
+
+    private static bool Covered(BotSight.Cone cone, Vector3 floorPoint, float margin)
+    {
+        foreach (var height in BodyHeights)
+            if (cone.Covers(floorPoint with { Y = height }, margin)) return true;
+        return false;
+    }
 
     /// <summary>Back along the way the bot came, which it knows was clear.</summary>
     private Vector3? RetreatFrom(Vector3 position)
@@ -132,9 +148,10 @@ public sealed class BotHazards
 
     private readonly record struct Sample(Vector3 Point, float Distance);
 
-    private static List<Sample> Samples(Vector3 position, IReadOnlyList<Vector3> path)
+    private static List<Sample> Samples(Vector3 position, IReadOnlyList<Vector3> path, List<Sample> samples)
     {
-        var samples = new List<Sample> { new(position, 0f) };
+        samples.Clear();
+        samples.Add(new Sample(position, 0f));
         var travelled = 0f;
         var from = position with { Y = 0f };
         for (var i = 1; i < path.Count && travelled < LookAhead; i++)

@@ -17,6 +17,11 @@ public sealed class BotSight
     private List<TriggerDitectionFOrEYE> _eyes = [];
     private List<AICharacterControl> _police = [];
     private List<DoorOpenAnimationHandler> _doors = [];
+    // Answers are filled into these every frame rather than built anew, so that watching makes no garbage.
+    private readonly List<Vector3> _livePolice = [];
+    private readonly List<Vector3> _closedDoors = [];
+    private readonly List<Beam> _beams = [];
+    private readonly List<Cone> _cones = [];
 
     public LookAtReachPoint? Arrow { get; private set; }
 
@@ -37,20 +42,32 @@ public sealed class BotSight
         Arrow = GameObject.FindObjectOfType<LookAtReachPoint>();
     }
 
-    /// <summary>Where the melee police still standing are (the minimap shows them all).</summary>
-    public IEnumerable<Vector3> LivePolice() =>
-        _police.Where(p => !p.IsDestroyed && p.GetComponent<ThirdPersonCharacter>() is { mb_IsDead: false }).Select(p => p.Transform.Position);
+    /// <summary>Where the melee police still standing are (the minimap shows them all), in the order they were looked up.</summary>
+    public IReadOnlyList<Vector3> LivePolice()
+    {
+        _livePolice.Clear();
+        foreach (var policeman in _police)
+            if (!policeman.IsDestroyed && policeman.GetComponent<ThirdPersonCharacter>() is { mb_IsDead: false })
+                _livePolice.Add(policeman.Transform.Position);
+        return _livePolice;
+    }
 
     /// <summary>The prisoner doors not yet opened, by the centre of the volume that opens them.</summary>
-    public IEnumerable<Vector3> ClosedDoors() =>
-        _doors.Where(d => !d.IsDestroyed && d.GameObject.ActiveInHierarchy && d.GetComponent<BoxCollider>() is { Enabled: true })
-            .Select(d => d.Transform.Position);
-    public sealed record Beam(Vector3 From, Vector3 To, bool Lit, bool Blinks, bool Travels)
+    public IReadOnlyList<Vector3> ClosedDoors()
+    {
+        _closedDoors.Clear();
+        foreach (var door in _doors)
+            if (!door.IsDestroyed && door.GameObject.ActiveInHierarchy && door.GetComponent<BoxCollider>() is { Enabled: true })
+                _closedDoors.Add(door.Transform.Position);
+        return _closedDoors;
+    }
+
+    public readonly record struct Beam(Vector3 From, Vector3 To, bool Lit, bool Blinks, bool Travels)
     {
         public float Height => From.Y;
     }
 
-    public sealed record Cone(Vector3 Apex, Vector3 Axis, float Length, float Radius, bool IsGunman, Vector3 Owner)
+    public readonly record struct Cone(Vector3 Apex, Vector3 Axis, float Length, float Radius, bool IsGunman, Vector3 Owner)
     {
         /// <summary>Whether a point lies in the cone grown by <paramref name="margin"/> metres all round.</summary>
         public bool Covers(Vector3 point, float margin)
@@ -63,9 +80,11 @@ public sealed class BotSight
         }
     }
 
-    public List<Beam> Beams()
+    /// <summary>The beams as drawn this moment; the list is the bot's own and is refilled by the next call.</summary>
+    public IReadOnlyList<Beam> Beams()
     {
-        var beams = new List<Beam>();
+        var beams = _beams;
+        beams.Clear();
         foreach (var (line, blinks, travels) in _lasers)
         {
             if (line.IsDestroyed || !line.GameObject.ActiveInHierarchy) continue;
@@ -75,9 +94,10 @@ public sealed class BotSight
     }
 
     /// <summary>Every sight cone that can still fire: a gunman's while he has not fired, a camera's until it has.</summary>
-    public List<Cone> Cones()
+    public IReadOnlyList<Cone> Cones()
     {
-        var cones = new List<Cone>();
+        var cones = _cones;
+        cones.Clear();
         foreach (var eye in _eyes)
         {
             if (eye.IsDestroyed || !eye.GameObject.ActiveInHierarchy) continue;

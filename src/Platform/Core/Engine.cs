@@ -189,6 +189,10 @@ public sealed class Engine
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();
 
-    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        LiveObjects(includeInactive).SelectMany(o => o.GetComponents<T>()).ToList();
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes) scene.CollectComponents(found, includeInactive);
+        return found;
+    }
 }
