@@ -27,7 +27,7 @@ internal static class Program
         var folder = Directory.CreateTempSubdirectory("torvane-replay-");
         try
         {
-            using var store = Startup.OpenSavedProgress(folder.FullName);
+            using var store = SavedProgressStore.Open(folder.FullName);
             GameWindow.Open(msaa: null);
             Raylib.SetTargetFPS(0);
             var font = SystemFont.Load();

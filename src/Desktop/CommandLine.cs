@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform.Ads;
 
 namespace Torvane.Desktop;
@@ -14,7 +15,8 @@ internal sealed record CommandLine
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
           --data-dir DIR      keep saves and the log in DIR
           --level N           open level N (1 to 30) at once, skipping the menu
-          --scene NAME        open one scene at once to look at it: StoryScene, MenuScene, LoadingScene, ...
+          --scene NAME        open one scene at once to look at it: a game scene (StoryScene, MenuScene, ...)
+                              or a small one that shows one part alone; --scene list prints the names
           --frame-stats       run without the frame cap and print frame time percentiles and collections at exit
           --fullscreen        start in full screen (F11 toggles)
           --autoplay          let the bot play the level; any key hands it back
@@ -47,6 +49,20 @@ internal sealed record CommandLine
 
     public const int HighestLevel = 30;
 
+    /// <summary>The --scene value that prints the scene names instead of opening one.</summary>
+    public const string SceneList = "list";
+
+    /// <summary>Set by --scene list: print <see cref="SceneNames"/> and open nothing.</summary>
+    public bool ListScenes { get; private init; }
+
+    /// <summary>The scenes --scene opens, one a line with what each shows.</summary>
+    public static string SceneNames => string.Join(Environment.NewLine,
+        OpenableGameScenes.Select(scene => $"{scene,-20} a scene of the game")
+            .Concat(ShowcaseScenes.All.Select(small => $"{small.Name,-20} {small.About}")));
+
+    /// <summary>Any game scene but the start-up scene, which is the one that opens it.</summary>
+    private static IEnumerable<string> OpenableGameScenes => GameScenes.Names.Where(scene => scene != StartupScene.Name);
+
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -61,7 +77,7 @@ internal sealed record CommandLine
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
-                "--scene" => options with { Scene = SceneName(name, Value()) },
+                "--scene" => SceneChoice(options, name, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frame-stats" => options with { FrameStats = true },
                 "--autoplay" => options with { Autoplay = true },
@@ -84,13 +100,13 @@ internal sealed record CommandLine
         return options;
     }
 
-    /// <summary>Any scene but the start-up scene, which is the one that opens it.</summary>
-    private static string SceneName(string name, string text)
+    private static CommandLine SceneChoice(CommandLine options, string name, string text)
     {
-        var choices = GameScenes.Names.Where(scene => scene != StartupScene.Name).ToList();
+        if (text == SceneList) return options with { ListScenes = true };
+        var choices = OpenableGameScenes.Concat(ShowcaseScenes.Names).ToList();
         return choices.Contains(text)
-            ? text
-            : throw new CommandLineException($"{name} needs one of the scenes {string.Join(", ", choices)}, not '{text}'.");
+            ? options with { Scene = text }
+            : throw new CommandLineException($"{name} needs one of the scenes {string.Join(", ", choices)} (or {SceneList}), not '{text}'.");
     }
 
     private static AdFills Fills(string name, string text)

@@ -68,6 +68,7 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        Clipboard.Writer = Raylib.SetClipboardText;
         return GraphicsFacts.Read();
     }
 

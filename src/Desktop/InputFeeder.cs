@@ -43,6 +43,8 @@ internal static class InputFeeder
             else input.ReportMouseButton(game, mouse.IsDown(raylib));
         }
         input.ReportScroll(Raylib.GetMouseWheelMove());
+        for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
+            if (typed <= char.MaxValue) input.ReportTypedChar((char)typed);
         if (mouse.WentDown(RMouse.Left) && !pointerOverUi) Controls.PressButton(Controls.Attack);
 
         if (Raylib.IsGamepadAvailable(Gamepad))
@@ -65,7 +67,7 @@ internal static class InputFeeder
             (KeyboardKey.Up, Key.UpArrow), (KeyboardKey.Down, Key.DownArrow),
             (KeyboardKey.Left, Key.LeftArrow), (KeyboardKey.Right, Key.RightArrow),
             (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.F11, Key.F11),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.F11, Key.F11), (KeyboardKey.Backspace, Key.Backspace),
         ]);
         return map.ToArray();
     }

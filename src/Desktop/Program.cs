@@ -33,6 +33,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.ListScenes)
+        {
+            Console.WriteLine(CommandLine.SceneNames);
+            return ExitOk;
+        }
         if (options.CheckLevels) return LevelCheckCommand.Run();
 
         Uri configHost;
@@ -49,7 +54,7 @@ internal static class Program
         SqliteStore store;
         try
         {
-            store = Startup.OpenSavedProgress(options.DataDir);
+            store = SavedProgressStore.Open(options.DataDir);
         }
         catch (StoreUnavailableException e)
         {
@@ -75,9 +80,7 @@ internal static class Program
         var engine = new Engine { ContainFaults = true };
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
-        GameScenes.Register(engine.Scenes, options.Level, content.Layout, content.Theme, new AdsSettings(configHost, options.AdFills, options.Windowed),
-            options.Scene);
-        GameScenes.Start(engine.Scenes);
+        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

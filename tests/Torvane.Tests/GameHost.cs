@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Platform;
 using Torvane.Platform.Net;
+using Torvane.Platform.Push;
 using Torvane.Platform.Storage;
 using Torvane.Tests.Platform.Net;
 
@@ -24,6 +25,10 @@ public sealed class GameHost : IDisposable
         PublishedInstances.Clear();
         Application.Reset();
         Links.Opener = Browser;
+        Clock.Source = TimeProvider.System;
+        DesktopNotices.Sender = (_, _) => { };
+        DailyBonusScript.isDailyBonusAvaliable = false;
+        DailyBonusScript.isOfferedThisRun = false;
         Engine = new Engine();
     }
 

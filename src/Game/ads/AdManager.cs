@@ -121,8 +121,12 @@ public sealed partial class AdManager : Component
     public void LoadFirstScene()
     {
         Loading?.SetActive(false);
-        // The welcome gift page comes with the engagement services; until then a first start goes to the menu too.
-        if (!SavedValues.HasKey(str_IsGotWelcomeGift)) SavedValues.SetString(str_IsGotWelcomeGift, "true");
+        if (!SavedValues.HasKey(str_IsGotWelcomeGift) && WelcomeGiftPage.instance is { } gift)
+        {
+            SavedValues.SetString(str_IsGotWelcomeGift, "true");
+            gift.Open();
+            return;
+        }
         if (IsMenuLoaded) return;
         Loading?.SetActive(true);
         StartCoroutine(OpenMenuScene(menuAdImg is not null ? 0f : MenuFallbackWait, false));
@@ -156,6 +160,7 @@ public sealed partial class AdManager : Component
         switch (CurrentPage)
         {
             case PageType.Menu:
+                PlayServicesController.instance?.CheckAutoSignIn();
                 if (IsOn(LvlSelectionPosition) || IsOn(UpgradePosition)) RequestAd();
                 RequestRewardVideo();
                 break;
@@ -174,6 +179,8 @@ public sealed partial class AdManager : Component
             case PageType.LC:
                 CheckAndDisplayPopUp(LvlNo);
                 if (IsOn(LcPosition)) Invoke(nameof(ShowAd), LcAdDelay);
+                PlayServicesController.instance?.Check_UnlockAchievement(LvlNo);
+                if (score >= 1) PlayServicesController.instance?.SubmitScoreToLB(score);
                 break;
             case PageType.LF:
                 if (IsOn(LfPosition)) Invoke(nameof(ShowAd), LfAdDelay);
@@ -200,10 +207,9 @@ public sealed partial class AdManager : Component
         return false;
     }
 
-    // The rating and sharing pages come with the engagement services; the prompt is due here.
-    public void ShowRatePopUp() => Log.Info("The rating prompt is due.");
+    public void ShowRatePopUp() => RatePage.instance?.Open();
 
-    public void ShowSharePopUp() => Log.Info("The sharing prompt is due.");
+    public void ShowSharePopUp() => SharePage.instance?.Open();
 
     // ---- rotation ----
 
@@ -341,6 +347,14 @@ public sealed partial class AdManager : Component
     }
 
     public void ShowToast(string msg) => WebViewController.instance?.ShowToastMsg(msg);
+
+    public void ShowLeaderBoards() => PlayServicesController.instance?.ShowLeaderBoards();
+
+    public void ShowAchievements() => PlayServicesController.instance?.ShowAchievements();
+
+    public void UnlockAchievements(int LvlNo) => PlayServicesController.instance?.Check_UnlockAchievement(LvlNo);
+
+    public void SubmitScore(int score) => PlayServicesController.instance?.SubmitScoreToLB(score);
 
     public void ShowMoreGames() => WebViewController.instance?.ShowMoreGames();
 

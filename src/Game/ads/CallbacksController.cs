@@ -19,7 +19,9 @@ public sealed class CallbacksController : Component
 
     public void AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
     {
-        StaticVariables.iTotalCoins += coins;
+        // Amounts come from downloaded and saved data: nothing below 1 is paid, and the total saturates.
+        if (coins <= 0) return;
+        CoinPurse.Add(coins);
         if (rewardType is AdManager.RewardType.WelcomeGift or AdManager.RewardType.WatchVideoAgain) return;
         CoinsAddedPopUp.instance?.Open(coins, rewardDescType);
     }

@@ -183,8 +183,8 @@ public sealed class XMLReader : Component
         }
         ads.menuAdImg = picture;
         MenuAdPage.instance?.SetMenuAdTexture();
-        // The welcome gift page comes with the engagement services; until then it is never showing.
-        if (Torvane.Platform.Storage.SavedValues.GetString("IsGotWelcomeGift", "false") == "true")
+        // While the welcome gift is up the menu waits for it to close.
+        if (Torvane.Platform.Storage.SavedValues.GetString("IsGotWelcomeGift", "false") == "true" && WelcomeGiftPage.instance is not { IsShowing: true })
             ads.StartCoroutine(ads.OpenMenuScene(0f, true));
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Torvane.Platform;
 using Torvane.Game.Scenes;
 
@@ -19,7 +20,21 @@ public sealed class GameStartup : Component
 
     public const int MenuBuildIndex = 1;
 
-    protected override void Start() => OpenFirstScene();
+    protected override void Start()
+    {
+        if (iStartLevel > 0 || !StoryBoard.IsIntroSeen) TakeMenuTurn();
+        // The welcome gift of a first start is claimed over the start-up scene before anything else opens;
+        // the level shortcut keeps it for the next start instead.
+        if (iStartLevel > 0) WelcomeGiftPage.instance?.Postpone();
+        if (WelcomeGiftPage.instance is { IsShowing: true } gift) StartCoroutine(OpenAfter(gift));
+        else OpenFirstScene();
+    }
+
+    private IEnumerator OpenAfter(WelcomeGiftPage gift)
+    {
+        yield return new WaitUntil(() => !gift.IsShowing);
+        OpenFirstScene();
+    }
 
     public void OpenFirstScene()
     {
@@ -31,7 +46,6 @@ public sealed class GameStartup : Component
         }
         else if (iStartLevel > 0)
         {
-            TakeMenuTurn();
             StaticVariables.iSelectedLevel = iStartLevel;
             StaticVariables.SetSceneForSelectedLevel();
             StaticVariables.mGameState = e_GAME_STATE.none;
@@ -39,7 +53,6 @@ public sealed class GameStartup : Component
         }
         else if (!StoryBoard.IsIntroSeen)
         {
-            TakeMenuTurn();
             scenes.LoadScene(StoryScene.Name);
         }
         else if (AdManager.instance is null)

@@ -61,6 +61,7 @@ public sealed class MenuKeys : Component
             case e_GAME_STATE.Settings: menu.OnButtonClick("Sound"); break;
             case e_GAME_STATE.Credits: menu.OnButtonClick("Back"); break;
             case e_GAME_STATE.FirstTime: menu.OnButtonClick("Claim"); break;
+            case e_GAME_STATE.DailyBonus: menu.OnButtonClick("ClaimBonus"); break;
             case e_GAME_STATE.FreeCash: menu.OnButtonClick("Close"); break;
             case e_GAME_STATE.Rate: menu.OnButtonClick(obj_Rate1 is { ActiveSelf: true } ? "Rate1" : "Rate2"); break;
             case e_GAME_STATE.LevelSelection:

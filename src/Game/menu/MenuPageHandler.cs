@@ -19,6 +19,8 @@ public sealed partial class MenuPageHandler : Component
     public GameObject? btn_WatchVideo;
     /// <summary>Coins a video watched through <see cref="btn_WatchVideo"/> pays (with the coins pop-up).</summary>
     public int iWatchVideoCoins = 100;
+    /// <summary>Coins each follow button of the free cash pop-up pays (2 s after it opens the page).</summary>
+    public int iSocialRewardCoins = 250;
     public Transform? obj_LevelContent;
     public Scrollbar? _scrollBar;
     public Text? txt_SignIn;
@@ -58,6 +60,20 @@ public sealed partial class MenuPageHandler : Component
         StaticVariables.b_isShowLevelSelection = false;
         CheckSocialBtnVisibility();
         StartCoroutine(OfferFirstTimeBonus());
+        StartCoroutine(OfferDailyBonus());
+    }
+
+    /// <summary>
+    /// A due daily bonus is offered once a run, over the main menu when it is ready for input and no other
+    /// pop-up is up (the welcome coins come first).
+    /// </summary>
+    private IEnumerator OfferDailyBonus()
+    {
+        if (!DailyBonusScript.isDailyBonusAvaliable || DailyBonusScript.isOfferedThisRun || obj_DailyBous is null) yield break;
+        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu
+            && (obj_FirstTimeBonus is null || SavedValues.GetInt(FirstTimeKey, 0) == 1));
+        DailyBonusScript.isOfferedThisRun = true;
+        StartCoroutine(ShowDailyBonus(0f));
     }
 
     /// <summary>The welcome coins are offered once, over the main menu as soon as it is ready for input.</summary>
@@ -92,11 +108,24 @@ public sealed partial class MenuPageHandler : Component
                 StaticVariables.mGameState = e_GAME_STATE.none;
                 CloseDailyBonus();
                 break;
+            case (e_GAME_STATE.DailyBonus, "ClaimBonus"): obj_DailyBous?.GetComponent<DailyBonusUIHandler>()?.OnClaimClick(); break;
             case (e_GAME_STATE.FirstTime, "Claim"): ClaimFirstTimeBonus(); break;
-            case (e_GAME_STATE.FreeCash, "FB"): UseSocialButton(FacebookKey); break;
-            case (e_GAME_STATE.FreeCash, "Tweet"): UseSocialButton(TwitterKey); break;
-            case (e_GAME_STATE.FreeCash, "Insta"): UseSocialButton(InstagramKey); break;
-            case (e_GAME_STATE.FreeCash, "YouTube"): UseSocialButton(YouTubeKey); break;
+            case (e_GAME_STATE.FreeCash, "FB"):
+                UseSocialButton(FacebookKey);
+                AdManager.instance?.FBLike(iSocialRewardCoins);
+                break;
+            case (e_GAME_STATE.FreeCash, "Tweet"):
+                UseSocialButton(TwitterKey);
+                AdManager.instance?.TwitterFollow(iSocialRewardCoins);
+                break;
+            case (e_GAME_STATE.FreeCash, "Insta"):
+                UseSocialButton(InstagramKey);
+                AdManager.instance?.InstagramFollow(iSocialRewardCoins);
+                break;
+            case (e_GAME_STATE.FreeCash, "YouTube"):
+                UseSocialButton(YouTubeKey);
+                AdManager.instance?.YoutubeSubscribe(iSocialRewardCoins);
+                break;
             case (e_GAME_STATE.FreeCash, "Video"): CheckSocialBtnVisibility(); break;
             case (e_GAME_STATE.FreeCash, "Close"): CloseFreeCash(); break;
             case (e_GAME_STATE.Rate, "Rate1"):
@@ -108,10 +137,12 @@ public sealed partial class MenuPageHandler : Component
                 StaticVariables.mGameState = e_GAME_STATE.none;
                 CloseRate2();
                 Invoke(nameof(CheckSocialBtnVisibility), SocialRecheckDelay);
+                // The star prompt follows once this pop-up has handed the menu its state back.
+                Invoke(nameof(ShowRatePrompt), PopUpStateDelay * 2f);
                 break;
             case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
-            // "LB" and "ACH" open the leaderboard and achievements of the games service; until it exists
-            // the buttons only click.
+            case (e_GAME_STATE.Menu, "LB"): AdManager.instance?.ShowLeaderBoards(); break;
+            case (e_GAME_STATE.Menu, "ACH"): AdManager.instance?.ShowAchievements(); break;
         }
     }
 
@@ -188,6 +219,8 @@ public sealed partial class MenuPageHandler : Component
     {
         if (txt_SignIn is not null) txt_SignIn.Content = caption;
     }
+
+    public void ShowRatePrompt() => AdManager.instance?.ShowRatePopUp();
 
     public void SetVisibilityOfButton(bool isVisible) => btn_WatchVideo?.SetActive(isVisible);
 }

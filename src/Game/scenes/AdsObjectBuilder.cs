@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Torvane.Platform;
 using Torvane.Platform.Ads;
+using Torvane.Platform.Push;
 
 namespace Torvane.Game.Scenes;
 
@@ -19,6 +20,28 @@ public static class AdsObjectBuilder
     private const int WatchAnotherVideoCoins = 50;
     private const int WelcomeGiftCoins = 500;
     private const string ShareLink = "https://torvane.example/share";
+
+    /// <summary>The reminder messages, used in turn, and the coins each pays when opened.</summary>
+    private static readonly (string Text, int Coins)[] Reminders =
+    [
+        ("The guards changed shifts. Now is your chance to break out!", 100),
+        ("Your cell door is still unlocked... for now.", 0),
+        ("The warden doubled the patrols. Show them who runs this prison!", 150),
+        ("Your escape plan is waiting. Come back for free coins!", 200),
+    ];
+
+    /// <summary>Push application ids of the local service by game category (Action, Tapping and Other share one).</summary>
+    private static readonly Dictionary<AdManager.GameCategory, string> CategoryPushIds = new()
+    {
+        [AdManager.GameCategory.Driving] = "local-driving",
+        [AdManager.GameCategory.Simulation] = "local-simulation",
+        [AdManager.GameCategory.Racing] = "local-racing",
+        [AdManager.GameCategory.Casual] = "local-casual",
+        [AdManager.GameCategory.Match3] = "local-match3",
+        [AdManager.GameCategory.Action] = "local-action",
+        [AdManager.GameCategory.Tapping] = "local-action",
+        [AdManager.GameCategory.Other] = "local-action",
+    };
 
     public static GameObject Build(AdsSettings settings)
     {
@@ -38,13 +61,24 @@ public static class AdsObjectBuilder
             a.ShareUrl = ShareLink;
         });
         root.AddComponent<CallbacksController>();
-        root.AddComponent<NotificationController>();
+        var push = new LocalPushService();
+        root.AddComponent<NotificationController>(n =>
+        {
+            n.Service = push;
+            n.LocalNotifications = [.. Reminders.Select(r => r.Text)];
+            n.RewardTypeList = [.. Reminders.Select(r => r.Coins > 0 ? NotificationController.RewardType.Coins : NotificationController.RewardType.None)];
+            n.RewardCoins = [.. Reminders.Select(r => r.Coins)];
+            n.CategoryAppIds = CategoryPushIds;
+        });
+        root.AddComponent<DailyBonusScript>();
         root.AddComponent<WebViewController>();
         root.AddComponent<XMLReader>();
         AddAdController(root, settings.Fills);
         if (!settings.Windowed) root.AddComponent<FullScreenController>();
 
         CoinsPopUp(canvas.Transform);
+        NotificationCard(canvas.Transform, push);
+        ServicesBuilder.Build(root, canvas.Transform);
         MenuAd(canvas.Transform);
         MoreGames(canvas.Transform);
         Exit(root, canvas.Transform);
@@ -102,6 +136,30 @@ public static class AdsObjectBuilder
         });
         HudUi.Button("WatchVideo", panel.Transform, new Vector2(300f, 60f), new Vector2(0f, -110f), $"WATCH A VIDEO: +{WatchAnotherVideoCoins}", HudUi.Go, _ => popUp.WatchVideoClick());
         popUp.CloseBtn = HudUi.Button("CloseBtn", panel.Transform, new Vector2(56f), new Vector2(238f, 158f), "X", HudUi.Danger, _ => popUp.Close()).GameObject;
+    }
+
+    /// <summary>A card under the menu's title that shows a delivered reminder; clicking it opens the reminder.</summary>
+    private static void NotificationCard(Transform canvas, LocalPushService push)
+    {
+        // Between the menu's middle buttons and its bottom row, clear of both.
+        var size = new Vector2(640f, 96f);
+        var holder = HudUi.Rect("NotificationCard", canvas, size, new Vector2(0f, -548f), HudUi.Top);
+        var card = HudUi.Rect("Card", holder.Transform, size, Vector2.Zero);
+        card.AddComponent<Image>(i => { i.Sprite = "Panel"; i.Color = HudUi.Gold; });
+        HudUi.Picture("Face", card.Transform, size - new Vector2(8f, 8f), Vector2.Zero, "Panel", HudUi.Face);
+        HudUi.Picture("Coin", card.Transform, new Vector2(48f), new Vector2(-278f, 0f), "Coin", Color.White);
+        var message = HudUi.Label("Message", card.Transform, new Vector2(500f, 40f), new Vector2(10f, 18f), "", 24f, HudUi.Ink, TextAlignment.MiddleLeft);
+        var reward = HudUi.Label("Reward", card.Transform, new Vector2(500f, 30f), new Vector2(10f, -22f), "", 22f, HudUi.Gold, TextAlignment.MiddleLeft);
+        var controller = holder.AddComponent<NotificationCard>(c =>
+        {
+            c.Service = push;
+            c.Card = card;
+            c.txt_Message = message;
+            c.txt_Reward = reward;
+        });
+        card.AddComponent<Button>().Clicked += _ => controller.OnCardClick();
+        HudUi.Button("CloseNotification", card.Transform, new Vector2(40f), new Vector2(size.X / 2f - 28f, 0f), "X", HudUi.Danger, _ => controller.OnCloseClick());
+        card.SetActive(false);
     }
 
     private static void MenuAd(Transform canvas)

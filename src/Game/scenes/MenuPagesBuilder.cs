@@ -48,9 +48,39 @@ internal static class MenuPagesBuilder
         var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
         MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, 0f), "Info", "CREDITS", HudUi.Neutral, dispatch);
         MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -95f), "Grid", "MORE GAMES", HudUi.Neutral, dispatch);
+        SocialPanel(page.Body);
         BackButton(page, dispatch);
         MenuUi.Finish(page);
         return new SettingsParts(page.Root, icon, caption);
+    }
+
+    /// <summary>Coins each follow offer of the settings page pays.</summary>
+    public const int SocialOfferCoins = 200;
+
+    /// <summary>Under the settings card: one follow offer at a time, with what it pays.</summary>
+    private static void SocialPanel(Transform body)
+    {
+        var panel = HudUi.Rect("SocialPanel", body, new Vector2(520f, 72f), new Vector2(0f, -232f));
+        SocialBtnsController? offers = null;
+        (GameObject Button, Text Coins) Offer(string name, string caption, Color face, Action<SocialBtnsController> click)
+        {
+            var button = HudUi.Button(name, panel.Transform, new Vector2(520f, 64f), Vector2.Zero, "", face, _ => { if (offers is not null) click(offers); });
+            HudUi.Label("Caption", button.Transform, new Vector2(330f, 44f), new Vector2(-80f, 0f), caption, 26f, HudUi.Ink, TextAlignment.MiddleLeft);
+            HudUi.Picture("Coin", button.Transform, new Vector2(36f), new Vector2(130f, 0f), "Coin", Color.White);
+            var coins = HudUi.Label("Coins", button.Transform, new Vector2(100f, 44f), new Vector2(200f, 0f), "", 28f, HudUi.Gold, TextAlignment.MiddleLeft);
+            return (button.GameObject, coins);
+        }
+        var facebook = Offer("FacebookBtn", "Like us on Facebook", Color.FromBytes(59, 89, 152), o => o.FacebookBtnClick());
+        var youtube = Offer("YoutubeBtn", "Subscribe on YouTube", Color.FromBytes(200, 36, 36), o => o.YoutubeBtnClick());
+        var twitter = Offer("TwitterBtn", "Follow us on Twitter", Color.FromBytes(29, 140, 212), o => o.TwitterBtnClick());
+        var instagram = Offer("InstagramBtn", "Follow on Instagram", Color.FromBytes(173, 48, 120), o => o.InstagramBtnClick());
+        offers = panel.AddComponent<SocialBtnsController>(c =>
+        {
+            (c.FacebookBtn, c.FBCoinsTxt, c.FBRewardCoins) = (facebook.Button, facebook.Coins, SocialOfferCoins);
+            (c.YoutubeBtn, c.YoutubeCoinsTxt, c.YoutubeRewardCoins) = (youtube.Button, youtube.Coins, SocialOfferCoins);
+            (c.TwitterBtn, c.TwitterCoinsTxt, c.TwitterRewardCoins) = (twitter.Button, twitter.Coins, SocialOfferCoins);
+            (c.InstagramBtn, c.InstagramCoinsTxt, c.InstagramRewardCoins) = (instagram.Button, instagram.Coins, SocialOfferCoins);
+        });
     }
 
     public static GameObject Credits(Transform canvas, Action<string> dispatch)

@@ -22,6 +22,36 @@ internal static class MenuPopUpsBuilder
         return popUp;
     }
 
+    /// <summary>Six day tiles (today's lit and framed), the day's message, a claim button and a close cross.</summary>
+    public static GameObject DailyBonus(Transform canvas, Action<string> dispatch)
+    {
+        var cardSize = new Vector2(760f, 440f);
+        var (popUp, card) = MenuUi.NewPopUp(canvas, "DailyBonusPopUp", cardSize, "DAILY BONUS");
+        var days = new Image[DailyBonusScript.BonusCoins.Length];
+        for (var i = 0; i < days.Length; i++)
+        {
+            var position = new Vector2((i - (days.Length - 1) / 2f) * 116f, 60f);
+            HudUi.Picture("DayFrame" + (i + 1), card, new Vector2(104f, 132f), position, "Panel", HudUi.Plate);
+            days[i] = HudUi.Picture("Day" + (i + 1), card, new Vector2(104f, 132f), position, "Panel", HudUi.Neutral);
+            // The highlight: a gold frame, so today reads without relying on colour alone ("TODAY" below).
+            var highlight = HudUi.Picture("Highlight", days[i].Transform, new Vector2(116f, 144f), Vector2.Zero, "Panel", HudUi.Gold);
+            HudUi.Picture("Inner", highlight.Transform, new Vector2(104f, 132f), Vector2.Zero, "Panel", HudUi.Neutral);
+            HudUi.Label("Today", highlight.Transform, new Vector2(104f, 24f), new Vector2(0f, -84f), "TODAY", 20f, HudUi.Gold);
+            HudUi.Label("DayName", card, new Vector2(96f, 30f), position + new Vector2(0f, 40f), i == days.Length - 1 ? "DAY 6+" : "DAY " + (i + 1), 22f, HudUi.Ink);
+            HudUi.Picture("Coin", card, new Vector2(36f), position, "Coin", Color.White);
+            HudUi.Label("Amount", card, new Vector2(96f, 30f), position + new Vector2(0f, -40f), DailyBonusScript.BonusCoins[i].ToString(), 24f, HudUi.Gold);
+        }
+        var message = HudUi.Label("Message", card, new Vector2(680f, 34f), new Vector2(0f, -72f), "", 24f, HudUi.Ink);
+        MenuUi.IconButton("ClaimBonus", card, WideButton, new Vector2(0f, -150f), "Coin", "CLAIM", MenuUi.Play, dispatch);
+        CloseCross(card, cardSize, "Close", dispatch);
+        popUp.AddComponent<DailyBonusUIHandler>(h =>
+        {
+            h._TodayButton = days;
+            h._ClaimBonusTimer = message;
+        });
+        return popUp;
+    }
+
     public static FreeCashParts FreeCash(Transform canvas, Action<string> dispatch)
     {
         var (popUp, card) = MenuUi.NewPopUp(canvas, "FreeCashPopUp", new Vector2(640f, 460f), "FREE COINS");

@@ -33,6 +33,7 @@ public static class MenuScene
         // Over the pages, under the pop-ups.
         var watchVideo = MenuPagesBuilder.WatchVideoButton(canvas, dispatch);
         var firstTime = MenuPopUpsBuilder.FirstTimeBonus(canvas, dispatch);
+        var dailyBonus = MenuPopUpsBuilder.DailyBonus(canvas, dispatch);
         var freeCash = MenuPopUpsBuilder.FreeCash(canvas, dispatch);
         var rate1 = MenuPopUpsBuilder.Rate1(canvas, dispatch);
         var rate2 = MenuPopUpsBuilder.Rate2(canvas, dispatch);
@@ -46,6 +47,7 @@ public static class MenuScene
             m.obj_LS = levels.Page;
             m.obj_CS = weapons;
             m.obj_FirstTimeBonus = firstTime;
+            m.obj_DailyBous = dailyBonus;
             m.obj_FreeCash = freeCash.PopUp;
             m.obj_Rate1 = rate1;
             m.obj_Rate2 = rate2;

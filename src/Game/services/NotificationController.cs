@@ -1,20 +1,166 @@
+using System.Globalization;
 using Torvane.Platform;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Push;
+using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 
 /// <summary>
-/// The reminder notifications' push-service ids. The configuration files give the application id and
-/// project number; the push service starts with the id in force when the category file has been read.
+/// Reminders through the push service: one reminder to this device stays posted <see cref="duration"/> hours
+/// ahead, each start posts the next message once the last has been delivered, and opening a reminder that
+/// carries coins pays them with the coins pop-up.
 /// </summary>
 public sealed class NotificationController : Component
 {
+    public enum RewardType { None = 0, Coins = 1 }
+
     public static NotificationController? instance;
 
+    // ---- scene data ----
+    public IPushService? Service;
+    public List<string> LocalNotifications = [];
+    public List<RewardType> RewardTypeList = [];
+    public List<int> RewardCoins = [];
+    /// <summary>Hours between two reminders.</summary>
+    public int duration = 48;
     public string HeraldAppID = "";
     public string GoogleProjectID = "";
+    /// <summary>Application ids used when none came from the scene or the configuration, by game category.</summary>
+    public Dictionary<AdManager.GameCategory, string> CategoryAppIds = [];
+
+    // ---- run state ----
+    public int NotificationIndex;
+    public int NoOfNotificationsToSet;
+    public const int TotalNotivationsCount = 1;
+    public DateTime nextTime;
+    public static DateTime lasttime;
+    public static DateTime currentTime;
+    public static string keyy = "NotificationTime";
+
+    private const string str_FirstTime = "firstTime";
+    private const string str_LastUsedNotificationID = "LastUsedNotificationID";
 
     protected override void Awake() => instance = this;
 
-    public void initHeraldLocally() => Log.Info($"Push service id in force: '{HeraldAppID}'.");
+    protected override void Start() => Log.Info("Notifications: today is " + Clock.LocalNow.ToString("D", CultureInfo.InvariantCulture));
+
+    public void initHeraldLocally()
+    {
+        if (HeraldAppID.Length > 0)
+        {
+            initHeraldWithDisID(HeraldAppID, GoogleProjectID);
+            return;
+        }
+        var category = AdManager.instance?.Game_Category ?? AdManager.GameCategory.Action;
+        if (CategoryAppIds.TryGetValue(category, out var appId)) initHeraldWithDisID(appId, GoogleProjectID);
+    }
+
+    public void initHeraldWithDisID(string appID, string googleId)
+    {
+        if (Service is null) return;
+        Service.Initialise(appID, HandleNotificationReceived, HandleNotificationOpened);
+        GetTimeNSetNotification();
+    }
+
+    public void GetTimeNSetNotification()
+    {
+        double d = duration;
+        const int N = TotalNotivationsCount;
+        // A saved time that does not read (hand-edited, or another build's form) starts the schedule afresh.
+        var saved = Clock.FromStoredText(SavedValues.GetString(keyy));
+        if (!SavedValues.HasKey(str_FirstTime) || saved is null)
+        {
+            SavedValues.SetString(str_FirstTime, "false");
+            Reset();
+            SetNotification(NoOfNotificationsToSet);
+            SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+            return;
+        }
+        currentTime = Clock.LocalNow;
+        var h = (saved.Value - currentTime).TotalHours;
+        lasttime = saved.Value;
+        if (h / d <= 1)
+        {
+            if (h > 0) return;
+            Reset();
+            SetNotification(NoOfNotificationsToSet);
+            return;
+        }
+        var m = (int)Math.Round(h, MidpointRounding.ToEven) % duration;
+        var extra = m == 0 ? 0 : duration - m;
+        NoOfNotificationsToSet = Math.Clamp((duration * N - (int)h) / duration, 0, N);
+        lasttime = currentTime.AddHours(duration * (N - NoOfNotificationsToSet) - extra);
+        SetNotification(NoOfNotificationsToSet);
+    }
+
+    private void Reset()
+    {
+        NoOfNotificationsToSet = TotalNotivationsCount;
+        lasttime = Clock.LocalNow;
+        currentTime = lasttime;
+    }
+
+    public void SetNotification(int NotificationsCount)
+    {
+        if (Service is not { } service || LocalNotifications.Count == 0) return;
+        service.IdsAvailable((userId, pushToken) =>
+        {
+            if (pushToken is null)
+            {
+                Log.Warning("Error Device not recognised");
+                return;
+            }
+            nextTime = lasttime.AddHours(duration);
+            var hoursAhead = (nextTime - currentTime).TotalHours;
+            // A saved index past the list (the list got shorter) starts it again.
+            var saved = SavedValues.GetInt(str_LastUsedNotificationID, 0);
+            NotificationIndex = saved >= 0 && saved < LocalNotifications.Count ? saved : 0;
+            var record = new Dictionary<string, object>
+            {
+                ["contents"] = new Dictionary<string, string> { ["en"] = LocalNotifications[NotificationIndex] },
+                ["include_player_ids"] = new List<string> { userId },
+                ["send_after"] = SendAfter.ToText(Clock.UtcNow.AddHours(hoursAhead)),
+            };
+            if (NotificationIndex < RewardTypeList.Count && RewardTypeList[NotificationIndex] == RewardType.Coins)
+                record["data"] = new Dictionary<string, string> { ["coins"] = CoinsOf(NotificationIndex).ToString(CultureInfo.InvariantCulture) };
+            service.PostNotification(record, _ =>
+            {
+                GoToNextNotification();
+                lasttime = nextTime;
+                var left = NotificationsCount - 1;
+                if (left > 0) SetNotification(left);
+                else SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+            }, reason =>
+            {
+                Log.Warning("Notification Falied to post: " + reason);
+                SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+            });
+        });
+    }
+
+    private int CoinsOf(int index) => index < RewardCoins.Count ? RewardCoins[index] : 0;
+
+    public void GoToNextNotification()
+    {
+        NotificationIndex++;
+        if (NotificationIndex >= LocalNotifications.Count) NotificationIndex = 0;
+        SavedValues.SetInt(str_LastUsedNotificationID, NotificationIndex);
+    }
+
+    public static void HandleNotificationReceived(PushNotification notification) =>
+        Log.Info($"Notification received: '{notification.Body}', data: {string.Join(", ", notification.AdditionalData.Select(p => p.Key + "=" + p.Value))}");
+
+    public static void HandleNotificationOpened(PushNotification result)
+    {
+        if (result.AdditionalData.TryGetValue("coins", out var text))
+        {
+            // Only a plain whole number pays; anything else in the data pays nothing and is logged.
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var coins))
+                CallbacksController.instance?.AddCoins(coins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
+            else
+                Log.Warning($"A notification's \"coins\" value '{text}' is not a whole number; nothing paid.");
+        }
+        instance?.Service?.ClearTray();
+    }
 }

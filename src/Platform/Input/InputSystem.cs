@@ -25,6 +25,7 @@ public sealed class InputSystem : EngineSystem
     private readonly TouchTracker _touchTracker = new();
     private Vector2 _hostMousePosition;
     private float _pendingScroll;
+    private readonly System.Text.StringBuilder _pendingText = new();
     private Vector2 _hostLeftStick;
     private Vector2 _hostRightStick;
     private InputDevice _hostDevice;
@@ -39,6 +40,9 @@ public sealed class InputSystem : EngineSystem
 
     /// <summary>Scroll-wheel notches turned since the previous frame, times <see cref="ScrollPerNotch"/>.</summary>
     public float ScrollWheel { get; private set; }
+
+    /// <summary>Characters typed since the previous frame, in order (for a name field).</summary>
+    public string TypedText { get; private set; } = "";
 
     /// <summary>Gamepad left stick, each axis −1..1, up positive.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -91,6 +95,9 @@ public sealed class InputSystem : EngineSystem
 
     public void ReportScroll(float notches) => _pendingScroll += notches;
 
+    /// <summary>A character the keyboard typed (after its layout and shift), for text fields.</summary>
+    public void ReportTypedChar(char typed) => _pendingText.Append(typed);
+
     public void ReportTouch(int fingerId, Vector2 position, bool down)
     {
         if (down) _hostDevice = InputDevice.Touch;
@@ -140,6 +147,8 @@ public sealed class InputSystem : EngineSystem
         MousePosition = _hostMousePosition;
         ScrollWheel = _pendingScroll * ScrollPerNotch;
         _pendingScroll = 0f;
+        TypedText = _pendingText.ToString();
+        _pendingText.Clear();
         LeftStick = _hostLeftStick;
         RightStick = _hostRightStick;
         LastDevice = _hostDevice;

@@ -48,6 +48,7 @@ internal sealed class ConfigFixture : IDisposable
     /// <summary>Builds the start-up object and runs until the configuration and its pictures have come in.</summary>
     public ConfigFixture Start(Action<AdManager>? configure = null, Uri? host = null)
     {
+        ReturningPlayer.Mark();
         var root = AdsObjectBuilder.Build(new AdsSettings(host ?? Server.BaseUri, AdFills.AllFill, Windowed: true));
         configure?.Invoke(root.GetComponent<AdManager>()!);
         Settle();

@@ -132,6 +132,7 @@ public sealed class CrossPromotionTests
     public void A_windowed_start_builds_no_full_screen_switch()
     {
         using var host = new GameHost();
+        ReturningPlayer.Mark();
         var root = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///tmp/"), AdFills.AllFill, Windowed: true));
         Assert.Null(root.GetComponent<FullScreenController>());
     }

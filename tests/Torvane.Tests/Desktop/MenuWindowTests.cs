@@ -27,6 +27,13 @@ public sealed class MenuWindowTests : IDisposable
             store.SetInt(StoryBoard.str_IntroVal, 1);
             store.SetInt(MenuPageHandler.FirstTimeKey, 1);
             store.SetInt("Help", 1);
+            // Today's daily bonus taken, so its pop-up does not come up over the main menu.
+            store.SetString(DailyBonusScript._dailyBonusStrin, Clock.ToStoredText(DateTime.Today));
+            store.SetInt(DailyBonusScript._dailyBonusClaimed, 1);
+            // A returning player: the welcome gift taken and signed in to the games service, so no page waits.
+            store.SetString("IsGotWelcomeGift", "true");
+            store.SetString("IsGoogleAuthenticate", "true");
+            store.SetString(Torvane.Platform.Games.LocalGamesService.PlayerKey, "Tester");
         }
 
         using var screen = new VirtualScreen();

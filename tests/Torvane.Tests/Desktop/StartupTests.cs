@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Torvane.Desktop;
+using Torvane.Game;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
@@ -28,7 +29,7 @@ public sealed class StartupTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_folder, DataFolder.LogFileName)); // a folder where the log should be
 
-        using (var store = Startup.OpenSavedProgress(_folder))
+        using (var store = SavedProgressStore.Open(_folder))
         {
             SavedValues.SetInt("coins", 5);
             Assert.Equal(5, store.GetInt("coins"));

@@ -1,19 +1,14 @@
 using System.Numerics;
 using Torvane.Game;
 using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform;
 
 namespace Torvane.Tests.Guards;
 
 public sealed class GunmanTests
 {
-    internal static AI_PatrollingScript Spawn(Vector3 at, params Vector3[] path)
-    {
-        var gunman = GameObject.Instantiate(PoliceBuilder.PatrollingPolice(), at, Quaternion.Identity);
-        var script = gunman.GetComponent<AI_PatrollingScript>()!;
-        script.PatrolingLIst.AddRange(path);
-        return script;
-    }
+    internal static AI_PatrollingScript Spawn(Vector3 at, params Vector3[] path) => ShowcaseGuards.SpawnGunman(at, path);
 
     /// <summary>A gunman standing 4 units south of the prisoner, facing him.</summary>
     private static AI_PatrollingScript FacingPrisoner() => Spawn(new Vector3(0f, 0f, -4f));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Torvane.Game;
-using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform;
 
 namespace Torvane.Tests.LevelUi;
@@ -25,15 +25,7 @@ internal sealed class HudLevel : IDisposable
         Clock.SetTimerUpdateValues(true);
     }
 
-    private void Build()
-    {
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 20f));
-        new GameObject("GameManager").AddComponent<GameManager>();
-        PrisonerBuilder.Build();
-        HudBuilder.Build();
-    }
+    private static void Build() => ShowcaseHud.Build();
 
     public Engine Engine => _host.Engine;
     public Torvane.Tests.Platform.Net.RecordingUrlOpener Browser => _host.Browser;

@@ -121,6 +121,7 @@ public sealed class ResultScreenTests
     public void The_video_revive_control_revives_only_while_the_offer_is_open(e_GAME_STATE state, bool revives)
     {
         using var level = new HudLevel();
+        ReturningPlayer.Mark();
         var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
         ads.GetComponent<AdManager>()!.IsMenuLoaded = true;
         level.RunFor(1.5f); // a rewarded video is ready

@@ -12,6 +12,7 @@ public sealed class RewardedVideoFlowTests : IDisposable
 
     public RewardedVideoFlowTests()
     {
+        ReturningPlayer.Mark();
         var ads = AdsObjectBuilder.Build(new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
         ads.GetComponent<AdManager>()!.IsMenuLoaded = true; // this test's build has no menu scene
         _level.RunFor(1.5f); // the first network has its video ready

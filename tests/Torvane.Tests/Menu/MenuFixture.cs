@@ -9,7 +9,8 @@ namespace Torvane.Tests.Menu;
 /// <summary>
 /// A fresh game on the real menu scene from its builder, at 1280x720, with ways to press its buttons with
 /// the mouse or by name, to tap keys and to walk to a page. The loading scene is an empty stand-in, so that
-/// leaving the menu is seen without loading a level. The welcome coins count as claimed unless asked.
+/// leaving the menu is seen without loading a level. The welcome coins and today's daily bonus count as
+/// claimed, and the player as signed in to the games service before, unless asked.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
@@ -20,9 +21,15 @@ internal sealed class MenuFixture : IDisposable
 
     private readonly GameHost _host = new();
 
-    public MenuFixture(bool welcomeClaimed = true, Action? beforeStart = null)
+    public MenuFixture(bool welcomeClaimed = true, Action? beforeStart = null, bool bonusClaimed = true, bool signedIn = true)
     {
-        if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+        if (welcomeClaimed)
+        {
+            SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+            SavedValues.SetString("IsGotWelcomeGift", "true");
+        }
+        if (bonusClaimed) DailyBonusState.ClaimedToday();
+        if (signedIn) Services.GamesServiceState.SignedInBefore();
         beforeStart?.Invoke();
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
         Engine.Scenes.Register(MenuScene.Name, _ => MenuScene.Build());

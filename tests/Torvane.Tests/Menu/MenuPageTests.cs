@@ -220,13 +220,15 @@ public sealed class MenuPageTests
     {
         using var menu = new MenuFixture();
         string[] menuNames = ["Play", "Settings", "LB", "ACH", "MoreGames", "Rate", "Back", "Credits", "MG", "Sound", "Lvls", "FreeCash",
-            "Close", "Claim", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo"];
+            "Close", "Claim", "ClaimBonus", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo"];
         string[] tabNames = ["Upgrades", "Weapons", "Consumables", "NextWeapon", "PrevWeapon", "BuyHealthUpgrade", "BuyPunchUpgrade",
             "VideoHealthUpgrade", "VideoPunchUpgrade", "BuyWeapon", "HealthPackBuy", "ShieldPackBuy", "VideoHealthPack", "VideoShieldPack"];
         var built = menu.Engine.FindObjectsOfType<Button>(includeInactive: true)
             .Select(b => b.Name == Torvane.Game.LSLevelDetails.UnlockedFaceName ? "Lvls" : b.Name)
             .ToHashSet();
-        Assert.Empty(built.Except(menuNames).Except(tabNames));
+        // The settings page's follow offer answers its own clicks.
+        string[] offerNames = ["FacebookBtn", "YoutubeBtn", "TwitterBtn", "InstagramBtn"];
+        Assert.Empty(built.Except(menuNames).Except(tabNames).Except(offerNames));
         Assert.Empty(tabNames.Except(built));
     }
 

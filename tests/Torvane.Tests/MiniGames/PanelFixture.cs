@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform;
 
 namespace Torvane.Tests.MiniGames;
@@ -13,9 +14,7 @@ internal sealed class PanelFixture : IDisposable
     public PanelFixture(Func<Transform, GameObject> build)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        Panel = build(canvas.Transform);
+        Panel = ShowcasePanels.Build(build);
     }
 
     public Engine Engine => _host.Engine;

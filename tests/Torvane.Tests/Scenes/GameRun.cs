@@ -18,18 +18,27 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="startLevel">The window's --level shortcut.</param>
     /// <param name="introSeen">Whether an earlier run read the story to its end.</param>
-    /// <param name="welcomeClaimed">Whether the menu's first-time coins were claimed before.</param>
+    /// <param name="welcomeClaimed">Whether the welcome gift and the menu's first-time coins were claimed before.</param>
+    /// <param name="bonusClaimed">Whether today's daily bonus was claimed before.</param>
+    /// <param name="signedIn">Whether the player signed in to the games service before (this start is silent).</param>
     /// <param name="ads">The ads and configuration layer, when the run should have one.</param>
     /// <param name="startScene">The window's --scene.</param>
-    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, AdsSettings? ads = null,
-        string? startScene = null)
+    /// <param name="beforeStart">Saved progress or clocks to set up on the fresh store before the game starts.</param>
+    public GameRun(int? startLevel = null, bool introSeen = true, bool helpSeen = true, bool welcomeClaimed = true, bool bonusClaimed = true, bool signedIn = true, AdsSettings? ads = null,
+        string? startScene = null, Action? beforeStart = null)
     {
         Engine.Get<UISystem>().ScreenSize = new Vector2(1280, 720);
         if (introSeen) SavedValues.SetInt(StoryBoard.str_IntroVal, 1);
-        if (welcomeClaimed) SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+        if (welcomeClaimed)
+        {
+            SavedValues.SetInt(MenuPageHandler.FirstTimeKey, 1);
+            SavedValues.SetString("IsGotWelcomeGift", "true");
+        }
         if (helpSeen) StaticVariables._iHelpDone = 1;
-        GameScenes.Register(Engine.Scenes, startLevel, ads: ads, startScene: startScene);
-        GameScenes.Start(Engine.Scenes);
+        if (bonusClaimed) Menu.DailyBonusState.ClaimedToday();
+        if (signedIn) Services.GamesServiceState.SignedInBefore();
+        beforeStart?.Invoke();
+        GameScenes.Launch(Engine.Scenes, startLevel: startLevel, ads: ads, startScene: startScene);
     }
 
     public Engine Engine => _host.Engine;

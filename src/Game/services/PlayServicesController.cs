@@ -1,0 +1,104 @@
+using Torvane.Platform;
+using Torvane.Platform.Games;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Storage;
+
+namespace Torvane.Game;
+
+/// <summary>
+/// The games service: signs the player in once per run at the first main-menu visit, unlocks the achievement
+/// of a listed level when it is completed, reports the coin total to the leaderboard and opens the
+/// achievement and leaderboard screens.
+/// </summary>
+public sealed class PlayServicesController : Component
+{
+    public static PlayServicesController? instance;
+
+    // ---- scene data ----
+    public IGamesService? Service;
+    /// <summary>Levels whose completion unlocks an achievement; position i unlocks achievement i.</summary>
+    public List<int> UnlockAchievementsInLvls = [];
+    /// <summary>The service's achievement ids, in achievement order, and its leaderboard's id (settings).</summary>
+    public List<string> AchievementIdSettings = [];
+    public string LeaderboardId = "";
+
+    public string[] AchievementIds = new string[10];
+    public bool IsCheckedSignIn;
+
+    private const string str_IsGoogleAuthenticate = "IsGoogleAuthenticate";
+
+    private bool IsSignedIn => Service?.IsSignedIn ?? false;
+
+    protected override void Awake()
+    {
+        instance = this;
+        IsCheckedSignIn = false;
+    }
+
+    protected override void Start()
+    {
+        Log.Info("Games service: signed in = " + IsSignedIn);
+        for (var i = 0; i < AchievementIds.Length; i++) AchievementIds[i] = i < AchievementIdSettings.Count ? AchievementIdSettings[i] : "";
+    }
+
+    public void CheckAutoSignIn()
+    {
+        if (IsCheckedSignIn) return;
+        if (SavedValues.GetString(str_IsGoogleAuthenticate, "false") == "false") SignIn();
+        else Service?.Authenticate(silent: true, SignInCallback);
+        IsCheckedSignIn = true;
+    }
+
+    public void SignIn()
+    {
+        if (IsSignedIn) return;
+        Service?.Authenticate(silent: false, SignInCallback);
+    }
+
+    public void SignInCallback(bool success)
+    {
+        if (success)
+        {
+            SavedValues.SetString(str_IsGoogleAuthenticate, "true");
+            MenuPageHandler.Instance?.OnSignedIn();
+        }
+        else
+        {
+            Log.Info("Games service: sign-in declined or failed.");
+            MenuPageHandler.Instance?.OnsignedOut();
+        }
+    }
+
+    public void Check_UnlockAchievement(int LvlNo)
+    {
+        var i = UnlockAchievementsInLvls.IndexOf(LvlNo);
+        if (i < 0 || i >= AchievementIds.Length || !IsSignedIn) return;
+        Service!.ReportProgress(AchievementIds[i], 100, ok => Log.Info($"Achievement {AchievementIds[i]} for level {LvlNo} reported: {ok}"));
+    }
+
+    public void SubmitScoreToLB(int score)
+    {
+        if (!IsSignedIn) return;
+        Service!.ReportScore(score, LeaderboardId, ok => Log.Info($"Score {score} reported: {ok}"));
+    }
+
+    public void ShowLeaderBoards()
+    {
+        if (IsSignedIn) Service!.ShowLeaderboardUI();
+        else
+        {
+            SignIn();
+            Log.Info("Cannot show leaderboard: not authenticated");
+        }
+    }
+
+    public void ShowAchievements()
+    {
+        if (IsSignedIn) Service!.ShowAchievementsUI();
+        else
+        {
+            SignIn();
+            Log.Info("Cannot show Achievements, not logged in");
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Torvane.Platform;
+
+/// <summary>
+/// The wall clock the game reads for calendar days and reminder times. Tests put in a clock they step, so
+/// that days and hours pass without waiting.
+/// </summary>
+public static class Clock
+{
+    public static TimeProvider Source { get; set; } = TimeProvider.System;
+
+    public static DateTime LocalNow => Source.GetLocalNow().DateTime;
+
+    public static DateTime UtcNow => Source.GetUtcNow().UtcDateTime;
+
+    /// <summary>A saved date-time in one fixed form, whatever the player's culture (round-trip ISO 8601).</summary>
+    public static string ToStoredText(DateTime time) => time.ToString("o", CultureInfo.InvariantCulture);
+
+    /// <summary>A date-time saved by <see cref="ToStoredText"/>; null for text in any other form.</summary>
+    public static DateTime? FromStoredText(string text) =>
+        DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time) ? time : null;
+}
