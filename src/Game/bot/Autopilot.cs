@@ -29,7 +29,10 @@ public sealed class Autopilot
     private GameObject? _player;
     private LockPicker? _lockPicker;
     private CodeBreaker? _codeBreaker;
-    private List<Vector3> _path = [];
+    // The path walked, and two buffers for the plans tried towards doors, refilled at every replan.
+    private readonly List<Vector3> _path = [];
+    private readonly List<Vector3> _tried = [];
+    private readonly List<Vector3> _bestTried = [];
     private Vector3 _pathGoal;
     private int _framesSincePlan = ReplanFrames;
     private float _clock;
@@ -124,7 +127,7 @@ public sealed class Autopilot
         var position = body.Position;
         if (++_framesSincePlan >= ReplanFrames || Vector3.Distance(goal, _pathGoal) > 0.5f)
         {
-            _path = Plan(position, goal, _sight.ClosedDoors());
+            Plan(position, goal, _sight.ClosedDoors());
             _pathGoal = goal;
             _framesSincePlan = 0;
         }
@@ -159,23 +162,31 @@ public sealed class Autopilot
         Walk(camera, direction);
     }
 
-    /// <summary>The path to <paramref name="goal"/>; when a closed door is in the way, the path to the nearest door that can be walked into.</summary>
-    private static List<Vector3> Plan(Vector3 from, Vector3 goal, IReadOnlyList<Vector3> closedDoors)
+    /// <summary>Plans the path to <paramref name="goal"/>; when a closed door is in the way, the path to the nearest door that can be walked into.</summary>
+    private void Plan(Vector3 from, Vector3 goal, IReadOnlyList<Vector3> closedDoors)
     {
         var navigation = Engine.Current.Get<NavigationWorld>();
-        if (Arrives(navigation, from, goal, out var path)) return path;
-        List<Vector3>? best = null;
+        if (Arrives(navigation, from, goal, _path)) return;
+        var found = false;
+        var bestLength = 0f;
         foreach (var door in closedDoors)
         {
-            if (!Arrives(navigation, from, door, out var toDoor)) continue;
-            if (best is null || Length(toDoor) < Length(best)) best = toDoor;
+            if (!Arrives(navigation, from, door, _tried)) continue;
+            var length = Length(_tried);
+            if (found && length >= bestLength) continue;
+            found = true;
+            bestLength = length;
+            _bestTried.Clear();
+            _bestTried.AddRange(_tried);
         }
-        return best ?? path;
+        if (!found) return; // the path towards the goal, as far as it goes
+        _path.Clear();
+        _path.AddRange(_bestTried);
     }
 
-    private static bool Arrives(NavigationWorld navigation, Vector3 from, Vector3 to, out List<Vector3> path)
+    /// <summary>Fills <paramref name="path"/> towards <paramref name="to"/>; true when it gets there.</summary>
+    private static bool Arrives(NavigationWorld navigation, Vector3 from, Vector3 to, List<Vector3> path)
     {
-        path = [];
         foreach (var radius in PlanRadii)
             if (navigation.FindPath(from, to, path, radius) && Flat(path[^1] - to).Length() < 1.2f) return true;
         navigation.FindPath(from, to, path, FallbackPlanRadius);

@@ -13,10 +13,10 @@ public sealed class BotSight
     private const int LookUpFrames = 15;
 
     private int _framesToLookUp;
-    private List<(LineRenderer Line, bool Blinks, bool Travels)> _lasers = [];
-    private List<TriggerDitectionFOrEYE> _eyes = [];
-    private List<AICharacterControl> _police = [];
-    private List<DoorOpenAnimationHandler> _doors = [];
+    private readonly List<(LineRenderer Line, bool Blinks, bool Travels)> _lasers = [];
+    private readonly List<TriggerDitectionFOrEYE> _eyes = [];
+    private readonly List<AICharacterControl> _police = [];
+    private readonly List<DoorOpenAnimationHandler> _doors = [];
     // Answers are filled into these every frame rather than built anew, so that watching makes no garbage.
     private readonly List<Vector3> _livePolice = [];
     private readonly List<Vector3> _closedDoors = [];
@@ -30,16 +30,22 @@ public sealed class BotSight
     {
         if (--_framesToLookUp > 0) return;
         _framesToLookUp = LookUpFrames;
-        _lasers = [];
+        _lasers.Clear();
         foreach (var burner in GameObject.FindObjectsOfType<DoneLaserPlayerDetection>())
             if (burner.GetComponent<LineRenderer>() is { } line)
                 _lasers.Add((line, burner.GetComponent<DoneLaserBlinking>() is not null, burner.GetComponentInParent<LaserMoveScript>() is not null));
         foreach (var fixedLaser in GameObject.FindObjectsOfType<DrawLaser>())
             if (fixedLaser.GetComponent<LineRenderer>() is { } line) _lasers.Add((line, false, false));
-        _eyes = [.. GameObject.FindObjectsOfType<TriggerDitectionFOrEYE>()];
-        _police = [.. GameObject.FindObjectsOfType<AICharacterControl>()];
-        _doors = [.. GameObject.FindObjectsOfType<DoorOpenAnimationHandler>()];
+        LookUp(_eyes);
+        LookUp(_police);
+        LookUp(_doors);
         Arrow = GameObject.FindObjectOfType<LookAtReachPoint>();
+    }
+
+    private static void LookUp<T>(List<T> seen) where T : class
+    {
+        seen.Clear();
+        seen.AddRange(GameObject.FindObjectsOfType<T>());
     }
 
     /// <summary>Where the melee police still standing are (the minimap shows them all), in the order they were looked up.</summary>

@@ -1,5 +1,6 @@
 using Torvane.Game.Bot;
 using Torvane.Tests.Scenes;
+using Xunit.Abstractions;
 
 namespace Torvane.Tests.Performance;
 
@@ -8,7 +9,7 @@ namespace Torvane.Tests.Performance;
 /// what is left is the few searches and path plans it makes a few times a second and the events of the fight.
 /// Before scene searches and the bot's lookups were made without iterators, a played frame allocated ~100 KB.
 /// </summary>
-public class BotPlayAllocationTests
+public class BotPlayAllocationTests(ITestOutputHelper output)
 {
     private const int MeasuredFrames = 600;
     // About a kilobyte a frame: two orders of magnitude under a frame that searched the scene with iterators.
@@ -29,6 +30,7 @@ public class BotPlayAllocationTests
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
+        output.WriteLine($"{allocated / MeasuredFrames} bytes a frame over {MeasuredFrames} frames");
         Assert.True(allocated <= MostBytes, $"{allocated / MeasuredFrames} bytes a frame over {MeasuredFrames} frames");
     }
 
