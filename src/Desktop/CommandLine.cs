@@ -24,7 +24,7 @@ internal sealed record CommandLine
           --windowed          never switch to full screen by itself (the first start otherwise does)
           --config-host URL   where the configuration files come from: https://..., http://127.0.0.1:PORT/...
                               or file:///folder/ (default: $TORVANE_CONFIG_HOST, else the shipped files)
-          --ad-fill FILLS      how the local ad networks fill, e.g. first=2,second=fail,third=0.5
+          --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
           --help              show this help
