@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 using RColor = Raylib_cs.Color;
 
@@ -26,17 +27,17 @@ public static partial class SpritePainter
     [ModuleInitializer]
     internal static void RegisterHelpSprites()
     {
-        Register("HelpGuard", (r, c) => HelpGuard(r, c));
-        Register("HelpCheckpoint", (r, c) => HelpCheckpoint(r, c));
-        Register("HelpLaser", (r, c) => HelpLaser(r, c, sweeping: false));
-        Register("HelpLaserCrouch", (r, c) => HelpLaser(r, c, sweeping: true));
-        Register("HelpKeypad", (r, c) => HelpKeypad(r, c));
-        Register("HelpWheelUp", (r, c) => HelpWheel(r, c, up: true));
-        Register("HelpWheelDown", (r, c) => HelpWheel(r, c, up: false));
-        Register("HelpEnterKey", (r, c) => HelpEnterKey(r, c));
-        Register("HelpOpenDoor", (r, c) => HelpOpenDoor(r, c));
-        Register("HelpStealth", (r, c) => HelpStealth(r, c));
-        Register("HelpCamera", (r, c) => HelpCamera(r, c));
+        Register(PictureNames.HelpGuard, (r, c) => HelpGuard(r, c));
+        Register(PictureNames.HelpCheckpoint, (r, c) => HelpCheckpoint(r, c));
+        Register(PictureNames.HelpLaser, (r, c) => HelpLaser(r, c, sweeping: false));
+        Register(PictureNames.HelpLaserCrouch, (r, c) => HelpLaser(r, c, sweeping: true));
+        Register(PictureNames.HelpKeypad, (r, c) => HelpKeypad(r, c));
+        Register(PictureNames.HelpWheelUp, (r, c) => HelpWheel(r, c, up: true));
+        Register(PictureNames.HelpWheelDown, (r, c) => HelpWheel(r, c, up: false));
+        Register(PictureNames.HelpEnterKey, (r, c) => HelpEnterKey(r, c));
+        Register(PictureNames.HelpOpenDoor, (r, c) => HelpOpenDoor(r, c));
+        Register(PictureNames.HelpStealth, (r, c) => HelpStealth(r, c));
+        Register(PictureNames.HelpCamera, (r, c) => HelpCamera(r, c));
     }
 
     private static void HelpGuard(ScreenRect r, RColor c)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 using RColor = Raylib_cs.Color;
 
@@ -24,19 +25,19 @@ public static partial class SpritePainter
     [ModuleInitializer]
     internal static void RegisterMenuSprites()
     {
-        Register("Coin", (r, c) => Coin(r, c));
-        Register("Gift", (r, c) => Gift(r, c));
-        Register("Lock", Padlock);
-        Register("Play", (r, c) => Fill(r, c, new(0.22f, 0.1f), new(0.9f, 0.5f), new(0.22f, 0.9f)));
-        Register("Back", (r, c) =>
+        Register(PictureNames.Coin, (r, c) => Coin(r, c));
+        Register(PictureNames.Gift, (r, c) => Gift(r, c));
+        Register(PictureNames.Lock, Padlock);
+        Register(PictureNames.Play, (r, c) => Fill(r, c, new(0.22f, 0.1f), new(0.9f, 0.5f), new(0.22f, 0.9f)));
+        Register(PictureNames.Back, (r, c) =>
         {
             FillBox(r, c, 0.45f, 0.38f, 0.95f, 0.62f);
             Fill(r, c, new(0.45f, 0.1f), new(0.05f, 0.5f), new(0.45f, 0.9f));
         });
-        Register("Gear", Gear);
-        Register("Trophy", Trophy);
-        Register("Medal", Medal);
-        Register("Grid", (r, c) =>
+        Register(PictureNames.Gear, Gear);
+        Register(PictureNames.Trophy, Trophy);
+        Register(PictureNames.Medal, Medal);
+        Register(PictureNames.Grid, (r, c) =>
         {
             for (var i = 0; i < 4; i++)
             {
@@ -45,26 +46,26 @@ public static partial class SpritePainter
                 FillBox(r, c, x, y, x + 0.34f, y + 0.34f);
             }
         });
-        Register("Info", (r, c) =>
+        Register(PictureNames.Info, (r, c) =>
         {
             Ring(r, c, 0.5f, 0.5f, 0.4f, 0.48f);
             FillBox(r, c, 0.44f, 0.42f, 0.56f, 0.78f);
             Raylib.DrawCircleV(At(r, 0.5f, 0.28f), MathF.Min(r.Width, r.Height) * 0.07f, c);
         });
-        Register("Video", (r, c) =>
+        Register(PictureNames.Video, (r, c) =>
         {
             FillBox(r, c, 0.05f, 0.22f, 0.68f, 0.78f);
             Fill(r, c, new(0.7f, 0.5f), new(0.97f, 0.22f), new(0.97f, 0.78f));
         });
-        Register("Fist", Fist);
-        Register("Cross", (r, c) =>
+        Register(PictureNames.Fist, Fist);
+        Register(PictureNames.Cross, (r, c) =>
         {
             var width = MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.18f);
             Stroke(r, c, width, new(0.15f, 0.15f), new(0.85f, 0.85f));
             Stroke(r, c, width, new(0.85f, 0.15f), new(0.15f, 0.85f));
         });
-        Register("TabSelected", (r, c) => Tab(r, Tinted(TabOn, c), Tinted(TabOn, c)));
-        Register("TabUnselected", (r, c) => Tab(r, Tinted(TabOff, c), Tinted(TabEdge, c)));
+        Register(PictureNames.TabSelected, (r, c) => Tab(r, Tinted(TabOn, c), Tinted(TabOn, c)));
+        Register(PictureNames.TabUnselected, (r, c) => Tab(r, Tinted(TabOff, c), Tinted(TabEdge, c)));
     }
 
     private static void Coin(ScreenRect r, RColor tint)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 using RColor = Raylib_cs.Color;
 
@@ -23,13 +24,13 @@ public static partial class SpritePainter
     [ModuleInitializer]
     internal static void RegisterMiniGameSprites()
     {
-        Register("PinNormal", (r, c) => MarkedPin(r, Tinted(PinSteel, c), Mark.Dot, Tinted(SymbolDark, c)));
-        Register("PinCorrect", (r, c) => MarkedPin(r, Tinted(RightGreen, c), Mark.Tick, Tinted(SymbolLight, c)));
-        Register("PinWrong", (r, c) => MarkedPin(r, Tinted(WrongRed, c), Mark.Cross, Tinted(SymbolLight, c)));
-        Register("HintInPlace", (r, c) => HintTile(r, Tinted(RightGreen, c), Mark.Tick, Tinted(SymbolLight, c)));
-        Register("HintElsewhere", (r, c) => HintTile(r, Tinted(ElsewhereAmber, c), Mark.TwoWayArrow, Tinted(SymbolLight, c)));
-        Register("HintNotInCode", (r, c) => HintTile(r, Tinted(WrongRed, c), Mark.Cross, Tinted(SymbolLight, c)));
-        Register("FocusFrame", FocusFrame);
+        Register(PictureNames.PinNormal, (r, c) => MarkedPin(r, Tinted(PinSteel, c), Mark.Dot, Tinted(SymbolDark, c)));
+        Register(PictureNames.PinCorrect, (r, c) => MarkedPin(r, Tinted(RightGreen, c), Mark.Tick, Tinted(SymbolLight, c)));
+        Register(PictureNames.PinWrong, (r, c) => MarkedPin(r, Tinted(WrongRed, c), Mark.Cross, Tinted(SymbolLight, c)));
+        Register(PictureNames.HintInPlace, (r, c) => HintTile(r, Tinted(RightGreen, c), Mark.Tick, Tinted(SymbolLight, c)));
+        Register(PictureNames.HintElsewhere, (r, c) => HintTile(r, Tinted(ElsewhereAmber, c), Mark.TwoWayArrow, Tinted(SymbolLight, c)));
+        Register(PictureNames.HintNotInCode, (r, c) => HintTile(r, Tinted(WrongRed, c), Mark.Cross, Tinted(SymbolLight, c)));
+        Register(PictureNames.FocusFrame, FocusFrame);
     }
 
     private enum Mark { Dot, Tick, Cross, TwoWayArrow }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Logging;
 using RColor = Raylib_cs.Color;
@@ -15,20 +16,20 @@ public static partial class SpritePainter
 {
     private static readonly Dictionary<string, Action<ScreenRect, RColor>> Painters = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["Rect"] = PlainRect,
-        ["Panel"] = RoundedPanel,
-        ["Circle"] = Circle,
-        ["Star"] = Star,
-        ["Heart"] = Heart,
-        ["Shield"] = Shield,
-        ["Pause"] = Pause,
-        ["Arrow"] = Arrow,
-        ["Pin"] = Pin,
-        ["LockPick"] = LockPick,
-        ["SoundOn"] = (r, c) => Speaker(r, c, on: true),
-        ["SoundOff"] = (r, c) => Speaker(r, c, on: false),
-        ["Weapon"] = Weapon,
-        ["GoldStar"] = (r, c) => Star(r, Tinted(GoldStarColour, c)),
+        [PictureNames.Rect] = PlainRect,
+        [PictureNames.Panel] = RoundedPanel,
+        [PictureNames.Circle] = Circle,
+        [PictureNames.Star] = Star,
+        [PictureNames.Heart] = Heart,
+        [PictureNames.Shield] = Shield,
+        [PictureNames.Pause] = Pause,
+        [PictureNames.Arrow] = Arrow,
+        [PictureNames.Pin] = Pin,
+        [PictureNames.LockPick] = LockPick,
+        [PictureNames.SoundOn] = (r, c) => Speaker(r, c, on: true),
+        [PictureNames.SoundOff] = (r, c) => Speaker(r, c, on: false),
+        [PictureNames.Weapon] = Weapon,
+        [PictureNames.GoldStar] = (r, c) => Star(r, Tinted(GoldStarColour, c)),
     };
 
     private static readonly HashSet<string> ReportedUnknown = new(StringComparer.OrdinalIgnoreCase);
@@ -58,9 +59,9 @@ public static partial class SpritePainter
     public static Rectangle SolidArea(string sprite, ScreenRect rect)
     {
         if (rect.Rotation != 0 || rect.Width <= 0 || rect.Height <= 0) return default;
-        if (sprite.Length == 0 || sprite.Equals("Rect", StringComparison.OrdinalIgnoreCase))
+        if (sprite.Length == 0 || sprite.Equals(PictureNames.Rect, StringComparison.OrdinalIgnoreCase))
             return new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        if (Painters.ContainsKey(sprite) && !sprite.Equals("Panel", StringComparison.OrdinalIgnoreCase)) return default;
+        if (Painters.ContainsKey(sprite) && !sprite.Equals(PictureNames.Panel, StringComparison.OrdinalIgnoreCase)) return default;
         // A rounded panel is solid inside its corner arcs.
         var inset = PanelRoundness * MathF.Min(rect.Width, rect.Height) / 2f * 0.5f;
         return new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);

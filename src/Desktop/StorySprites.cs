@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
 using RColor = Raylib_cs.Color;
 
@@ -14,9 +15,9 @@ public static partial class SpritePainter
     [ModuleInitializer]
     internal static void RegisterStorySprites()
     {
-        Register("StoryNight", (r, c) => Sky(r, Tinted(new RColor(6, 8, 18, 255), c), Tinted(new RColor(26, 36, 68, 255), c)));
-        Register("StoryAlarm", (r, c) => Sky(r, Tinted(new RColor(16, 10, 14, 255), c), Tinted(new RColor(70, 20, 26, 255), c)));
-        Register("StoryDawn", (r, c) => Sky(r, Tinted(new RColor(34, 40, 78, 255), c), Tinted(new RColor(150, 84, 60, 255), c)));
+        Register(PictureNames.StoryNight, (r, c) => Sky(r, Tinted(new RColor(6, 8, 18, 255), c), Tinted(new RColor(26, 36, 68, 255), c)));
+        Register(PictureNames.StoryAlarm, (r, c) => Sky(r, Tinted(new RColor(16, 10, 14, 255), c), Tinted(new RColor(70, 20, 26, 255), c)));
+        Register(PictureNames.StoryDawn, (r, c) => Sky(r, Tinted(new RColor(34, 40, 78, 255), c), Tinted(new RColor(150, 84, 60, 255), c)));
     }
 
     private static void Sky(ScreenRect r, RColor top, RColor bottom)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Torvane.Platform;
+using Torvane.Game.Scenes;
 
 namespace Torvane.Game;
 
@@ -22,8 +23,8 @@ public sealed partial class UIManager : Component
     public GameObject? _gLaserHelp;
     public GameObject? _gMapObj;
     public Image? _sondBtn;
-    public string _soundOn = "SoundOn";
-    public string _soundOff = "SoundOff";
+    public string _soundOn = PictureNames.SoundOn;
+    public string _soundOff = PictureNames.SoundOff;
     public Text? txt_Sound;
     public Image? img_PlayerHealth;
     public Image? img_PlayerShield;

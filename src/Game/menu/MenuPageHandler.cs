@@ -1,6 +1,7 @@
 using System.Collections;
 using Torvane.Platform;
 using Torvane.Platform.Storage;
+using Torvane.Game.Scenes;
 
 namespace Torvane.Game;
 
@@ -25,8 +26,8 @@ public sealed partial class MenuPageHandler : Component
     public Scrollbar? _scrollBar;
     public Text? txt_SignIn;
     public Image? _sondBtn;
-    public string _soundOn = "SoundOn";
-    public string _soundOff = "SoundOff";
+    public string _soundOn = PictureNames.SoundOn;
+    public string _soundOff = PictureNames.SoundOff;
     public Text? txt_Sound;
     public GameObject? obj_BtnFB, obj_BtnTweet, obj_BtnInsta, obj_BtnYoutube;
 

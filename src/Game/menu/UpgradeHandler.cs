@@ -16,8 +16,8 @@ public sealed class UpgradeHandler : Component
     public static UpgradeHandler? _instance;
 
     public Image? _UpgradesBtn, _WeaponButton, _ConsumablesBtn;
-    public string _Selected = "TabSelected";
-    public string _UnSelected = "TabUnselected";
+    public string _Selected = PictureNames.TabSelected;
+    public string _UnSelected = PictureNames.TabUnselected;
     public GameObject? obj_Upgrades, obj_Weapons, obj_Consumables;
     public PrisonerAnimationHandler? scr_PlayerAnim;
     public Text? Text_TotoalCoins;

@@ -126,7 +126,7 @@ public static class AdsObjectBuilder
         var page = Backdrop("CoinsAddedPopUp", canvas);
         var panel = HudUi.Box("PopUp", page.Transform, new Vector2(520f, 360f), Vector2.Zero, HudUi.Face);
         var desc = HudUi.Label("Desc", panel.Transform, new Vector2(460f, 50f), new Vector2(0f, 120f), "Reward", 36f, HudUi.Gold);
-        HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), "Circle", HudUi.Gold);
+        HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Gold);
         var amount = HudUi.Label("RewardDesc", panel.Transform, new Vector2(460f, 40f), new Vector2(0f, -30f), "", 30f, HudUi.Ink);
         var popUp = page.AddComponent<CoinsAddedPopUp>(p =>
         {
@@ -145,9 +145,9 @@ public static class AdsObjectBuilder
         var size = new Vector2(640f, 96f);
         var holder = HudUi.Rect("NotificationCard", canvas, size, new Vector2(0f, -548f), HudUi.Top);
         var card = HudUi.Rect("Card", holder.Transform, size, Vector2.Zero);
-        card.AddComponent<Image>(i => { i.Sprite = "Panel"; i.Color = HudUi.Gold; });
-        HudUi.Picture("Face", card.Transform, size - new Vector2(8f, 8f), Vector2.Zero, "Panel", HudUi.Face);
-        HudUi.Picture("Coin", card.Transform, new Vector2(48f), new Vector2(-278f, 0f), "Coin", Color.White);
+        card.AddComponent<Image>(i => { i.Sprite = PictureNames.Panel; i.Color = HudUi.Gold; });
+        HudUi.Picture("Face", card.Transform, size - new Vector2(8f, 8f), Vector2.Zero, PictureNames.Panel, HudUi.Face);
+        HudUi.Picture("Coin", card.Transform, new Vector2(48f), new Vector2(-278f, 0f), PictureNames.Coin, Color.White);
         var message = HudUi.Label("Message", card.Transform, new Vector2(500f, 40f), new Vector2(10f, 18f), "", 24f, HudUi.Ink, TextAlignment.MiddleLeft);
         var reward = HudUi.Label("Reward", card.Transform, new Vector2(500f, 30f), new Vector2(10f, -22f), "", 22f, HudUi.Gold, TextAlignment.MiddleLeft);
         var controller = holder.AddComponent<NotificationCard>(c =>
@@ -176,7 +176,7 @@ public static class AdsObjectBuilder
     {
         // Right of the level complete card (660 units wide in the middle of 1280), clear of it.
         var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(280f, 210f), new Vector2(-160f, 0f), HudUi.Right);
-        panel.AddComponent<Image>(i => { i.Sprite = "Panel"; i.Color = HudUi.Plate; });
+        panel.AddComponent<Image>(i => { i.Sprite = PictureNames.Panel; i.Color = HudUi.Plate; });
         HudUi.Label("Title", panel.Transform, new Vector2(260f, 30f), new Vector2(0f, 84f), "MORE GAMES", 24f, HudUi.Gold);
         var slots = new List<GameObject>();
         var moreGames = panel.AddComponent<LCMoreGames>(p => p.MGList = slots);

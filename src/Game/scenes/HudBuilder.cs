@@ -31,16 +31,16 @@ public static class HudBuilder
         Action<string> dispatch = name => hud?.OnButtonClick(name);
         var canvas = root.Transform;
 
-        var health = HudUi.Bar("HealthBar", canvas, new Vector2(190f, -46f), new Vector2(300f, 22f), "Heart", HudUi.HealthRed, HudUi.TopLeft);
-        var shield = HudUi.Bar("ShieldBar", canvas, new Vector2(190f, -86f), new Vector2(300f, 16f), "Shield", HudUi.ShieldBlue, HudUi.TopLeft);
-        var weapon = HudUi.Bar("WeaponLifeBar", canvas, new Vector2(190f, -120f), new Vector2(300f, 10f), "Weapon", HudUi.WeaponOrange, HudUi.TopLeft);
+        var health = HudUi.Bar("HealthBar", canvas, new Vector2(190f, -46f), new Vector2(300f, 22f), PictureNames.Heart, HudUi.HealthRed, HudUi.TopLeft);
+        var shield = HudUi.Bar("ShieldBar", canvas, new Vector2(190f, -86f), new Vector2(300f, 16f), PictureNames.Shield, HudUi.ShieldBlue, HudUi.TopLeft);
+        var weapon = HudUi.Bar("WeaponLifeBar", canvas, new Vector2(190f, -120f), new Vector2(300f, 10f), PictureNames.Weapon, HudUi.WeaponOrange, HudUi.TopLeft);
         weapon.FillAmount = 0f;
         var clock = Clock(canvas);
         var pauseButton = HudUi.Button(HudButtons.Pause, canvas, new Vector2(72f, 72f), new Vector2(-56f, -54f), "", HudUi.Plate, dispatch, HudUi.TopRight);
-        HudUi.Picture("Icon", pauseButton.Transform, new Vector2(40f, 40f), Vector2.Zero, "Pause", HudUi.Ink);
+        HudUi.Picture("Icon", pauseButton.Transform, new Vector2(40f, 40f), Vector2.Zero, PictureNames.Pause, HudUi.Ink);
         var map = MapWidget(canvas);
-        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, "Heart", HudUi.HealthRed, new Vector2(-70f, 150f), "1", dispatch);
-        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, "Shield", HudUi.ShieldBlue, new Vector2(-70f, 30f), "2", dispatch);
+        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, PictureNames.Heart, HudUi.HealthRed, new Vector2(-70f, 150f), "1", dispatch);
+        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, PictureNames.Shield, HudUi.ShieldBlue, new Vector2(-70f, 30f), "2", dispatch);
         TouchControls(canvas);
 
         ThreatCue(canvas);
@@ -100,7 +100,7 @@ public static class HudBuilder
     private static GameObject MapWidget(Transform canvas)
     {
         var map = HudUi.Box("Map", canvas, new Vector2(250f, 86f), new Vector2(-222f, -54f), HudUi.Plate, HudUi.TopRight);
-        HudUi.Picture("Arrow", map.Transform, new Vector2(34f, 34f), new Vector2(-98f, 0f), "Arrow", HudUi.Gold);
+        HudUi.Picture("Arrow", map.Transform, new Vector2(34f, 34f), new Vector2(-98f, 0f), PictureNames.Arrow, HudUi.Gold);
         HudUi.Label("Heading", map.Transform, new Vector2(180f, 24f), new Vector2(18f, 18f), "OBJECTIVE", 18f, HudUi.Gold, TextAlignment.MiddleLeft);
         HudUi.Label("Goal", map.Transform, new Vector2(180f, 40f), new Vector2(18f, -12f), ObjectiveText.ReachCheckpoint, 16f, HudUi.Ink, TextAlignment.MiddleLeft)
             .GameObject.AddComponent<ObjectiveText>();
@@ -112,7 +112,7 @@ public static class HudBuilder
     private static void ThreatCue(Transform canvas)
     {
         var cue = HudUi.Stretch("ThreatCue", canvas);
-        var glow = HudUi.Picture("Glow", cue.Transform, new Vector2(170f, 170f), Vector2.Zero, "Circle", HudUi.HealthRed);
+        var glow = HudUi.Picture("Glow", cue.Transform, new Vector2(170f, 170f), Vector2.Zero, PictureNames.Circle, HudUi.HealthRed);
         HudUi.Label("Mark", glow.Transform, new Vector2(60f, 90f), Vector2.Zero, "!", 72f, HudUi.Ink);
         glow.GameObject.SetActive(false);
         cue.AddComponent<ThreatCue>(t => t.Glow = glow);
@@ -126,17 +126,17 @@ public static class HudBuilder
         element.AddComponent<CanvasGroup>();
         element.AddComponent<Image>(i =>
         {
-            i.Sprite = "Circle";
+            i.Sprite = PictureNames.Circle;
             i.Color = color;
             i.FillMethod = ImageFillMethod.Radial360;
             i.FillOrigin = 2;
         });
         element.AddComponent<ButtonClickAnimation>();
         element.AddComponent<Button>().Clicked += dispatch;
-        HudUi.Picture("Inner", element.Transform, new Vector2(PackButtonSize - 14f), Vector2.Zero, "Circle", HudUi.Face);
+        HudUi.Picture("Inner", element.Transform, new Vector2(PackButtonSize - 14f), Vector2.Zero, PictureNames.Circle, HudUi.Face);
         HudUi.Picture("Icon", element.Transform, new Vector2(44f), new Vector2(0f, 4f), icon, color);
         HudUi.Label("Key", element.Transform, new Vector2(40f, 20f), new Vector2(0f, -30f), key, 16f, HudUi.MutedInk);
-        HudUi.Picture("Badge", element.Transform, new Vector2(36f), new Vector2(34f, 34f), "Circle", HudUi.Gold);
+        HudUi.Picture("Badge", element.Transform, new Vector2(36f), new Vector2(34f, 34f), PictureNames.Circle, HudUi.Gold);
         var count = HudUi.Label("Count", element.Transform, new Vector2(32f, 28f), new Vector2(34f, 34f), "0", 22f, HudUi.Face);
         return (element, count);
     }
@@ -147,10 +147,10 @@ public static class HudBuilder
         var stick = HudUi.Rect(JoystickName, canvas, new Vector2(210f), new Vector2(160f, 150f), HudUi.BottomLeft);
         stick.AddComponent<Image>(i =>
         {
-            i.Sprite = "Circle";
+            i.Sprite = PictureNames.Circle;
             i.Color = new Color(1f, 1f, 1f, 0.14f);
         });
-        var knob = HudUi.Picture("Knob", stick.Transform, new Vector2(92f), Vector2.Zero, "Circle", new Color(1f, 1f, 1f, 0.45f));
+        var knob = HudUi.Picture("Knob", stick.Transform, new Vector2(92f), Vector2.Zero, PictureNames.Circle, new Color(1f, 1f, 1f, 0.45f));
         stick.AddComponent<TouchJoystick>(j => j.knob = knob.GetComponent<RectTransform>());
 
         ActionButton(canvas, AttackButtonName, "ATTACK", Controls.Attack, new Vector2(150f), new Vector2(-130f, 130f), HudUi.Danger);
@@ -162,7 +162,7 @@ public static class HudBuilder
         var button = HudUi.Rect(name, canvas, size, position, HudUi.BottomRight);
         button.AddComponent<Image>(i =>
         {
-            i.Sprite = "Circle";
+            i.Sprite = PictureNames.Circle;
             i.Color = color with { A = 0.8f };
         });
         HudUi.Label("Caption", button.Transform, new Vector2(size.X - 16f, 30f), Vector2.Zero, caption, size.X * 0.17f, HudUi.Ink);

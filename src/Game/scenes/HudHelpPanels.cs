@@ -150,7 +150,7 @@ internal static class HudHelpPanels
     /// <summary>A gold arrow turned <paramref name="angle"/> degrees from pointing right, hidden until its page shows it.</summary>
     private static GameObject Pointer(Transform parent, string name, Vector2 position, float angle, Vector2 anchor)
     {
-        var pointer = HudUi.Picture(name, parent, PointerSize, position, "Arrow", HudUi.Gold, anchor).GameObject;
+        var pointer = HudUi.Picture(name, parent, PointerSize, position, PictureNames.Arrow, HudUi.Gold, anchor).GameObject;
         pointer.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         pointer.SetActive(false);
         return pointer;

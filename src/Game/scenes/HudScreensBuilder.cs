@@ -34,7 +34,7 @@ internal static class HudScreensBuilder
         HudUi.Button(HudButtons.Retry, row.Transform, RowButton, new Vector2(-180f, 0f), "RETRY", HudUi.Neutral, dispatch);
         HudUi.Button(HudButtons.Home, row.Transform, RowButton, Vector2.Zero, "HOME", HudUi.Neutral, dispatch);
         var sound = HudUi.Button(HudButtons.Sound, row.Transform, RowButton, new Vector2(180f, 0f), "", HudUi.Neutral, dispatch);
-        var soundImage = HudUi.Picture("Icon", sound.Transform, new Vector2(36f), new Vector2(-52f, 0f), "SoundOn", HudUi.Ink);
+        var soundImage = HudUi.Picture("Icon", sound.Transform, new Vector2(36f), new Vector2(-52f, 0f), PictureNames.SoundOn, HudUi.Ink);
         var caption = HudUi.Label("State", sound.Transform, new Vector2(100f, 30f), new Vector2(20f, 0f), "Sound On", 22f, HudUi.Ink);
         handler.BottomMoveObjs.Add(row);
         handler.PlaceOffScreen();
@@ -47,12 +47,12 @@ internal static class HudScreensBuilder
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
         var card = HudUi.Box("Card", panel.Transform, new Vector2(480f, 400f), Vector2.Zero, HudUi.Face);
         HudUi.Label("Title", card.Transform, new Vector2(420f, 50f), new Vector2(0f, 160f), "REVIVE?", 42f, HudUi.Gold);
-        HudUi.Picture("RingTrack", card.Transform, new Vector2(150f), new Vector2(0f, 40f), "Circle", HudUi.Track);
-        var ring = HudUi.Picture("Countdown", card.Transform, new Vector2(150f), new Vector2(0f, 40f), "Circle", HudUi.Gold);
+        HudUi.Picture("RingTrack", card.Transform, new Vector2(150f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Track);
+        var ring = HudUi.Picture("Countdown", card.Transform, new Vector2(150f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Gold);
         ring.FillMethod = ImageFillMethod.Radial360;
         ring.FillOrigin = 2;
-        HudUi.Picture("RingInner", card.Transform, new Vector2(124f), new Vector2(0f, 40f), "Circle", HudUi.Face);
-        HudUi.Picture("Heart", card.Transform, new Vector2(60f), new Vector2(0f, 40f), "Heart", HudUi.HealthRed);
+        HudUi.Picture("RingInner", card.Transform, new Vector2(124f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Face);
+        HudUi.Picture("Heart", card.Transform, new Vector2(60f), new Vector2(0f, 40f), PictureNames.Heart, HudUi.HealthRed);
         HudUi.Label("Offer", card.Transform, new Vector2(420f, 30f), new Vector2(0f, -62f), "Watch a short video to get back up", 24f, HudUi.MutedInk);
         HudUi.Button(HudButtons.Revive, card.Transform, new Vector2(190f, 64f), new Vector2(-105f, -140f), "REVIVE", HudUi.Go, dispatch);
         HudUi.Button(HudButtons.Cancel, card.Transform, new Vector2(190f, 64f), new Vector2(105f, -140f), "NO THANKS", HudUi.Neutral, dispatch);
@@ -70,8 +70,8 @@ internal static class HudScreensBuilder
         for (var i = 0; i < 3; i++)
         {
             var position = new Vector2((i - 1) * 110f, i == 1 ? 128f : 116f);
-            screen.ScalingObjects.Add(HudUi.Picture("StarPlate" + (i + 1), frame.Card.Transform, new Vector2(96f), position, "Circle", HudUi.Track).GameObject);
-            screen.Stars.Add(HudUi.Picture("Star" + (i + 1), frame.Card.Transform, new Vector2(80f), position, "GoldStar", Color.White));
+            screen.ScalingObjects.Add(HudUi.Picture("StarPlate" + (i + 1), frame.Card.Transform, new Vector2(96f), position, PictureNames.Circle, HudUi.Track).GameObject);
+            screen.Stars.Add(HudUi.Picture("Star" + (i + 1), frame.Card.Transform, new Vector2(80f), position, PictureNames.GoldStar, Color.White));
         }
 
         screen.txt_LevelBonus = Counter(frame, "LevelBonus", "Level bonus", 44f);
@@ -143,7 +143,7 @@ internal static class HudScreensBuilder
     {
         var slot = Slot(frame, "TopSlot", centreY - TopRest);
         var tag = HudUi.Rect("LevelTag", slot.Transform, new Vector2(150f, 34f), new Vector2(0f, TopRest));
-        HudUi.Picture("Plate", tag.Transform, new Vector2(150f, 34f), Vector2.Zero, "Panel", HudUi.Track);
+        HudUi.Picture("Plate", tag.Transform, new Vector2(150f, 34f), Vector2.Zero, PictureNames.Panel, HudUi.Track);
         HudUi.Label("Level", tag.Transform, new Vector2(140f, 28f), Vector2.Zero, "LEVEL " + StaticVariables.iSelectedLevel, 22f, HudUi.MutedInk);
         return tag;
     }
@@ -161,8 +161,8 @@ internal static class HudScreensBuilder
     private static Text Coins(Frame frame, float y)
     {
         var line = HudUi.Rect("Coins", frame.Card.Transform, new Vector2(420f, 44f), new Vector2(0f, y));
-        HudUi.Picture("Divider", line.Transform, new Vector2(420f, 2f), new Vector2(0f, 26f), "Rect", HudUi.PlateEdge);
-        HudUi.Picture("Coin", line.Transform, new Vector2(32f), new Vector2(-194f, 0f), "Circle", HudUi.Gold);
+        HudUi.Picture("Divider", line.Transform, new Vector2(420f, 2f), new Vector2(0f, 26f), PictureNames.Rect, HudUi.PlateEdge);
+        HudUi.Picture("Coin", line.Transform, new Vector2(32f), new Vector2(-194f, 0f), PictureNames.Circle, HudUi.Gold);
         HudUi.Label("Caption", line.Transform, new Vector2(200f, 30f), new Vector2(-70f, 0f), "Coins", 26f, HudUi.MutedInk, TextAlignment.MiddleLeft);
         return HudUi.Label("Value", line.Transform, new Vector2(180f, 34f), new Vector2(120f, 0f), "0", 32f, HudUi.Gold, TextAlignment.MiddleRight);
     }

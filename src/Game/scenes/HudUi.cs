@@ -66,8 +66,8 @@ internal static class HudUi
     /// <summary>A framed plate: an edge picture with the face inset inside it.</summary>
     public static GameObject Box(string name, Transform parent, Vector2 size, Vector2 position, Color face, Vector2? anchor = null)
     {
-        var box = Picture(name, parent, size, position, "Panel", PlateEdge, anchor).GameObject;
-        Picture("Face", box.Transform, size - new Vector2(6f, 6f), Vector2.Zero, "Panel", face);
+        var box = Picture(name, parent, size, position, PictureNames.Panel, PlateEdge, anchor).GameObject;
+        Picture("Face", box.Transform, size - new Vector2(6f, 6f), Vector2.Zero, PictureNames.Panel, face);
         return box;
     }
 
@@ -90,7 +90,7 @@ internal static class HudUi
         var element = Rect(name, parent, size, position, anchor);
         element.AddComponent<Image>(i =>
         {
-            i.Sprite = "Panel";
+            i.Sprite = PictureNames.Panel;
             i.Color = face;
         });
         if (caption.Length > 0) Label("Caption", element.Transform, size - new Vector2(16f, 8f), Vector2.Zero, caption, size.Y * 0.45f, Ink);
@@ -108,8 +108,8 @@ internal static class HudUi
         var bar = Rect(name, parent, new Vector2(total, iconSize), position, anchor);
         Picture("Icon", bar.Transform, new Vector2(iconSize), new Vector2((iconSize - total) / 2f, 0f), icon, color);
         var trackPosition = new Vector2((total - size.X) / 2f, 0f);
-        Picture("Track", bar.Transform, size + new Vector2(6f, 6f), trackPosition, "Panel", Track);
-        var fill = Picture("Fill", bar.Transform, size, trackPosition, "Panel", color);
+        Picture("Track", bar.Transform, size + new Vector2(6f, 6f), trackPosition, PictureNames.Panel, Track);
+        var fill = Picture("Fill", bar.Transform, size, trackPosition, PictureNames.Panel, color);
         fill.FillMethod = ImageFillMethod.Horizontal;
         return fill;
     }

@@ -68,15 +68,15 @@ internal static class LevelSelectionBuilder
         var button = HudUi.Rect(ButtonPrefix + level, content, new Vector2(ButtonSize), position, HudUi.Top);
         var group = button.AddComponent<CanvasGroup>();
 
-        var locked = HudUi.Picture("Locked", button.Transform, new Vector2(ButtonSize), Vector2.Zero, "Panel", MenuUi.Locked).GameObject;
-        HudUi.Picture("Padlock", locked.Transform, new Vector2(64f), new Vector2(0f, 14f), "Lock", HudUi.MutedInk);
+        var locked = HudUi.Picture("Locked", button.Transform, new Vector2(ButtonSize), Vector2.Zero, PictureNames.Panel, MenuUi.Locked).GameObject;
+        HudUi.Picture("Padlock", locked.Transform, new Vector2(64f), new Vector2(0f, 14f), PictureNames.Lock, HudUi.MutedInk);
         HudUi.Label("Number", locked.Transform, new Vector2(120f, 32f), new Vector2(0f, -48f), level.ToString(), 28f, HudUi.MutedInk);
 
         var unlocked = HudUi.Button(LSLevelDetails.UnlockedFaceName, button.Transform, new Vector2(ButtonSize), Vector2.Zero, "", HudUi.Neutral, _ => dispatch("Lvls"));
         var number = HudUi.Label("Number", unlocked.Transform, new Vector2(130f, 80f), new Vector2(0f, 18f), level.ToString(), 72f, HudUi.Ink);
         var stars = new List<Image>();
         for (var i = 0; i < 3; i++)
-            stars.Add(HudUi.Picture("Star" + (i + 1), unlocked.Transform, new Vector2(38f), new Vector2((i - 1) * 40f, -44f), "GoldStar", Color.White));
+            stars.Add(HudUi.Picture("Star" + (i + 1), unlocked.Transform, new Vector2(38f), new Vector2((i - 1) * 40f, -44f), PictureNames.GoldStar, Color.White));
         unlocked.GameObject.AddComponent<LevelStars>(s => s.Stars = stars);
 
         button.AddComponent<LSLevelDetails>(d =>
@@ -93,10 +93,10 @@ internal static class LevelSelectionBuilder
         var track = HudUi.Rect("LevelScrollBar", body, new Vector2(16f, height), position);
         track.AddComponent<Image>(i =>
         {
-            i.Sprite = "Panel";
+            i.Sprite = PictureNames.Panel;
             i.Color = HudUi.Track;
         });
-        var handle = HudUi.Picture("Handle", track.Transform, Vector2.Zero, Vector2.Zero, "Panel", HudUi.Gold);
+        var handle = HudUi.Picture("Handle", track.Transform, Vector2.Zero, Vector2.Zero, PictureNames.Panel, HudUi.Gold);
         var handleRect = handle.GetComponent<RectTransform>()!;
         return track.AddComponent<Scrollbar>(s =>
         {

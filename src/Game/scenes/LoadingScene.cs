@@ -25,9 +25,9 @@ public static class LoadingScene
         HudUi.Label("Title", canvas, new Vector2(800f, 110f), new Vector2(0f, 110f), "TORVANE", 96f, HudUi.Gold);
         var caption = HudUi.Label("Caption", canvas, new Vector2(400f, 44f), new Vector2(0f, -118f), "LOADING", 34f, HudUi.Ink);
 
-        HudUi.Picture("Track", canvas, BarSize + new Vector2(8f, 8f), new Vector2(0f, -170f), "Panel", HudUi.PlateEdge);
-        HudUi.Picture("TrackFace", canvas, BarSize, new Vector2(0f, -170f), "Panel", HudUi.Track);
-        var bar = HudUi.Picture("Bar", canvas, BarSize, new Vector2(0f, -170f), "Panel", HudUi.Gold);
+        HudUi.Picture("Track", canvas, BarSize + new Vector2(8f, 8f), new Vector2(0f, -170f), PictureNames.Panel, HudUi.PlateEdge);
+        HudUi.Picture("TrackFace", canvas, BarSize, new Vector2(0f, -170f), PictureNames.Panel, HudUi.Track);
+        var bar = HudUi.Picture("Bar", canvas, BarSize, new Vector2(0f, -170f), PictureNames.Panel, HudUi.Gold);
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0f;
         var percent = HudUi.Label("Percent", canvas, new Vector2(200f, 36f), new Vector2(0f, -214f), "0 %", 28f, HudUi.MutedInk);

@@ -11,9 +11,6 @@ public static class LockGameBuilder
 {
     public const string PanelName = "LockGamePlay";
     public const string PushButtonName = "Push";
-    public const string PinNormalSprite = "PinNormal";
-    public const string PinCorrectSprite = "PinCorrect";
-    public const string PinWrongSprite = "PinWrong";
 
     public const int PinCount = 5;
     public const float FirstPinX = 140f;
@@ -42,12 +39,12 @@ public static class LockGameBuilder
 
         var mechanism = MiniGameUi.Rect("Mechanism", frame, Vector2.Zero, -MechanismCentre + new Vector2(0f, 10f));
         MiniGameUi.Box("LockBody", mechanism, new Vector2(250f, 210f), MechanismCentre, BrassDark);
-        MiniGameUi.Picture("Plate", mechanism, new Vector2(226f, 96f), new Vector2(MechanismCentre.X, -38f), "Panel", Brass);
+        MiniGameUi.Picture("Plate", mechanism, new Vector2(226f, 96f), new Vector2(MechanismCentre.X, -38f), PictureNames.Panel, Brass);
         var pins = new Image[PinCount];
         for (var i = 0; i < PinCount; i++)
         {
             var x = FirstPinX + i * PinSpacing;
-            MiniGameUi.Picture("Slot" + (i + 1), mechanism, new Vector2(PinSize.X + 6f, 84f), new Vector2(x, -46f), "Rect", BrassDark);
+            MiniGameUi.Picture("Slot" + (i + 1), mechanism, new Vector2(PinSize.X + 6f, 84f), new Vector2(x, -46f), PictureNames.Rect, BrassDark);
             pins[i] = Pin(mechanism, i + 1, x);
         }
         var pick = Pick(mechanism);
@@ -62,9 +59,9 @@ public static class LockGameBuilder
             c.obj_Lock = pick;
             c.obj_Success = success;
             c.lockIndicator = pins;
-            c._NormalColor = PinNormalSprite;
-            c._CorrectColor = PinCorrectSprite;
-            c._WrongColor = PinWrongSprite;
+            c._NormalColor = PictureNames.PinNormal;
+            c._CorrectColor = PictureNames.PinCorrect;
+            c._WrongColor = PictureNames.PinWrong;
         });
         var push = MiniGameUi.Button(PushButtonName, frame, new Vector2(220f, 64f), new Vector2(0f, -190f), _ => controller.OnButtonClick());
         MiniGameUi.Label("Caption", push.GameObject, new Vector2(200f, 34f), new Vector2(0f, 6f), "PUSH", 30f, MiniGameUi.Caption);
@@ -76,7 +73,7 @@ public static class LockGameBuilder
     /// <summary>Pin number n is named "Pin_n": its fifth character is its number.</summary>
     private static Image Pin(GameObject mechanism, int number, float x)
     {
-        var pin = MiniGameUi.Picture("Pin_" + number, mechanism, PinSize, new Vector2(x, LockGameController.PinLoweredY), PinNormalSprite, Color.White);
+        var pin = MiniGameUi.Picture("Pin_" + number, mechanism, PinSize, new Vector2(x, LockGameController.PinLoweredY), PictureNames.PinNormal, Color.White);
         pin.GameObject.AddComponent<BoxCollider2D>(c => c.Size = PinSize);
         return pin;
     }
@@ -84,8 +81,8 @@ public static class LockGameBuilder
     private static GameObject Pick(GameObject mechanism)
     {
         var pick = MiniGameUi.Picture("LockPick", mechanism, PickSize,
-            new Vector2(MechanismCentre.X, LockGameController.SweepY), "LockPick", Steel).GameObject;
-        MiniGameUi.Picture("Handle", pick, new Vector2(26f, 34f), new Vector2(0f, -44f), "Panel", Color.FromBytes(60, 64, 72));
+            new Vector2(MechanismCentre.X, LockGameController.SweepY), PictureNames.LockPick, Steel).GameObject;
+        MiniGameUi.Picture("Handle", pick, new Vector2(26f, 34f), new Vector2(0f, -44f), PictureNames.Panel, Color.FromBytes(60, 64, 72));
         pick.AddComponent<Rigidbody2D>();
         pick.AddComponent<BoxCollider2D>(c => c.Size = PickColliderSize);
         pick.AddComponent<LockCollisonHandler>();
@@ -95,7 +92,7 @@ public static class LockGameBuilder
     private static void Legend(GameObject frame)
     {
         var legend = MiniGameUi.Rect("Legend", frame, new Vector2(500f, 30f), new Vector2(0f, -132f));
-        (string Sprite, string Caption)[] entries = [(PinCorrectSprite, "right pin"), (PinWrongSprite, "wrong pin"), (PinNormalSprite, "down")];
+        (string Sprite, string Caption)[] entries = [(PictureNames.PinCorrect, "right pin"), (PictureNames.PinWrong, "wrong pin"), (PictureNames.PinNormal, "down")];
         for (var i = 0; i < entries.Length; i++)
         {
             var x = -160f + i * 160f;

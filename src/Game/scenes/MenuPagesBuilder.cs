@@ -23,15 +23,15 @@ internal static class MenuPagesBuilder
         title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(760f, 110f);
 
         HudUi.Label("Tagline", page.Body, new Vector2(700f, 36f), new Vector2(0f, 150f), "Break out. Stay unseen. Beat the clock.", 28f, HudUi.MutedInk);
-        var play = MenuUi.IconButton("Play", page.Body, new Vector2(340f, 100f), new Vector2(0f, 40f), "Play", "PLAY", MenuUi.Play, dispatch);
+        var play = MenuUi.IconButton("Play", page.Body, new Vector2(340f, 100f), new Vector2(0f, 40f), PictureNames.Play, "PLAY", MenuUi.Play, dispatch);
         animation.btn_Play = play.GameObject;
-        var settings = MenuUi.IconButton("Settings", page.Body, new Vector2(280f, 64f), new Vector2(0f, -78f), "Gear", "SETTINGS", HudUi.Neutral, dispatch);
+        var settings = MenuUi.IconButton("Settings", page.Body, new Vector2(280f, 64f), new Vector2(0f, -78f), PictureNames.Gear, "SETTINGS", HudUi.Neutral, dispatch);
         animation.ScalingObjs.Add(settings.GameObject);
 
-        MenuUi.IconButton("LB", page.BottomRow, RowButton, new Vector2(-435f, 0f), "Trophy", "LEADERBOARD", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("ACH", page.BottomRow, RowButton, new Vector2(-160f, 0f), "Medal", "ACHIEVEMENTS", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("MoreGames", page.BottomRow, RowButton, new Vector2(115f, 0f), "Grid", "MORE GAMES", HudUi.Neutral, dispatch);
-        var rate = MenuUi.IconButton("Rate", page.BottomRow, RowButton, new Vector2(435f, 0f), "Star", "RATE US", MenuUi.Buy, dispatch);
+        MenuUi.IconButton("LB", page.BottomRow, RowButton, new Vector2(-435f, 0f), PictureNames.Trophy, "LEADERBOARD", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("ACH", page.BottomRow, RowButton, new Vector2(-160f, 0f), PictureNames.Medal, "ACHIEVEMENTS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("MoreGames", page.BottomRow, RowButton, new Vector2(115f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
+        var rate = MenuUi.IconButton("Rate", page.BottomRow, RowButton, new Vector2(435f, 0f), PictureNames.Star, "RATE US", MenuUi.Buy, dispatch);
         animation.RateButton = rate.GameObject;
 
         MenuUi.CoinBalance(page.Top, new Vector2(480f, 0f));
@@ -43,11 +43,11 @@ internal static class MenuPagesBuilder
     {
         var page = MenuUi.NewPage(canvas, "SettingsPage", "SETTINGS");
         var card = HudUi.Box("Card", page.Body, new Vector2(520f, 340f), new Vector2(0f, -10f), MenuUi.Card);
-        var sound = MenuUi.IconButton("Sound", card.Transform, CardButton, new Vector2(0f, 95f), "SoundOn", "Sound On", HudUi.Neutral, dispatch);
+        var sound = MenuUi.IconButton("Sound", card.Transform, CardButton, new Vector2(0f, 95f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
         var icon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, 0f), "Info", "CREDITS", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -95f), "Grid", "MORE GAMES", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, 0f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -95f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
         SocialPanel(page.Body);
         BackButton(page, dispatch);
         MenuUi.Finish(page);
@@ -66,7 +66,7 @@ internal static class MenuPagesBuilder
         {
             var button = HudUi.Button(name, panel.Transform, new Vector2(520f, 64f), Vector2.Zero, "", face, _ => { if (offers is not null) click(offers); });
             HudUi.Label("Caption", button.Transform, new Vector2(330f, 44f), new Vector2(-80f, 0f), caption, 26f, HudUi.Ink, TextAlignment.MiddleLeft);
-            HudUi.Picture("Coin", button.Transform, new Vector2(36f), new Vector2(130f, 0f), "Coin", Color.White);
+            HudUi.Picture("Coin", button.Transform, new Vector2(36f), new Vector2(130f, 0f), PictureNames.Coin, Color.White);
             var coins = HudUi.Label("Coins", button.Transform, new Vector2(100f, 44f), new Vector2(200f, 0f), "", 28f, HudUi.Gold, TextAlignment.MiddleLeft);
             return (button.GameObject, coins);
         }
@@ -111,9 +111,9 @@ internal static class MenuPagesBuilder
 
     /// <summary>"BACK" at the left of a page's control row; Esc sends the same name.</summary>
     public static Button BackButton(MenuUi.Page page, Action<string> dispatch) =>
-        MenuUi.IconButton("Back", page.BottomRow, new Vector2(200f, 60f), new Vector2(-480f, 0f), "Back", "BACK", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("Back", page.BottomRow, new Vector2(200f, 60f), new Vector2(-480f, 0f), PictureNames.Back, "BACK", HudUi.Neutral, dispatch);
 
     /// <summary>The watch-video button of the menu, shown on the main menu and settings.</summary>
     public static GameObject WatchVideoButton(Transform canvas, Action<string> dispatch) =>
-        MenuUi.IconButton("WatchVideo", canvas, new Vector2(230f, 52f), new Vector2(135f, -46f), "Video", "WATCH VIDEO", MenuUi.Video, dispatch, HudUi.TopLeft).GameObject;
+        MenuUi.IconButton("WatchVideo", canvas, new Vector2(230f, 52f), new Vector2(135f, -46f), PictureNames.Video, "WATCH VIDEO", MenuUi.Video, dispatch, HudUi.TopLeft).GameObject;
 }

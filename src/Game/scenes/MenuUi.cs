@@ -87,7 +87,7 @@ internal static class MenuUi
     public static GameObject CoinBalance(Transform parent, Vector2 position, Vector2? anchor = null)
     {
         var plate = HudUi.Box("Coins", parent, new Vector2(210f, 52f), position, HudUi.Plate, anchor);
-        HudUi.Picture("Coin", plate.Transform, new Vector2(36f), new Vector2(-76f, 0f), "Coin", Color.White);
+        HudUi.Picture("Coin", plate.Transform, new Vector2(36f), new Vector2(-76f, 0f), PictureNames.Coin, Color.White);
         var text = HudUi.Label("Balance", plate.Transform, new Vector2(140f, 40f), new Vector2(18f, 0f), "0", 30f, HudUi.Gold, TextAlignment.MiddleRight);
         plate.AddComponent<UpdateCoinCount>(c => c._CoinText = text);
         return plate;

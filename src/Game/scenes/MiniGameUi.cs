@@ -51,8 +51,8 @@ internal static class MiniGameUi
     /// <summary>A framed box: an edge picture with the face inset inside it.</summary>
     public static GameObject Box(string name, GameObject parent, Vector2 size, Vector2 position, Color face)
     {
-        var box = Picture(name, parent, size, position, "Panel", FrameEdge).GameObject;
-        Picture("Face", box, size - new Vector2(8f, 8f), Vector2.Zero, "Panel", face);
+        var box = Picture(name, parent, size, position, PictureNames.Panel, FrameEdge).GameObject;
+        Picture("Face", box, size - new Vector2(8f, 8f), Vector2.Zero, PictureNames.Panel, face);
         return box;
     }
 
@@ -74,7 +74,7 @@ internal static class MiniGameUi
         var element = Rect(name, parent, size, position);
         element.AddComponent<Image>(i =>
         {
-            i.Sprite = "Panel";
+            i.Sprite = PictureNames.Panel;
             i.Color = ButtonFace;
         });
         var button = element.AddComponent<Button>();

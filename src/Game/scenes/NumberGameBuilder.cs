@@ -11,10 +11,6 @@ namespace Torvane.Game.Scenes;
 public static class NumberGameBuilder
 {
     public const string PanelName = "NumberGamePlay";
-    public const string GreenSprite = "HintInPlace";
-    public const string YellowSprite = "HintElsewhere";
-    public const string RedSprite = "HintNotInCode";
-    public const string FocusSprite = "FocusFrame";
 
     private const float WheelSpacing = 100f;
     private const float HintRowY = -92f;
@@ -56,9 +52,9 @@ public static class NumberGameBuilder
             c.txt_No = digits;
             c.txt_ShowNo = shownDigits;
             c.Img_ShowNo = hints;
-            c._greenSpr = GreenSprite;
-            c._yellowSpr = YellowSprite;
-            c._redSpr = RedSprite;
+            c._greenSpr = PictureNames.HintInPlace;
+            c._yellowSpr = PictureNames.HintElsewhere;
+            c._redSpr = PictureNames.HintNotInCode;
             c.obj_Success = success;
             c.obj_NumbersShow = hintRow;
             c.obj_CodeResetted = reset;
@@ -78,7 +74,7 @@ public static class NumberGameBuilder
     private static (Text Digit, GameObject Focus) Wheel(GameObject frame, int number, float x, Action<string> clicked)
     {
         var wheel = MiniGameUi.Rect("Wheel" + number, frame, new Vector2(90f, 220f), new Vector2(x, 60f));
-        var focus = MiniGameUi.Picture("Focus", wheel, new Vector2(94f, 100f), Vector2.Zero, FocusSprite, Focus).GameObject;
+        var focus = MiniGameUi.Picture("Focus", wheel, new Vector2(94f, 100f), Vector2.Zero, PictureNames.FocusFrame, Focus).GameObject;
         var window = MiniGameUi.Box("Window", wheel, new Vector2(80f, 86f), Vector2.Zero, DigitFace);
         var digit = MiniGameUi.Label("Digit", window, new Vector2(70f, 76f), Vector2.Zero, "0", 64f, DigitInk);
         ArrowButton("Increase" + number, wheel, 74f, 90f, clicked);
@@ -89,7 +85,7 @@ public static class NumberGameBuilder
     private static void ArrowButton(string name, GameObject wheel, float y, float angle, Action<string> clicked)
     {
         var button = MiniGameUi.Button(name, wheel, new Vector2(76f, 46f), new Vector2(0f, y), clicked);
-        var arrow = MiniGameUi.Picture("Arrow", button.GameObject, new Vector2(34f, 34f), Vector2.Zero, "Arrow", MiniGameUi.Caption);
+        var arrow = MiniGameUi.Picture("Arrow", button.GameObject, new Vector2(34f, 34f), Vector2.Zero, PictureNames.Arrow, MiniGameUi.Caption);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
     }
 
@@ -101,7 +97,7 @@ public static class NumberGameBuilder
         var hints = new Image[NumberGameController.Wheels];
         for (var i = 0; i < NumberGameController.Wheels; i++)
         {
-            hints[i] = MiniGameUi.Picture("Hint" + (i + 1), row, new Vector2(86f, 56f), new Vector2(WheelX(i), 0f), RedSprite, Color.White);
+            hints[i] = MiniGameUi.Picture("Hint" + (i + 1), row, new Vector2(86f, 56f), new Vector2(WheelX(i), 0f), PictureNames.HintNotInCode, Color.White);
             digits[i] = MiniGameUi.Label("Digit", hints[i].GameObject, new Vector2(40f, 48f), new Vector2(-18f, 0f), "0", 40f, Color.White);
         }
         return (row, digits, hints);
@@ -110,7 +106,7 @@ public static class NumberGameBuilder
     private static void Legend(GameObject frame)
     {
         var legend = MiniGameUi.Rect("Legend", frame, new Vector2(560f, 30f), new Vector2(0f, -234f));
-        (string Sprite, string Caption)[] entries = [(GreenSprite, "in place"), (YellowSprite, "elsewhere"), (RedSprite, "not in code")];
+        (string Sprite, string Caption)[] entries = [(PictureNames.HintInPlace, "in place"), (PictureNames.HintElsewhere, "elsewhere"), (PictureNames.HintNotInCode, "not in code")];
         for (var i = 0; i < entries.Length; i++)
         {
             var x = -180f + i * 180f;

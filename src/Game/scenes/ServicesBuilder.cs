@@ -78,9 +78,9 @@ internal static class ServicesBuilder
     private static void WelcomeGift(Transform canvas, int coins)
     {
         var (page, card) = NewPage(canvas, "WelcomeGiftPage", new Vector2(560f, 380f), "A GIFT FOR YOUR ESCAPE");
-        HudUi.Picture("Gift", card.Transform, new Vector2(96f), new Vector2(0f, 60f), "Gift", Color.White);
+        HudUi.Picture("Gift", card.Transform, new Vector2(96f), new Vector2(0f, 60f), PictureNames.Gift, Color.White);
         var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 40f), new Vector2(0f, -20f), "Free coins to get you started:", 24f, HudUi.Ink);
-        HudUi.Picture("Coin", card.Transform, new Vector2(40f), new Vector2(-50f, -66f), "Coin", Color.White);
+        HudUi.Picture("Coin", card.Transform, new Vector2(40f), new Vector2(-50f, -66f), PictureNames.Coin, Color.White);
         HudUi.Label("Coins", card.Transform, new Vector2(120f, 44f), new Vector2(20f, -66f), coins.ToString(), 36f, HudUi.Gold);
         WelcomeGiftPage? gift = null;
         var claim = HudUi.Button("ClaimBtn", card.Transform, new Vector2(240f, 64f), new Vector2(0f, -136f), "CLAIM", HudUi.Go, _ => gift?.claimBtnClick());
@@ -103,13 +103,13 @@ internal static class ServicesBuilder
         {
             var count = i + 1;
             var star = HudUi.Button("Star" + count, card.Transform, new Vector2(76f), new Vector2((i - 2) * 90f, 20f), "", HudUi.Track, _ => rate?.StarClick(count));
-            HudUi.Picture("Empty", star.Transform, new Vector2(56f), Vector2.Zero, "Star", HudUi.MutedInk);
-            stars[i] = HudUi.Picture("Fill", star.Transform, new Vector2(60f), Vector2.Zero, "GoldStar", Color.White).GameObject;
+            HudUi.Picture("Empty", star.Transform, new Vector2(56f), Vector2.Zero, PictureNames.Star, HudUi.MutedInk);
+            stars[i] = HudUi.Picture("Fill", star.Transform, new Vector2(60f), Vector2.Zero, PictureNames.GoldStar, Color.White).GameObject;
         }
         var rateBtn = HudUi.Button("RateBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -100f), "RATE IN THE STORE", HudUi.Go, _ => rate?.RateClick());
         var thanks = HudUi.Button("ThankYouBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -100f), "THANK YOU", HudUi.Neutral, _ => rate?.ThankYouClick());
         var close = HudUi.Button("CloseRate", card.Transform, new Vector2(52f), new Vector2(262f, 162f), "", HudUi.Danger, _ => rate?.Close());
-        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, "Cross", HudUi.Ink);
+        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, PictureNames.Cross, HudUi.Ink);
         rate = page.AddComponent<RatePage>(r =>
         {
             r.PopUp = card;
@@ -128,7 +128,7 @@ internal static class ServicesBuilder
         SharePage? share = null;
         HudUi.Button("ShareBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -80f), "COPY SHARE LINK", HudUi.Go, _ => share?.ShareClick());
         var close = HudUi.Button("CloseBtn", card.Transform, new Vector2(52f), new Vector2(242f, 132f), "", HudUi.Danger, _ => share?.Close());
-        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, "Cross", HudUi.Ink);
+        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, PictureNames.Cross, HudUi.Ink);
         share = page.AddComponent<SharePage>(s =>
         {
             s.PopUp = card;
@@ -173,7 +173,7 @@ internal static class ServicesBuilder
             rows[i] = HudUi.Label("Row" + i, card.Transform, new Vector2(820f, 40f), new Vector2(0f, 200f - i * 46f), "", 24f, HudUi.Ink, TextAlignment.MiddleLeft);
         GamesServicePage? page = null;
         var close = HudUi.Button("CloseServicePage", card.Transform, new Vector2(52f), new Vector2(412f, 272f), "", HudUi.Danger, _ => page?.Close());
-        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, "Cross", HudUi.Ink);
+        HudUi.Picture("Cross", close.Transform, new Vector2(26f), Vector2.Zero, PictureNames.Cross, HudUi.Ink);
         page = holder.AddComponent<GamesServicePage>(p =>
         {
             p.Service = games;

@@ -32,8 +32,8 @@ internal static class StoryPictures
     {
         var frame = Frame(parent, NightSky);
         var p = frame.Transform;
-        Shape(p, "Moon", "Circle", new(70f, 70f), new(170f, 130f), Moon);
-        for (var i = 0; i < 5; i++) Shape(p, $"Star{i}", "Star", new(18f, 18f), new(-210f + i * 70f, 150f - (i % 2) * 30f), Moon);
+        Shape(p, "Moon", PictureNames.Circle, new(70f, 70f), new(170f, 130f), Moon);
+        for (var i = 0; i < 5; i++) Shape(p, $"Star{i}", PictureNames.Star, new(18f, 18f), new(-210f + i * 70f, 150f - (i % 2) * 30f), Moon);
         Shape(p, "Wall", "", new(510f, 250f), new(0f, -70f), Wall);
         for (var i = 0; i < 6; i++) Shape(p, $"Brick{i}", "", new(510f, 4f), new(0f, -180f + i * 40f), WallDark);
         Shape(p, "Window", "", new(200f, 150f), new(0f, -50f), Iron with { A = 0.9f });
@@ -47,13 +47,13 @@ internal static class StoryPictures
         var frame = Frame(parent, WallDark);
         var p = frame.Transform;
         Shape(p, "Floor", "", new(510f, 120f), new(0f, -135f), Iron);
-        Shape(p, "Door", "Panel", new(220f, 320f), new(-60f, 35f), Wood);
+        Shape(p, "Door", PictureNames.Panel, new(220f, 320f), new(-60f, 35f), Wood);
         Shape(p, "Hatch", "", new(120f, 40f), new(-60f, 110f), Iron);
         Shape(p, "Gap", "", new(220f, 8f), new(-60f, -126f), Moon with { A = 0.6f });
         var note = Shape(p, "Note", "", new(150f, 100f), new(110f, -120f), Paper);
         note.Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f);
         for (var i = 0; i < 4; i++) Shape(note.Transform, $"Line{i}", "", new(110f - (i % 2) * 30f, 6f), new(0f, 28f - i * 18f), PaperInk);
-        Shape(p, "Pointer", "Arrow", new(60f, 60f), new(110f, -30f), HudUi.Gold).Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        Shape(p, "Pointer", PictureNames.Arrow, new(60f, 60f), new(110f, -30f), HudUi.Gold).Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         return frame;
     }
 
@@ -67,8 +67,8 @@ internal static class StoryPictures
         beam.Transform.LocalEulerAngles = new Vector3(0f, 0f, 24f);
         for (var i = 0; i < 3; i++) Shape(p, $"Laser{i}", "", new(200f, 5f), new(140f, -100f + i * 34f), Laser);
         Guard(p, new(-60f, -60f));
-        Shape(p, "LockedDoor", "Panel", new(110f, 200f), new(190f, 40f), Iron);
-        Shape(p, "Lock", "Pin", new(36f, 52f), new(190f, 40f), HudUi.Gold);
+        Shape(p, "LockedDoor", PictureNames.Panel, new(110f, 200f), new(190f, 40f), Iron);
+        Shape(p, "Lock", PictureNames.Pin, new(36f, 52f), new(190f, 40f), HudUi.Gold);
         return frame;
     }
 
@@ -76,7 +76,7 @@ internal static class StoryPictures
     {
         var frame = Frame(parent, DawnSky);
         var p = frame.Transform;
-        Shape(p, "Sun", "Circle", new(160f, 160f), new(0f, 10f), Sun);
+        Shape(p, "Sun", PictureNames.Circle, new(160f, 160f), new(0f, 10f), Sun);
         Shape(p, "Ground", "", new(510f, 170f), new(0f, -115f), Road with { A = 0.85f });
         Shape(p, "Road", "", new(120f, 170f), new(0f, -115f), Road);
         Shape(p, "GateLeft", "", new(130f, 230f), new(-175f, -20f), Iron);
@@ -87,21 +87,21 @@ internal static class StoryPictures
             Shape(p, $"RightBar{i}", "", new(8f, 230f), new(135f + i * 40f, -20f), Wall);
         }
         Prisoner(p, new(0f, -110f), 0.8f);
-        Shape(p, "Ahead", "Arrow", new(60f, 60f), new(0f, 140f), HudUi.Ink);
+        Shape(p, "Ahead", PictureNames.Arrow, new(60f, 60f), new(0f, 140f), HudUi.Ink);
         return frame;
     }
 
     /// <summary>The prisoner in his orange overall: a head over a rounded body.</summary>
     private static void Prisoner(Transform parent, Vector2 at, float scale)
     {
-        Shape(parent, "Body", "Panel", new Vector2(90f, 120f) * scale, at + new Vector2(0f, -40f) * scale, PrisonOrange);
-        Shape(parent, "Head", "Circle", new Vector2(64f, 64f) * scale, at + new Vector2(0f, 52f) * scale, Skin);
+        Shape(parent, "Body", PictureNames.Panel, new Vector2(90f, 120f) * scale, at + new Vector2(0f, -40f) * scale, PrisonOrange);
+        Shape(parent, "Head", PictureNames.Circle, new Vector2(64f, 64f) * scale, at + new Vector2(0f, 52f) * scale, Skin);
     }
 
     private static void Guard(Transform parent, Vector2 at)
     {
-        Shape(parent, "GuardBody", "Panel", new(90f, 130f), at + new Vector2(0f, -40f), GuardBlue);
-        Shape(parent, "GuardHead", "Circle", new(62f, 62f), at + new Vector2(0f, 55f), Skin);
+        Shape(parent, "GuardBody", PictureNames.Panel, new(90f, 130f), at + new Vector2(0f, -40f), GuardBlue);
+        Shape(parent, "GuardHead", PictureNames.Circle, new(62f, 62f), at + new Vector2(0f, 55f), Skin);
         Shape(parent, "GuardCap", "", new(76f, 18f), at + new Vector2(0f, 84f), Iron);
         Shape(parent, "Baton", "", new(12f, 80f), at + new Vector2(54f, -40f), Iron);
     }

@@ -14,13 +14,13 @@ public static class StoryScene
     /// <summary>The pages in order: the background picture behind the page, its illustration, its title and text.</summary>
     private static readonly (string Background, Func<Transform, GameObject> Picture, string Title, string Body)[] Pages =
     [
-        ("StoryNight", StoryPictures.PrisonAtNight, "Torvane Prison, 2 a.m.",
+        (PictureNames.StoryNight, StoryPictures.PrisonAtNight, "Torvane Prison, 2 a.m.",
             "Three years ago Eli Marsh was locked away\nfor a bank job he never pulled.\nEvery night since, he has counted the bars."),
-        ("StoryNight", StoryPictures.NoteUnderTheDoor, "A note under the door",
+        (PictureNames.StoryNight, StoryPictures.NoteUnderTheDoor, "A note under the door",
             "Tonight a folded note slides into his cell:\n\"The man who framed you flies out at dawn.\nThe east gate opens for the supply truck at six.\""),
-        ("StoryAlarm", StoryPictures.WayOut, "Between Eli and the gate",
+        (PictureNames.StoryAlarm, StoryPictures.WayOut, "Between Eli and the gate",
             "Guards on every floor, gunmen on patrol,\ncameras that never blink, lasers across the halls,\nand doors that give only to a lock pick or a code."),
-        ("StoryDawn", StoryPictures.GateAtDawn, "Run, Eli",
+        (PictureNames.StoryDawn, StoryPictures.GateAtDawn, "Run, Eli",
             "Beat the guards at each checkpoint, stay out of sight,\ncrack the locks and reach the gate in time.\nThe truck will not wait."),
     ];
 
@@ -65,7 +65,7 @@ public static class StoryScene
         HudUi.Label("Body", page.Transform, new Vector2(560f, lines * 40f), new Vector2(300f, 40f), body, 26f, HudUi.Ink, TextAlignment.UpperLeft);
         for (var i = 0; i < Pages.Length; i++)
             HudUi.Picture($"Dot{i + 1}", page.Transform, new Vector2(16f), new Vector2(-310f + (i - (Pages.Length - 1) / 2f) * 30f, -240f),
-                "Circle", i == index ? HudUi.Gold : HudUi.PlateEdge);
+                PictureNames.Circle, i == index ? HudUi.Gold : HudUi.PlateEdge);
         page.SetActive(false);
         return page;
     }

@@ -36,22 +36,22 @@ internal static class TutorialTexts
         h._Stealth = "Gunmen shoot on sight. Keep out of\nthe cone ahead of them; while a shield\nruns they cannot harm you.";
         h._cameraSensor = "Security cameras sweep the halls.\nIf their light finds you, you are caught,\nunless a shield is running.";
 
-        h.spr_Police = "HelpGuard";
-        h.spr_Endpoint = "HelpCheckpoint";
-        h.spr_Arrow = "Arrow";
-        h.spr_LaserBase = "HelpLaser";
-        h.spr_LaserCrounch = "HelpLaserCrouch";
-        h.spr_NumBase = "HelpKeypad";
-        h.spr_NumIncrease = "HelpWheelUp";
-        h.spr_NumDecrease = "HelpWheelDown";
-        h.spr_NumEnter = "HelpEnterKey";
-        h.spr_NumNumCheck = NumberGameBuilder.YellowSprite;
-        h.spr_NumFinal = NumberGameBuilder.GreenSprite;
-        h.spr_LockBase_Tap = "LockPick";
-        h.spr_LockGreen = LockGameBuilder.PinCorrectSprite;
-        h.spr_LockRed = LockGameBuilder.PinWrongSprite;
-        h.spr_LockFinal = "HelpOpenDoor";
-        h.spr_Stealth = "HelpStealth";
-        h.Spr_CameraSensor = "HelpCamera";
+        h.spr_Police = PictureNames.HelpGuard;
+        h.spr_Endpoint = PictureNames.HelpCheckpoint;
+        h.spr_Arrow = PictureNames.Arrow;
+        h.spr_LaserBase = PictureNames.HelpLaser;
+        h.spr_LaserCrounch = PictureNames.HelpLaserCrouch;
+        h.spr_NumBase = PictureNames.HelpKeypad;
+        h.spr_NumIncrease = PictureNames.HelpWheelUp;
+        h.spr_NumDecrease = PictureNames.HelpWheelDown;
+        h.spr_NumEnter = PictureNames.HelpEnterKey;
+        h.spr_NumNumCheck = PictureNames.HintElsewhere;
+        h.spr_NumFinal = PictureNames.HintInPlace;
+        h.spr_LockBase_Tap = PictureNames.LockPick;
+        h.spr_LockGreen = PictureNames.PinCorrect;
+        h.spr_LockRed = PictureNames.PinWrong;
+        h.spr_LockFinal = PictureNames.HelpOpenDoor;
+        h.spr_Stealth = PictureNames.HelpStealth;
+        h.Spr_CameraSensor = PictureNames.HelpCamera;
     }
 }

@@ -39,12 +39,12 @@ internal static class WeaponSelectionBuilder
         var packsTab = ConsumablesTab(content.Transform, dispatch);
 
         MenuPagesBuilder.BackButton(page, menuDispatch);
-        var play = MenuUi.IconButton("Play", page.BottomRow, new Vector2(240f, 70f), new Vector2(460f, 0f), "Play", "PLAY", MenuUi.Play, menuDispatch);
+        var play = MenuUi.IconButton("Play", page.BottomRow, new Vector2(240f, 70f), new Vector2(460f, 0f), PictureNames.Play, "PLAY", MenuUi.Play, menuDispatch);
         page.Animation.btn_Play = play.GameObject;
         HudUi.Label("Hint", page.BottomRow, new Vector2(560f, 30f), new Vector2(20f, 0f), "Left, right: weapons    1 2 3: tabs    Enter: play", 20f, HudUi.MutedInk);
 
         var coins = HudUi.Box("Coins", page.Top, new Vector2(210f, 52f), new Vector2(420f, 0f), HudUi.Plate);
-        HudUi.Picture("Coin", coins.Transform, new Vector2(36f), new Vector2(-76f, 0f), "Coin", Color.White);
+        HudUi.Picture("Coin", coins.Transform, new Vector2(36f), new Vector2(-76f, 0f), PictureNames.Coin, Color.White);
         var balance = HudUi.Label("Balance", coins.Transform, new Vector2(140f, 40f), new Vector2(18f, 0f), "0", 30f, HudUi.Gold, TextAlignment.MiddleRight);
         var freeCash = HudUi.Button("FreeCash", page.Top, new Vector2(52f), new Vector2(556f, 0f), "", MenuUi.Play, menuDispatch);
         HudUi.Label("Plus", freeCash.Transform, new Vector2(44f), Vector2.Zero, "+", 40f, HudUi.Ink);
@@ -105,8 +105,8 @@ internal static class WeaponSelectionBuilder
     private static UpgradesParts UpgradesTab(Transform content, Action<string> dispatch)
     {
         var root = HudUi.Stretch("UpgradesTab", content);
-        var health = TrackCard(root.Transform, "Health", "HEALTH", "Heart", HudUi.HealthRed, -170f, dispatch);
-        var punch = TrackCard(root.Transform, "Punch", "PUNCH", "Fist", HudUi.WeaponOrange, 170f, dispatch);
+        var health = TrackCard(root.Transform, "Health", "HEALTH", PictureNames.Heart, HudUi.HealthRed, -170f, dispatch);
+        var punch = TrackCard(root.Transform, "Punch", "PUNCH", PictureNames.Fist, HudUi.WeaponOrange, 170f, dispatch);
         return new UpgradesParts(root, health, punch);
     }
 
@@ -122,13 +122,13 @@ internal static class WeaponSelectionBuilder
         for (var i = 0; i < bars.Length; i++)
         {
             var position = new Vector2((i - 1.5f) * 66f, 20f);
-            HudUi.Picture("BarTrack" + (i + 1), card.Transform, new Vector2(58f, 18f), position, "Panel", HudUi.Track);
-            bars[i] = HudUi.Picture("Bar" + (i + 1), card.Transform, new Vector2(54f, 14f), position, "Panel", color);
+            HudUi.Picture("BarTrack" + (i + 1), card.Transform, new Vector2(58f, 18f), position, PictureNames.Panel, HudUi.Track);
+            bars[i] = HudUi.Picture("Bar" + (i + 1), card.Transform, new Vector2(54f, 14f), position, PictureNames.Panel, color);
         }
 
         var buttons = HudUi.Rect("Buttons", card.Transform, new Vector2(280f, 140f), new Vector2(0f, -105f));
-        var (_, cost) = PriceButton("Buy" + track + "Upgrade", buttons.Transform, new Vector2(0f, 30f), "Coin", MenuUi.Buy, dispatch);
-        var (_, videos) = PriceButton("Video" + track + "Upgrade", buttons.Transform, new Vector2(0f, -40f), "Video", MenuUi.Video, dispatch, " videos");
+        var (_, cost) = PriceButton("Buy" + track + "Upgrade", buttons.Transform, new Vector2(0f, 30f), PictureNames.Coin, MenuUi.Buy, dispatch);
+        var (_, videos) = PriceButton("Video" + track + "Upgrade", buttons.Transform, new Vector2(0f, -40f), PictureNames.Video, MenuUi.Video, dispatch, " videos");
         return new Track(description, bars, cost, videos, buttons);
     }
 
@@ -139,8 +139,8 @@ internal static class WeaponSelectionBuilder
     private static WeaponsParts WeaponsTab(Transform content, Action<string> dispatch)
     {
         var root = HudUi.Stretch("WeaponsTab", content);
-        var previous = ArrowButton(root.Transform, "PrevWeapon", new Vector2(-280f, 110f), "Back", dispatch);
-        var next = ArrowButton(root.Transform, "NextWeapon", new Vector2(280f, 110f), "Arrow", dispatch);
+        var previous = ArrowButton(root.Transform, "PrevWeapon", new Vector2(-280f, 110f), PictureNames.Back, dispatch);
+        var next = ArrowButton(root.Transform, "NextWeapon", new Vector2(280f, 110f), PictureNames.Arrow, dispatch);
 
         var caption = root.AddComponent<WeaponCaption>(c =>
         {
@@ -155,9 +155,9 @@ internal static class WeaponSelectionBuilder
         var hits = Fact(root.Transform, "HitLife", "DURABILITY", 205f);
 
         var price = HudUi.Rect("Price", root.Transform, new Vector2(300f, 50f), new Vector2(0f, -80f));
-        HudUi.Picture("Coin", price.Transform, new Vector2(36f), new Vector2(-80f, 0f), "Coin", Color.White);
+        HudUi.Picture("Coin", price.Transform, new Vector2(36f), new Vector2(-80f, 0f), PictureNames.Coin, Color.White);
         var cost = HudUi.Label("Cost", price.Transform, new Vector2(160f, 44f), new Vector2(30f, 0f), "", 36f, HudUi.Gold, TextAlignment.MiddleLeft);
-        var buy = MenuUi.IconButton("BuyWeapon", root.Transform, new Vector2(240f, 64f), new Vector2(0f, -150f), "Coin", "BUY", MenuUi.Buy, dispatch);
+        var buy = MenuUi.IconButton("BuyWeapon", root.Transform, new Vector2(240f, 64f), new Vector2(0f, -150f), PictureNames.Coin, "BUY", MenuUi.Buy, dispatch);
         return new WeaponsParts(root, cost, damage, power, hits, buy.GameObject, next.GameObject, previous.GameObject);
     }
 
@@ -184,8 +184,8 @@ internal static class WeaponSelectionBuilder
     private static PacksParts ConsumablesTab(Transform content, Action<string> dispatch)
     {
         var root = HudUi.Stretch("ConsumablesTab", content);
-        var health = PackCard(root.Transform, "HealthPack", "HEALTH PACK", "Heart", HudUi.HealthRed, "Refills your health (key 1)", -170f, dispatch);
-        var shield = PackCard(root.Transform, "ShieldPack", "SHIELD PACK", "Shield", HudUi.ShieldBlue, "Ten seconds unharmed (key 2)", 170f, dispatch);
+        var health = PackCard(root.Transform, "HealthPack", "HEALTH PACK", PictureNames.Heart, HudUi.HealthRed, "Refills your health (key 1)", -170f, dispatch);
+        var shield = PackCard(root.Transform, "ShieldPack", "SHIELD PACK", PictureNames.Shield, HudUi.ShieldBlue, "Ten seconds unharmed (key 2)", 170f, dispatch);
         return new PacksParts(root, health, shield);
     }
 
@@ -197,8 +197,8 @@ internal static class WeaponSelectionBuilder
         HudUi.Label("Use", card.Transform, new Vector2(280f, 28f), new Vector2(0f, 38f), use, 20f, HudUi.MutedInk);
         HudUi.Label("OwnedCaption", card.Transform, new Vector2(120f, 36f), new Vector2(-40f, -8f), "Owned", 26f, HudUi.MutedInk, TextAlignment.MiddleRight);
         var owned = HudUi.Label("Owned", card.Transform, new Vector2(100f, 40f), new Vector2(80f, -8f), "", 36f, HudUi.Ink, TextAlignment.MiddleLeft);
-        var (_, cost) = PriceButton(pack == "HealthPack" ? "HealthPackBuy" : "ShieldPackBuy", card.Transform, new Vector2(0f, -75f), "Coin", MenuUi.Buy, dispatch);
-        var (_, videos) = PriceButton("Video" + pack, card.Transform, new Vector2(0f, -145f), "Video", MenuUi.Video, dispatch, " videos: +5");
+        var (_, cost) = PriceButton(pack == "HealthPack" ? "HealthPackBuy" : "ShieldPackBuy", card.Transform, new Vector2(0f, -75f), PictureNames.Coin, MenuUi.Buy, dispatch);
+        var (_, videos) = PriceButton("Video" + pack, card.Transform, new Vector2(0f, -145f), PictureNames.Video, MenuUi.Video, dispatch, " videos: +5");
         return new Pack(cost, videos, owned);
     }
 
@@ -231,7 +231,7 @@ internal static class WeaponSelectionBuilder
     private static GameObject CoinsPop(Transform panel)
     {
         var pop = HudUi.Box("NoCoinsPop", panel, new Vector2(440f, 120f), Vector2.Zero, HudUi.Danger with { A = 0.95f });
-        HudUi.Picture("Coin", pop.Transform, new Vector2(56f), new Vector2(-160f, 0f), "Coin", Color.White);
+        HudUi.Picture("Coin", pop.Transform, new Vector2(56f), new Vector2(-160f, 0f), PictureNames.Coin, Color.White);
         HudUi.Label("Message", pop.Transform, new Vector2(320f, 80f), new Vector2(40f, 0f), "Not enough coins!\nWin a level to earn more.", 28f, HudUi.Ink);
         pop.Transform.LocalScale = Vector3.Zero;
         return pop;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Torvane.Desktop;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 using Xunit;
 
 namespace Torvane.Tests.Desktop;
@@ -9,29 +10,48 @@ namespace Torvane.Tests.Desktop;
 public sealed class PictureNameTests
 {
     /// <summary>
-    /// Builds every scene of the game and gathers the picture names it shows: those its images carry, and those
+    /// Builds every scene of the game, with the ads layer, and gathers the picture names it shows: those its images carry, and those
     /// its components keep to swap in later (fields named for sprites, as the help and the keypad do).
     /// </summary>
     [Fact]
     public void Every_picture_the_game_names_has_a_painter_in_the_window()
     {
         using var host = new GameHost();
-        GameScenes.Register(host.Engine.Scenes);
+        // With the ads layer, whose overlays and cards live through every scene after the first.
+        GameScenes.Register(host.Engine.Scenes, ads: new AdsSettings(new Uri("file:///nonexistent-torvane-config/"), AdFills.AllFill, Windowed: true));
         var used = new Dictionary<string, string>();
         for (var index = 0; index < host.Engine.Scenes.SceneCount; index++)
         {
             var scene = host.Engine.Scenes.NameOf(index);
             host.Engine.Scenes.LoadScene(scene);
             host.Engine.Tick(0.02f);
-            foreach (var name in PictureNames()) used.TryAdd(name, scene);
+            foreach (var name in NamesShown()) used.TryAdd(name, scene);
         }
 
-        Assert.Contains("Heart", used.Keys);
+        Assert.Contains(PictureNames.Heart, used.Keys);
         var unpainted = used.Where(u => !SpritePainter.Knows(u.Key)).Select(u => $"{u.Key} (in {u.Value})").ToList();
+        Assert.Empty(unpainted);
+        var undefined = used.Where(u => u.Key.Length > 0 && !DefinedNames().Contains(u.Key)).Select(u => $"{u.Key} (in {u.Value})").ToList();
+        Assert.Empty(undefined);
+    }
+
+    /// <summary>A name added to the definition fails here until the window has a drawing for it.</summary>
+    [Fact]
+    public void Every_defined_picture_name_has_a_painter_in_the_window()
+    {
+        var names = DefinedNames();
+        Assert.Contains(PictureNames.LockPick, names);
+        var unpainted = names.Where(name => name.Length == 0 || !SpritePainter.Knows(name)).ToList();
         Assert.Empty(unpainted);
     }
 
-    private static IEnumerable<string> PictureNames()
+    private static HashSet<string> DefinedNames() =>
+        typeof(PictureNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral)
+            .Select(field => (string)field.GetRawConstantValue()!)
+            .ToHashSet(StringComparer.Ordinal);
+
+    private static IEnumerable<string> NamesShown()
     {
         foreach (var image in GameObject.FindObjectsOfType<Image>(includeInactive: true)) yield return image.Sprite;
         foreach (var component in GameObject.FindObjectsOfType<Component>(includeInactive: true))

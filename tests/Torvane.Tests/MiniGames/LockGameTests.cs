@@ -54,14 +54,14 @@ public class LockGameTests
         foreach (var pin in game.Controller._lockKey) game.PushUnder(pin, via);
         Assert.False(game.IsSolved);
         Assert.True(StaticVariables.b_isLockGame);
-        Assert.Equal(LockGameBuilder.PinWrongSprite, game.Sprite(wrong));
-        Assert.All(game.Controller._lockKey, pin => Assert.Equal(LockGameBuilder.PinCorrectSprite, game.Sprite(pin)));
+        Assert.Equal(PictureNames.PinWrong, game.Sprite(wrong));
+        Assert.All(game.Controller._lockKey, pin => Assert.Equal(PictureNames.PinCorrect, game.Sprite(pin)));
 
         game.PushUnder(wrong, via);
 
         Assert.True(game.IsSolved);
         Assert.False(StaticVariables.b_isLockGame);
-        Assert.Equal(LockGameBuilder.PinNormalSprite, game.Sprite(wrong));
+        Assert.Equal(PictureNames.PinNormal, game.Sprite(wrong));
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public class LockGameTests
 
         game.PushUnder(pin);
         Assert.Equal(LockGameController.PinLoweredY, game.PinObject(pin).LocalPosition.Y, 0.01f);
-        Assert.Equal(LockGameBuilder.PinNormalSprite, game.Sprite(pin));
+        Assert.Equal(PictureNames.PinNormal, game.Sprite(pin));
         Assert.Empty(game.Controller._OutputKeyKey);
         AssertPickDown(game);
     }
@@ -214,7 +214,7 @@ public class LockGameTests
         for (var pin = 1; pin <= 5; pin++)
         {
             Assert.Equal(LockGameController.PinLoweredY, game.PinObject(pin).LocalPosition.Y);
-            Assert.Equal(LockGameBuilder.PinNormalSprite, game.Sprite(pin));
+            Assert.Equal(PictureNames.PinNormal, game.Sprite(pin));
         }
     }
 

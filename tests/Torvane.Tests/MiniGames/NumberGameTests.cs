@@ -38,9 +38,9 @@ public class NumberGameTests
         /// <summary>The hint of each position: G in place, Y elsewhere, R not in the code.</summary>
         public string Hints => string.Concat(Controller.Img_ShowNo.Select(i => i.Sprite switch
         {
-            NumberGameBuilder.GreenSprite => 'G',
-            NumberGameBuilder.YellowSprite => 'Y',
-            NumberGameBuilder.RedSprite => 'R',
+            PictureNames.HintInPlace => 'G',
+            PictureNames.HintElsewhere => 'Y',
+            PictureNames.HintNotInCode => 'R',
             _ => '?',
         }));
 
