@@ -15,7 +15,7 @@ internal sealed class ContactEvents
     private readonly List<PairEvent<Collider, ContactData>> _events = [];
     private readonly List<Collider> _candidates = [];
     private readonly List<Component> _receivers = [];
-    private readonly Collision _lasting = new(null!, default, default);
+    private readonly Collision _collision = new(null!, default, default);
 
     public ContactEvents(StaticGrid grid, BodyGrid bodyGrid)
     {
@@ -98,7 +98,7 @@ internal sealed class ContactEvents
         {
             if (component is not IContactHandler handler || !component.IsActiveAndEnabled) continue;
             if (!HandlerMethods.Implements(component.GetType(), typeof(IContactHandler), method)) continue;
-            collision ??= Describe(phase, other, contact);
+            collision ??= Describe(other, contact);
             switch (phase)
             {
                 case PairPhase.Enter: handler.OnCollisionEnter(collision); break;
@@ -108,11 +108,9 @@ internal sealed class ContactEvents
         }
     }
 
-    private Collision Describe(PairPhase phase, Collider other, in ContactData contact)
+    private Collision Describe(Collider other, in ContactData contact)
     {
-        var point = new ContactPoint(contact.Point, contact.Normal, contact.Separation);
-        if (phase != PairPhase.Stay) return new Collision(other, point, contact.RelativeVelocity);
-        _lasting.Fill(other, point, contact.RelativeVelocity);
-        return _lasting;
+        _collision.Fill(other, new ContactPoint(contact.Point, contact.Normal, contact.Separation), contact.RelativeVelocity);
+        return _collision;
     }
 }
