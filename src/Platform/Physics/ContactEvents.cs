@@ -73,11 +73,10 @@ internal sealed class ContactEvents
     private void SendTrigger(PairPhase phase, Collider self, Collider other)
     {
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
-        var method = HandlerMethods.TriggerMethod(phase);
         foreach (var component in _receivers)
         {
             if (component is not ITriggerHandler handler || !component.IsActiveAndEnabled) continue;
-            if (!HandlerMethods.Implements(component.GetType(), typeof(ITriggerHandler), method)) continue;
+            if (!HandlerMethods.HandlesTrigger(component.GetType(), phase)) continue;
             switch (phase)
             {
                 case PairPhase.Enter: handler.OnTriggerEnter(other); break;
@@ -93,11 +92,10 @@ internal sealed class ContactEvents
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
         // Built only when someone listens: most colliders have no contact handler.
         Collision? collision = null;
-        var method = HandlerMethods.ContactMethod(phase);
         foreach (var component in _receivers)
         {
             if (component is not IContactHandler handler || !component.IsActiveAndEnabled) continue;
-            if (!HandlerMethods.Implements(component.GetType(), typeof(IContactHandler), method)) continue;
+            if (!HandlerMethods.HandlesContact(component.GetType(), phase)) continue;
             collision ??= Describe(other, contact);
             switch (phase)
             {
