@@ -13,6 +13,16 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Beyond this distance from the eye, in metres, round shapes use their coarse mesh.</summary>
     public const float FarDetailDistance = 8f;
 
+    /// <summary>
+    /// Nearer, a round shape narrower than this angle (in radians, about three degrees, some thirty pixels at
+    /// 720 lines) uses its coarse mesh too: a hand or a limb a few metres off shows no facets either way.
+    /// </summary>
+    public const float CoarseBelowAngle = 0.05f;
+
+    /// <summary>Whether a shape of <paramref name="size"/>, scaled by <paramref name="scale"/>, is drawn coarse at <paramref name="distance"/>.</summary>
+    public static bool IsCoarse(Vector3 size, float scale, float distance) =>
+        distance > FarDetailDistance || MathF.Min(size.X, size.Z) * scale < distance * CoarseBelowAngle;
+
     public const int MaxParts = 3;
 
     public const int NearSlices = 24;

@@ -42,9 +42,11 @@ internal sealed class SceneRenderer : IDisposable
             var distance = Vector3.Distance(eye, renderer.Transform.Position);
             if (distance > camera.DrawDistance(renderer.GameObject.Layer)) continue;
             var world = renderer.Transform.LocalToWorld;
-            if (!frustum.MayShow(GlSpace.ToGl(world.Translation), BoundingRadius(renderer.Size, world))) continue;
-            if (renderer.IsTranslucent) _translucent.Add(new SeeThrough(renderer, distance));
-            else AddCopies(renderer, world, distance);
+            var scale = LargestScale(world);
+            if (!frustum.MayShow(GlSpace.ToGl(world.Translation), renderer.Size.Length() / 2f * scale)) continue;
+            var coarse = PrimitiveMeshes.IsCoarse(renderer.Size, scale, distance);
+            if (renderer.IsTranslucent) _translucent.Add(new SeeThrough(renderer, distance, coarse));
+            else AddCopies(renderer, world, distance, coarse);
         }
 
         // Opaque shapes cover what is behind them: blending would only cost a read of every pixel they draw.
@@ -59,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _material.SetLight(light);
-        foreach (var (renderer, distance) in _translucent) DrawOneByOne(renderer, distance);
+        foreach (var (renderer, _, coarse) in _translucent) DrawOneByOne(renderer, coarse);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -86,26 +88,23 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    /// <summary>A ball round the shape: half its size's diagonal, stretched by the largest scale of its placement.</summary>
-    private static float BoundingRadius(Vector3 size, in Matrix4x4 world)
-    {
-        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+    /// <summary>The largest stretch of the placement's axes; half the size's diagonal times this bounds the shape.</summary>
+    private static float LargestScale(in Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return size.Length() / 2f * scale;
-    }
 
-    private void AddCopies(MeshRenderer renderer, in Matrix4x4 world, float distance)
+    private void AddCopies(MeshRenderer renderer, in Matrix4x4 world, float distance, bool coarse)
     {
         var color = ShaderColor(renderer.Color);
-        var count = _meshes.Parts(renderer.Shape, renderer.Size, distance > PrimitiveMeshes.FarDetailDistance, _parts);
+        var count = _meshes.Parts(renderer.Shape, renderer.Size, coarse, _parts);
         for (var i = 0; i < count; i++) _parts[i].Mesh.Add(GlSpace.ToGl(_parts[i].Local * world), color, distance);
     }
 
-    private void DrawOneByOne(MeshRenderer renderer, float distance)
+    private void DrawOneByOne(MeshRenderer renderer, bool coarse)
     {
         _material.SetColor(RaylibColors.From(renderer.Color));
         var world = renderer.Transform.LocalToWorld;
-        var count = _meshes.Parts(renderer.Shape, renderer.Size, distance > PrimitiveMeshes.FarDetailDistance, _parts);
+        var count = _meshes.Parts(renderer.Shape, renderer.Size, coarse, _parts);
         for (var i = 0; i < count; i++)
             Raylib.DrawMesh(_parts[i].Mesh.Mesh, _material.Material, GlSpace.ForRaylib(GlSpace.ToGl(_parts[i].Local * world)));
     }
@@ -148,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private readonly record struct SeeThrough(MeshRenderer Renderer, float Distance);
+    private readonly record struct SeeThrough(MeshRenderer Renderer, float Distance, bool Coarse);
 
     private sealed class FarthestFirst : IComparer<SeeThrough>
     {

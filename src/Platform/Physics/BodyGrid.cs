@@ -67,13 +67,21 @@ internal sealed class BodyGrid
             if (other.RootBody != own.RootBody && other.StepIndex >= firstIndex) results[kept++] = other;
         }
         results.RemoveRange(kept, results.Count - kept);
-        results.Sort(start, kept - start, StepOrder.Instance);
+        SortByStep(results, start, kept);
     }
 
-    private sealed class StepOrder : IComparer<Collider>
+    /// <summary>
+    /// Insertion sort of a few neighbours by step index. The library's sort with a comparer makes a delegate
+    /// every call, and this runs once per body per step.
+    /// </summary>
+    private static void SortByStep(List<Collider> colliders, int start, int end)
     {
-        public static readonly StepOrder Instance = new();
-
-        public int Compare(Collider? x, Collider? y) => x!.StepIndex.CompareTo(y!.StepIndex);
+        for (var i = start + 1; i < end; i++)
+        {
+            var moving = colliders[i];
+            var j = i - 1;
+            for (; j >= start && colliders[j].StepIndex > moving.StepIndex; j--) colliders[j + 1] = colliders[j];
+            colliders[j + 1] = moving;
+        }
     }
 }

@@ -15,6 +15,7 @@ internal sealed class BodyMover
     private readonly StaticGrid _grid;
     private readonly BodyGrid _bodyGrid;
     private readonly List<Collider> _candidates = [];
+    private readonly List<Rigidbody> _pushed = [];
 
     public BodyMover(StaticGrid grid, BodyGrid bodyGrid)
     {
@@ -54,15 +55,21 @@ internal sealed class BodyMover
             _grid.Query(own.Bounds, _candidates);
             _bodyGrid.QueryOthers(own, own.Bounds, 0, _candidates);
 
+            var moved = false;
+            _pushed.Clear();
             foreach (var other in _candidates)
             {
                 if (other.ActsAsTrigger) continue;
                 if (!ShapeTests.TryContact(own.WorldShape, other.WorldShape, 0f, out var contact) || contact.Depth <= 0f) continue;
                 var pushed = other.Body is { IsKinematic: false } dynamic && dynamic != body ? dynamic : null;
                 PushApart(body, pushed, contact);
-                Refile(body);
-                if (pushed is not null) Refile(pushed);
+                moved = true;
+                if (pushed is not null) _pushed.Add(pushed);
             }
+            // Filed once the candidates are done with: no query runs in between, and in a crowd a body is
+            // pushed several times a step, each refiling every collider it carries.
+            if (moved) Refile(body);
+            foreach (var pushed in _pushed) Refile(pushed);
         }
     }
 

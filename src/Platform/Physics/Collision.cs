@@ -4,8 +4,8 @@ namespace Torvane.Platform;
 
 /// <summary>A solid contact as one side sees it: the other collider and where they touch.</summary>
 /// <remarks>
-/// The collision handed to a stay handler is one object refilled for every lasting contact of every step, so
-/// that bodies resting on floors make no garbage: keep its values, not the object. Entries and exits get their own.
+/// The collision handed to a handler is one object refilled for every contact of every step, so that bodies
+/// resting on floors and crowds shoving each other make no garbage: keep its values, not the object.
 /// </remarks>
 public sealed class Collision
 {

@@ -15,7 +15,7 @@ internal sealed class ContactEvents
     private readonly List<PairEvent<Collider, ContactData>> _events = [];
     private readonly List<Collider> _candidates = [];
     private readonly List<Component> _receivers = [];
-    private readonly Collision _lasting = new(null!, default, default);
+    private readonly Collision _collision = new(null!, default, default);
 
     public ContactEvents(StaticGrid grid, BodyGrid bodyGrid)
     {
@@ -73,11 +73,10 @@ internal sealed class ContactEvents
     private void SendTrigger(PairPhase phase, Collider self, Collider other)
     {
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
-        var method = HandlerMethods.TriggerMethod(phase);
         foreach (var component in _receivers)
         {
             if (component is not ITriggerHandler handler || !component.IsActiveAndEnabled) continue;
-            if (!HandlerMethods.Implements(component.GetType(), typeof(ITriggerHandler), method)) continue;
+            if (!HandlerMethods.HandlesTrigger(component.GetType(), phase)) continue;
             switch (phase)
             {
                 case PairPhase.Enter: handler.OnTriggerEnter(other); break;
@@ -93,12 +92,11 @@ internal sealed class ContactEvents
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
         // Built only when someone listens: most colliders have no contact handler.
         Collision? collision = null;
-        var method = HandlerMethods.ContactMethod(phase);
         foreach (var component in _receivers)
         {
             if (component is not IContactHandler handler || !component.IsActiveAndEnabled) continue;
-            if (!HandlerMethods.Implements(component.GetType(), typeof(IContactHandler), method)) continue;
-            collision ??= Describe(phase, other, contact);
+            if (!HandlerMethods.HandlesContact(component.GetType(), phase)) continue;
+            collision ??= Describe(other, contact);
             switch (phase)
             {
                 case PairPhase.Enter: handler.OnCollisionEnter(collision); break;
@@ -108,11 +106,9 @@ internal sealed class ContactEvents
         }
     }
 
-    private Collision Describe(PairPhase phase, Collider other, in ContactData contact)
+    private Collision Describe(Collider other, in ContactData contact)
     {
-        var point = new ContactPoint(contact.Point, contact.Normal, contact.Separation);
-        if (phase != PairPhase.Stay) return new Collision(other, point, contact.RelativeVelocity);
-        _lasting.Fill(other, point, contact.RelativeVelocity);
-        return _lasting;
+        _collision.Fill(other, new ContactPoint(contact.Point, contact.Normal, contact.Separation), contact.RelativeVelocity);
+        return _collision;
     }
 }

@@ -5,32 +5,39 @@ namespace Torvane.Platform;
 /// <summary>
 /// Which event methods a component type really implements. The handler interfaces give every method an empty
 /// default, so a type that only wants enter events is never called (nor its contact built) for every stay.
+/// Worked out once per type, as one bit per handler and phase, since it is asked for every contact of every step.
 /// </summary>
 internal static class HandlerMethods
 {
-    private static readonly ConcurrentDictionary<(Type Component, Type Handler, string Method), bool> Cache = new();
+    private static readonly ConcurrentDictionary<Type, int> Implemented = new();
 
-    public static bool Implements(Type component, Type handler, string method) =>
-        Cache.GetOrAdd((component, handler, method), key =>
+    private static readonly string[] TriggerMethods =
+        [nameof(ITriggerHandler.OnTriggerEnter), nameof(ITriggerHandler.OnTriggerStay), nameof(ITriggerHandler.OnTriggerExit)];
+
+    private static readonly string[] ContactMethods =
+        [nameof(IContactHandler.OnCollisionEnter), nameof(IContactHandler.OnCollisionStay), nameof(IContactHandler.OnCollisionExit)];
+
+    private const int ContactShift = 3;
+
+    public static bool HandlesTrigger(Type component, PairPhase phase) => (BitsOf(component) & (1 << (int)phase)) != 0;
+
+    public static bool HandlesContact(Type component, PairPhase phase) => (BitsOf(component) & (1 << (ContactShift + (int)phase))) != 0;
+
+    private static int BitsOf(Type component) => Implemented.GetOrAdd(component, static type =>
+        PhasesImplemented(type, typeof(ITriggerHandler), TriggerMethods) |
+        PhasesImplemented(type, typeof(IContactHandler), ContactMethods) << ContactShift);
+
+    /// <summary>A bit for each phase whose method <paramref name="type"/> writes itself rather than taking the empty default.</summary>
+    private static int PhasesImplemented(Type type, Type handler, string[] methodsByPhase)
+    {
+        if (!handler.IsAssignableFrom(type)) return 0;
+        var map = type.GetInterfaceMap(handler);
+        var bits = 0;
+        for (var i = 0; i < map.InterfaceMethods.Length; i++)
         {
-            if (!key.Handler.IsAssignableFrom(key.Component)) return false;
-            var map = key.Component.GetInterfaceMap(key.Handler);
-            for (var i = 0; i < map.InterfaceMethods.Length; i++)
-                if (map.InterfaceMethods[i].Name == key.Method) return map.TargetMethods[i].DeclaringType != key.Handler;
-            return false;
-        });
-
-    public static string TriggerMethod(PairPhase phase) => phase switch
-    {
-        PairPhase.Enter => nameof(ITriggerHandler.OnTriggerEnter),
-        PairPhase.Stay => nameof(ITriggerHandler.OnTriggerStay),
-        _ => nameof(ITriggerHandler.OnTriggerExit),
-    };
-
-    public static string ContactMethod(PairPhase phase) => phase switch
-    {
-        PairPhase.Enter => nameof(IContactHandler.OnCollisionEnter),
-        PairPhase.Stay => nameof(IContactHandler.OnCollisionStay),
-        _ => nameof(IContactHandler.OnCollisionExit),
-    };
+            var phase = Array.IndexOf(methodsByPhase, map.InterfaceMethods[i].Name);
+            if (phase >= 0 && map.TargetMethods[i].DeclaringType != handler) bits |= 1 << phase;
+        }
+        return bits;
+    }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Torvane.Game;
+using Torvane.Platform;
+using Torvane.Tests.Guards;
 using Torvane.Tests.Scenes;
 
 namespace Torvane.Tests.Performance;
@@ -10,6 +14,7 @@ namespace Torvane.Tests.Performance;
 public class SteadyFrameAllocationTests
 {
     private const int MeasuredFrames = 600;
+    private const int CrowdSize = 30;
     private const int MostFramesWithEvents = MeasuredFrames / 4;
     // Well under what the collector lets the game allocate before its first collection.
     private const long MostBytesForEvents = 256 * 1024;
@@ -21,13 +26,37 @@ public class SteadyFrameAllocationTests
     {
         using var run = new LevelScene(level);
         run.RunFor(3f); // past the first frames: starts, first paths, caches filled
+        AssertFewFramesAllocate(run.Engine);
+    }
 
+    /// <summary>Bodies shoving each other report contacts every step: none of that may allocate.</summary>
+    [Fact]
+    public void A_crowd_of_police_pressing_round_the_shielded_prisoner_allocates_nothing_unless_something_happens()
+    {
+        using var room = new GuardsLevel();
+        StaticVariables.mGameState = e_GAME_STATE.InGame;
+        StaticVariables.b_isShieldActivated = true;
+        var police = new List<AICharacterControl>();
+        for (var i = 0; i < CrowdSize; i++)
+        {
+            var angle = i * 2f * MathF.PI / CrowdSize;
+            police.Add(PoliceTests.Spawn(new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 8f));
+            police[^1].isPlayerDetected = true;
+        }
+        room.RunFor(8f); // they reach him and press round him
+        Assert.All(police, p => Assert.InRange(Vector3.Distance(p.Transform.Position, room.Prisoner.Transform.Position), 0f, 4.5f));
+
+        AssertFewFramesAllocate(room.Engine);
+    }
+
+    private static void AssertFewFramesAllocate(Engine engine)
+    {
         var framesThatAllocated = 0;
         var allocated = 0L;
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            run.Engine.Tick(1 / 60f);
+            engine.Tick(1 / 60f);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes > 0) framesThatAllocated++;
             allocated += bytes;

@@ -46,7 +46,8 @@ internal sealed class PhysicsScene
 internal sealed class EventLog : Component, ITriggerHandler, IContactHandler
 {
     public List<string> Entries { get; } = [];
-    public List<Collision> Collisions { get; } = [];
+    /// <summary>What each entry said; the collision object itself is refilled for the next contact.</summary>
+    public List<SeenCollision> Collisions { get; } = [];
 
     public void OnTriggerEnter(Collider other) => Entries.Add($"TriggerEnter:{other.Name}");
     public void OnTriggerExit(Collider other) => Entries.Add($"TriggerExit:{other.Name}");
@@ -54,8 +55,10 @@ internal sealed class EventLog : Component, ITriggerHandler, IContactHandler
     public void OnCollisionEnter(Collision collision)
     {
         Entries.Add($"CollisionEnter:{collision.GameObject.Name}");
-        Collisions.Add(collision);
+        Collisions.Add(new SeenCollision(collision.GameObject, [.. collision.Contacts], collision.RelativeVelocity));
     }
 
     public void OnCollisionExit(Collision collision) => Entries.Add($"CollisionExit:{collision.GameObject.Name}");
 }
+
+internal sealed record SeenCollision(GameObject GameObject, IReadOnlyList<ContactPoint> Contacts, Vector3 RelativeVelocity);
