@@ -11,7 +11,9 @@ public sealed class Collision
 {
     private readonly ContactPoint[] _contacts = new ContactPoint[1];
 
-    internal Collision(Collider other, ContactPoint contact, Vector3 relativeVelocity) => Fill(other, contact, relativeVelocity);
+    internal Collision()
+    {
+    }
 
     internal void Fill(Collider other, ContactPoint contact, Vector3 relativeVelocity)
     {

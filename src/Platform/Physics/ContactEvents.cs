@@ -15,7 +15,7 @@ internal sealed class ContactEvents
     private readonly List<PairEvent<Collider, ContactData>> _events = [];
     private readonly List<Collider> _candidates = [];
     private readonly List<Component> _receivers = [];
-    private readonly Collision _collision = new(null!, default, default);
+    private readonly Collision _collision = new();
 
     public ContactEvents(StaticGrid grid, BodyGrid bodyGrid)
     {

@@ -31,7 +31,8 @@ public sealed class PictureNameTests
         Assert.Contains(PictureNames.Heart, used.Keys);
         var unpainted = used.Where(u => !SpritePainter.Knows(u.Key)).Select(u => $"{u.Key} (in {u.Value})").ToList();
         Assert.Empty(unpainted);
-        var undefined = used.Where(u => u.Key.Length > 0 && !DefinedNames().Contains(u.Key)).Select(u => $"{u.Key} (in {u.Value})").ToList();
+        var defined = DefinedNames();
+        var undefined = used.Where(u => u.Key.Length > 0 && !defined.Contains(u.Key)).Select(u => $"{u.Key} (in {u.Value})").ToList();
         Assert.Empty(undefined);
     }
 
