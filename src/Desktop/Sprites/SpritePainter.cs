@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Logging;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using RColor = Raylib_cs.Color;

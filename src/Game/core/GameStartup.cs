@@ -1,6 +1,5 @@
 using System.Collections;
 using Torvane.Platform;
-using Torvane.Game.Scenes;
 
 namespace Torvane.Game;
 
@@ -49,11 +48,11 @@ public sealed class GameStartup : Component
             StaticVariables.iSelectedLevel = iStartLevel;
             StaticVariables.SetSceneForSelectedLevel();
             StaticVariables.mGameState = e_GAME_STATE.none;
-            scenes.LoadScene(LoadingScene.Name);
+            scenes.LoadScene(SceneNames.Loading);
         }
         else if (!StoryBoard.IsIntroSeen)
         {
-            scenes.LoadScene(StoryScene.Name);
+            scenes.LoadScene(SceneNames.Story);
         }
         else if (AdManager.instance is null)
         {

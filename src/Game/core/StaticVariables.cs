@@ -1,5 +1,4 @@
 using Torvane.Game.Levels;
-using Torvane.Game.Scenes;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
@@ -24,7 +23,7 @@ public static class StaticVariables
     public static bool b_isShowLevelSelection;
 
     // ---- values of the current run ----
-    public static string sSceneToBeLoaded = MenuScene.Name;
+    public static string sSceneToBeLoaded = SceneNames.Menu;
     public static int iSelectedLevel = 1;
     public static int iTotalLevels = 30;
     public static int iPoliceToKill;
@@ -83,8 +82,8 @@ public static class StaticVariables
     public static void SetSceneForSelectedLevel()
     {
         var themeLevel = LevelLayoutLoader.LayoutOfLevel(iSelectedLevel);
-        if (Theme1Levels.Contains(themeLevel)) sSceneToBeLoaded = GameplayScene.Theme1;
-        else if (Theme2Levels.Contains(themeLevel)) sSceneToBeLoaded = GameplayScene.Theme2;
+        if (Theme1Levels.Contains(themeLevel)) sSceneToBeLoaded = SceneNames.Theme1;
+        else if (Theme2Levels.Contains(themeLevel)) sSceneToBeLoaded = SceneNames.Theme2;
     }
 
     /// <summary>After a won level: the next level opens when the won one was the highest open level.</summary>
@@ -127,7 +126,7 @@ public static class StaticVariables
         b_isNumberGame = b_isLockGame = b_isPlayerAttack = b_isPlayerAttackAnimation = false;
         b_isShieldActivated = b_isDoorOpenAnimationActivated = false;
         b_isShowCharacterSelection = b_isShowLevelSelection = false;
-        sSceneToBeLoaded = MenuScene.Name;
+        sSceneToBeLoaded = SceneNames.Menu;
         iSelectedLevel = 1;
         iTotalLevels = 30;
         iPoliceToKill = 0;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Torvane.Platform;
 using Torvane.Platform.Storage;
-using Torvane.Game.Scenes;
 
 namespace Torvane.Game;
 
@@ -124,7 +123,7 @@ public sealed class StoryBoard : Component
 
     public void ChangeScene()
     {
-        StaticVariables.sSceneToBeLoaded = MenuScene.Name;
-        Engine.Current.Scenes.LoadScene(LoadingScene.Name);
+        StaticVariables.sSceneToBeLoaded = SceneNames.Menu;
+        Engine.Current.Scenes.LoadScene(SceneNames.Loading);
     }
 }

@@ -19,8 +19,8 @@ public sealed partial class UIManager
     private const float ReviveCountdownSeconds = 5.2f;
     private const float ReviveShieldSeconds = 5f;
     private const int ReviveClockSeconds = 30;
-    private const string LoadingScene = Scenes.LoadingScene.Name;
-    private const string MenuScene = Scenes.MenuScene.Name;
+    private const string LoadingScene = SceneNames.Loading;
+    private const string MenuScene = SceneNames.Menu;
 
     public void OnButtonClick(string _btnName)
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Torvane.Platform;
-using Torvane.Game.Scenes;
 
 namespace Torvane.Game;
 

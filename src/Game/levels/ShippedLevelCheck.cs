@@ -17,7 +17,7 @@ public static class ShippedLevelCheck
         {
             var layout = LevelLayoutLoader.LoadLevel(number);
             var botTime = BotTime(layout, onPlayed);
-            var theme = ThemeLoader.LoadTheme(StaticVariables.Theme2Levels.Contains(number) ? Scenes.GameplayScene.Theme2 : Scenes.GameplayScene.Theme1);
+            var theme = ThemeLoader.LoadTheme(StaticVariables.Theme2Levels.Contains(number) ? SceneNames.Theme2 : SceneNames.Theme1);
             checks.Add(LevelChecker.Check(layout, theme, botTime));
         }
         return checks;

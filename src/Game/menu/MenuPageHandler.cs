@@ -1,7 +1,6 @@
 using System.Collections;
 using Torvane.Platform;
 using Torvane.Platform.Storage;
-using Torvane.Game.Scenes;
 
 namespace Torvane.Game;
 

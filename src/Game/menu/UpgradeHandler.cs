@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Torvane.Platform;
 using Torvane.Platform.Storage;
-using Torvane.Game.Scenes;
 
 namespace Torvane.Game;
 
@@ -366,7 +365,7 @@ public sealed class UpgradeHandler : Component
         StaticVariables.SetSceneForSelectedLevel();
         OnEquipClick();
         StaticVariables.mGameState = e_GAME_STATE.none;
-        Engine.Current.Scenes.LoadScene(LoadingScene.Name);
+        Engine.Current.Scenes.LoadScene(SceneNames.Loading);
     }
 
     private static void Write(Text? text, string content)

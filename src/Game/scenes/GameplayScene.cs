@@ -11,8 +11,8 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    public const string Theme1 = "F_Theme1";
-    public const string Theme2 = "F_Theme2";
+    public const string Theme1 = Game.SceneNames.Theme1;
+    public const string Theme2 = Game.SceneNames.Theme2;
     public static readonly string[] SceneNames = [Theme1, Theme2];
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Torvane.Game.Scenes;
 /// <summary>Builds "LoadingScene": the page that loads the scene stored in the state holder, with its bar.</summary>
 public static class LoadingScene
 {
-    public const string Name = "LoadingScene";
+    public const string Name = SceneNames.Loading;
 
     private static readonly Color Stripe = Color.FromBytes(30, 36, 48);
     private static readonly Vector2 BarSize = new(720f, 26f);

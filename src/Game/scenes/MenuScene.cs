@@ -9,7 +9,7 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "MenuScene";
+    public const string Name = SceneNames.Menu;
     public const string CanvasName = "MenuUI";
 
     public static void Build()

@@ -8,7 +8,7 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 public static class StartupScene
 {
-    public const string Name = "StartupScene";
+    public const string Name = SceneNames.Startup;
     public const int BuildIndex = 0;
 
     public static void Build(int? startLevel, AdsSettings? ads = null, string? startScene = null)

@@ -9,7 +9,7 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 public static class StoryScene
 {
-    public const string Name = "StoryScene";
+    public const string Name = SceneNames.Story;
 
     /// <summary>The pages in order: the background picture behind the page, its illustration, its title and text.</summary>
     private static readonly (string Background, Func<Transform, GameObject> Picture, string Title, string Body)[] Pages =

@@ -138,7 +138,7 @@ public sealed class PhysicsWorld : EngineSystem
         var ball = Shape.Round(center, center, radius);
         var found = new List<Collider>();
         foreach (var c in _colliders)
-            if (Accepts(c, layerMask, includeTriggers) && ShapeTests.Overlaps(ball, c.WorldShape, 0f)) found.Add(c);
+            if (Accepts(c, layerMask, includeTriggers) && ShapeOverlaps.Overlaps(ball, c.WorldShape, 0f)) found.Add(c);
         return found;
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Torvane.Game;
 using Torvane.Desktop;
 using Torvane.Game.Scenes;
 using Torvane.Platform;

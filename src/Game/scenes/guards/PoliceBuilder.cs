@@ -203,34 +203,4 @@ public static class PoliceBuilder
         bullet.AddComponent<AI_bulletScript>(b => b.bloodEffect = blood);
         return bullet;
     }
-
-    /// <summary>Keeps a floating widget square to the main camera: its face toward the camera, its x along the camera's right.</summary>
-    private sealed class FaceCamera : Component
-    {
-        protected override void LateUpdate()
-        {
-            if (Camera.Main is { } camera) Transform.Rotation = camera.Transform.Rotation;
-        }
-    }
-
-    /// <summary>Shows the "!" over a policeman's head while he chases the prisoner.</summary>
-    private sealed class AlertMarker : Component
-    {
-        private AICharacterControl? _brain;
-        private ThirdPersonCharacter? _body;
-        private GameObject? _mark;
-
-        protected override void Start()
-        {
-            _brain = GetComponent<AICharacterControl>();
-            _body = GetComponent<ThirdPersonCharacter>();
-            _mark = Transform.Find("Alerted")?.GameObject;
-        }
-
-        protected override void LateUpdate()
-        {
-            var show = _brain is { isPlayerDetected: true } && _body is { mb_IsDead: false };
-            if (_mark is not null && _mark.ActiveSelf != show) _mark.SetActive(show);
-        }
-    }
 }

@@ -60,7 +60,7 @@ internal sealed class BodyMover
             foreach (var other in _candidates)
             {
                 if (other.ActsAsTrigger) continue;
-                if (!ShapeTests.TryContact(own.WorldShape, other.WorldShape, 0f, out var contact) || contact.Depth <= 0f) continue;
+                if (!ShapeOverlaps.TryContact(own.WorldShape, other.WorldShape, 0f, out var contact) || contact.Depth <= 0f) continue;
                 var pushed = other.Body is { IsKinematic: false } dynamic && dynamic != body ? dynamic : null;
                 PushApart(body, pushed, contact);
                 moved = true;

@@ -62,10 +62,10 @@ internal sealed class ContactEvents
     {
         if (a.ActsAsTrigger || b.ActsAsTrigger)
         {
-            if (ShapeTests.Overlaps(a.WorldShape, b.WorldShape, 0f)) _tracker.Report(a.Id, a, b.Id, b, true, default);
+            if (ShapeOverlaps.Overlaps(a.WorldShape, b.WorldShape, 0f)) _tracker.Report(a.Id, a, b.Id, b, true, default);
             return;
         }
-        if (!ShapeTests.TryContact(a.WorldShape, b.WorldShape, ContactDistance, out var contact)) return;
+        if (!ShapeOverlaps.TryContact(a.WorldShape, b.WorldShape, ContactDistance, out var contact)) return;
         var relative = (a.Body?.ApproachVelocity ?? default) - (b.Body?.ApproachVelocity ?? default);
         _tracker.Report(a.Id, a, b.Id, b, false, new ContactData(contact.Point, contact.Normal, -contact.Depth, relative));
     }

@@ -48,5 +48,5 @@ internal static class ShapeSphereCast
     }
 
     private static bool Touches(in Shape shape, Vector3 centre, float radius) =>
-        ShapeTests.Overlaps(Shape.Round(centre, centre, radius), shape, 0f);
+        ShapeOverlaps.Overlaps(Shape.Round(centre, centre, radius), shape, 0f);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Torvane.Platform;
 
 /// <summary>Overlap and penetration tests between pairs of shapes.</summary>
-internal static class ShapeTests
+internal static class ShapeOverlaps
 {
     /// <summary>
     /// Whether <paramref name="a"/> and <paramref name="b"/> touch within <paramref name="margin"/>, with the way

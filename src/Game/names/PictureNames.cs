@@ -1,4 +1,4 @@
-namespace Torvane.Game.Scenes;
+namespace Torvane.Game;
 
 /// <summary>
 /// The names of the UI's pictures. Builders and components put them in an image's sprite, and the window's
