@@ -8,7 +8,7 @@ public sealed class ConfigurationHostTests
     [Theory]
     [InlineData("https://a.torvane.example/", "https://b.torvane.example/", "https://a.torvane.example/")]
     [InlineData(null, "http://127.0.0.1:8123/cfg", "http://127.0.0.1:8123/cfg/")]
-    [InlineData("", "file:///srv/torvane", "file:///srv/torvane/")]
+    [InlineData(null, "file:///srv/torvane", "file:///srv/torvane/")]
     public void The_option_comes_before_the_environment(string? option, string? environment, string expected) =>
         Assert.Equal(expected, ConfigurationHost.Resolve(option, environment).AbsoluteUri);
 

@@ -1,6 +1,7 @@
 using System.Xml;
 using Torvane.Platform.Data;
 using Torvane.Platform.Imaging;
+using Torvane.Platform.Net;
 
 namespace Torvane.Tests.Platform.Net;
 
@@ -30,14 +31,14 @@ public sealed class SafeXmlAndPictureTests
         var png = File.ReadAllBytes(WebSystemTests.ShippedPicture("mg_shield.png"));
         // The width sits right after the signature (8 bytes), the chunk length (4) and its type (4).
         png[16] = 0; png[17] = 1; png[18] = 0; png[19] = 0; // 65536 pixels wide
-        var error = Assert.Throws<InvalidDataException>(() => PictureDecoder.Decode(png));
+        var error = Assert.Throws<InvalidDataException>(() => PictureDecoder.Decode(png, new PictureBudget(WebSystem.DefaultPictureBudget)));
         Assert.Contains("larger than", error.Message);
     }
 
     [Fact]
     public void A_shipped_picture_decodes_to_its_pixels()
     {
-        var picture = PictureDecoder.Decode(File.ReadAllBytes(WebSystemTests.ShippedPicture("mg_shield.png")));
+        var picture = PictureDecoder.Decode(File.ReadAllBytes(WebSystemTests.ShippedPicture("mg_shield.png")), new PictureBudget(WebSystem.DefaultPictureBudget));
         Assert.Equal((304, 171), (picture.Width, picture.Height));
         Assert.Equal(304 * 171 * 4, picture.Rgba.Length);
     }

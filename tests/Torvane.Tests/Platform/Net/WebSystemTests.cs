@@ -27,7 +27,7 @@ public sealed class WebSystemTests : IDisposable
         Finished(request);
         Assert.Null(request.Error);
         Assert.Equal("hello there", request.Text);
-        Assert.True(Web.LastRequestReached);
+        Assert.True(Web.IsReachable(_server.BaseUri));
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class WebSystemTests : IDisposable
         var request = Finished(Web.Get(_server.Url("missing.xml"), 1024));
         Assert.Contains("404", request.Error);
         Assert.Equal("", request.Text);
-        Assert.True(Web.LastRequestReached);
+        Assert.True(Web.IsReachable(_server.BaseUri));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class WebSystemTests : IDisposable
         _server.Delay("slow.xml", TimeSpan.FromSeconds(5));
         var request = Finished(Web.Get(_server.Url("slow.xml"), 1024));
         Assert.Contains("longer than", request.Error);
-        Assert.False(Web.LastRequestReached);
+        Assert.False(Web.IsReachable(_server.BaseUri));
         Assert.False(Torvane.Platform.Net.Web.IsReachable(_server.BaseUri));
         Assert.True(Torvane.Platform.Net.Web.IsReachable(new Uri("file:///tmp/")));
     }
@@ -64,9 +64,11 @@ public sealed class WebSystemTests : IDisposable
     [Fact]
     public void A_dead_port_fails_as_unreachable()
     {
-        var request = Finished(Web.Get($"http://127.0.0.1:{LocalWebServer.FreePort()}/x.xml", 1024));
+        var dead = new Uri($"http://127.0.0.1:{LocalWebServer.FreePort()}/");
+        var request = Finished(Web.Get(dead + "x.xml", 1024));
         Assert.Contains("could not be reached", request.Error);
-        Assert.False(Web.LastRequestReached);
+        Assert.False(Web.IsReachable(dead));
+        Assert.True(Web.IsReachable(_server.BaseUri)); // another host: it says nothing about this one
     }
 
     [Theory]
@@ -77,7 +79,7 @@ public sealed class WebSystemTests : IDisposable
     {
         var request = Finished(Web.Get(address, 1024));
         Assert.Contains(reason, request.Error);
-        Assert.True(Web.LastRequestReached); // nothing was tried, so nothing was learnt about the network
+        Assert.True(Web.IsReachable(new Uri("http://192.0.2.1/"))); // nothing was tried, so nothing was learnt about the host
     }
 
     [Fact]
@@ -97,12 +99,12 @@ public sealed class WebSystemTests : IDisposable
     {
         _server.Serve("menu.png", File.ReadAllBytes(ShippedPicture("menu_ad.png")));
         _server.Serve("fake.png", "<html>not a picture</html>");
-        var picture = Finished(Web.Get(_server.Url("menu.png"), Torvane.Platform.Net.Web.MaxPictureBytes));
-        var fake = Finished(Web.Get(_server.Url("fake.png"), Torvane.Platform.Net.Web.MaxPictureBytes));
+        var picture = Finished(Torvane.Platform.Net.Web.GetPicture(_server.Url("menu.png")));
+        var fake = Finished(Torvane.Platform.Net.Web.GetPicture(_server.Url("fake.png")));
 
         Assert.Equal((800, 450), (picture.Picture!.Width, picture.Picture.Height));
         Assert.Null(fake.Picture);
-        Assert.Contains("not a PNG", fake.PictureError);
+        Assert.Contains("not a PNG", fake.ContentError);
     }
 
     internal static string ShippedPicture(string name) =>
