@@ -7,13 +7,15 @@ namespace Torvane.Tests.Platform.Net;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 for download tests: serves the files it is given by path, answers 404
-/// for anything else, and can hold an answer back for a while. It counts the requests for each path.
+/// for anything else, can answer a path with a redirect and hold an answer back for a while. It counts the
+/// requests for each path.
 /// </summary>
 public sealed class LocalWebServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly ConcurrentDictionary<string, byte[]> _files = new();
     private readonly ConcurrentDictionary<string, TimeSpan> _delays = new();
+    private readonly ConcurrentDictionary<string, string> _redirects = new();
     private readonly ConcurrentDictionary<string, int> _hits = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _serving;
@@ -38,6 +40,9 @@ public sealed class LocalWebServer : IDisposable
     public void Serve(string path, string text) => _files[path] = Encoding.UTF8.GetBytes(text);
 
     public void Serve(string path, byte[] body) => _files[path] = body;
+
+    /// <summary>Answers <paramref name="path"/> with "302 Found" to <paramref name="location"/>, taken as it is given.</summary>
+    public void Redirect(string path, string location) => _redirects[path] = location;
 
     /// <summary>Waits <paramref name="delay"/> before answering <paramref name="path"/>.</summary>
     public void Delay(string path, TimeSpan delay) => _delays[path] = delay;
@@ -78,7 +83,12 @@ public sealed class LocalWebServer : IDisposable
         try
         {
             if (_delays.TryGetValue(path, out var delay)) await Task.Delay(delay, _stop.Token);
-            if (_files.TryGetValue(path, out var body))
+            if (_redirects.TryGetValue(path, out var location))
+            {
+                context.Response.StatusCode = 302;
+                context.Response.AddHeader("Location", location);
+            }
+            else if (_files.TryGetValue(path, out var body))
             {
                 context.Response.StatusCode = 200;
                 context.Response.ContentLength64 = body.Length;

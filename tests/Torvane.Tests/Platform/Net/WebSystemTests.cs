@@ -107,6 +107,62 @@ public sealed class WebSystemTests : IDisposable
         Assert.Contains("not a PNG", fake.ContentError);
     }
 
+    [Theory]
+    [InlineData("http://192.168.1.20/ads2018/allcomman.xml")] // a machine on the local network
+    [InlineData("http://203.0.113.7/ads2018/allcomman.xml")]  // a public machine, over plain http
+    [InlineData("file:///etc/passwd")]
+    [InlineData("gopher://127.0.0.1/x")]
+    public void A_redirect_is_checked_against_the_policy_and_not_followed_out_of_it(string target)
+    {
+        _server.Redirect("common.xml", target);
+        var request = Finished(Web.Get(_server.Url("common.xml"), 1024));
+        Assert.Equal("", request.Text);
+        Assert.Contains(new Uri(target).AbsoluteUri, request.Error); // names where it was sent
+        Assert.Equal(request.Address, request.ReadFrom);
+        Assert.True(Web.IsReachable(_server.BaseUri)); // the host answered, with a redirect
+    }
+
+    [Fact]
+    public void A_redirect_within_the_policy_is_followed_and_the_address_read_is_kept()
+    {
+        _server.Serve("moved/common.xml", "<GameData/>");
+        _server.Redirect("common.xml", "/moved/common.xml");
+        var request = Finished(Web.Get(_server.Url("common.xml"), 1024));
+        Assert.Equal("<GameData/>", request.Text);
+        Assert.Equal(_server.Url("moved/common.xml"), request.ReadFrom.AbsoluteUri);
+        Assert.Equal(_server.Url("common.xml"), request.Address.AbsoluteUri);
+    }
+
+    [Fact]
+    public void A_redirect_loop_ends_after_a_few_hops()
+    {
+        _server.Redirect("a.xml", "/b.xml");
+        _server.Redirect("b.xml", "/a.xml");
+        var request = Finished(Web.Get(_server.Url("a.xml"), 1024));
+        Assert.NotNull(request.Error);
+        Assert.Equal(WebSystem.MaxRedirects + 1, _server.Hits("a.xml") + _server.Hits("b.xml"));
+    }
+
+    [Fact]
+    public void A_document_with_a_byte_order_mark_parses()
+    {
+        _server.Serve("bom.xml", [.. System.Text.Encoding.UTF8.Preamble, .. System.Text.Encoding.UTF8.GetBytes("<GameData a=\"1\"/>")]);
+        var request = Finished(Torvane.Platform.Net.Web.GetDocument(_server.Url("bom.xml")));
+        Assert.Equal("1", request.Document?.Root?.Attribute("a")?.Value);
+        Assert.Equal("<GameData a=\"1\"/>", request.Text);
+    }
+
+    [Fact]
+    public void A_pipe_in_a_file_host_fails_when_the_time_is_up()
+    {
+        using var folder = new TempFolder();
+        var pipe = folder.File("common.xml");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        Web.Timeout = TimeSpan.FromMilliseconds(300);
+        var request = Finished(Web.Get(new Uri(pipe).AbsoluteUri, 1024));
+        Assert.Contains("longer than", request.Error);
+    }
+
     internal static string ShippedPicture(string name) =>
         Path.Combine(AppContext.BaseDirectory, "content", "config", "ads2018", "pictures", name);
 
