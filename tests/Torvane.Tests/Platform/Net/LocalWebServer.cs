@@ -20,10 +20,14 @@ public sealed class LocalWebServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _serving;
 
-    public LocalWebServer()
+    public LocalWebServer() : this(IPAddress.Loopback) { }
+
+    /// <summary>A server on another address of this machine, such as its address on the local network.</summary>
+    public LocalWebServer(IPAddress address)
     {
         Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        Base = $"http://{address}:{Port}/";
+        _listener.Prefixes.Add(Base);
         _listener.Start();
         _serving = Task.Run(Serve);
     }
@@ -31,7 +35,7 @@ public sealed class LocalWebServer : IDisposable
     public int Port { get; }
 
     /// <summary>The server's base address, ending with '/'.</summary>
-    public string Base => $"http://127.0.0.1:{Port}/";
+    public string Base { get; }
 
     public Uri BaseUri => new(Base);
 
@@ -48,6 +52,14 @@ public sealed class LocalWebServer : IDisposable
     public void Delay(string path, TimeSpan delay) => _delays[path] = delay;
 
     public int Hits(string path) => _hits.GetValueOrDefault(path);
+
+    /// <summary>This machine's address on its network (not loopback), or null when it has none.</summary>
+    public static IPAddress? NetworkAddress() =>
+        System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.OperationalStatus == System.Net.NetworkInformation.OperationalStatus.Up)
+            .SelectMany(n => n.GetIPProperties().UnicastAddresses)
+            .Select(a => a.Address)
+            .FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(a));
 
     /// <summary>A loopback port nothing listens on, for a host that cannot be reached.</summary>
     public static int FreePort()
