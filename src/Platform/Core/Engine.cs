@@ -64,12 +64,7 @@ public sealed class Engine
     public void Tick(float unscaledDelta)
     {
         _current = this;
-        // A full-screen ad covers the game as another app's page would: the game stands still beneath it.
-        if (_systemsByType.GetValueOrDefault(typeof(Ads.AdStage)) is Ads.AdStage { IsShowing: true } stage)
-        {
-            stage.AdvanceShowing(unscaledDelta);
-            return;
-        }
+        if (IsFrameHeld(unscaledDelta)) return;
         InFrame = true;
         try
         {
@@ -140,6 +135,17 @@ public sealed class Engine
             var c = _components[i];
             if (c.IsRunning) Contained(c, call);
         }
+    }
+
+    /// <summary>
+    /// Whether a system holds the whole frame (a full-screen ad covers the game as another app's page would, and
+    /// the game stands still beneath it).
+    /// </summary>
+    private bool IsFrameHeld(float unscaledDelta)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i].HoldsFrame(unscaledDelta)) return true;
+        return false;
     }
 
     private void ForEachSystem(Action<EngineSystem> call)
