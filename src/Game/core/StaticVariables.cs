@@ -25,12 +25,14 @@ public static class StaticVariables
     // ---- values of the current run ----
     public static string sSceneToBeLoaded = SceneNames.Menu;
     public static int iSelectedLevel = 1;
-    public static int iTotalLevels = 30;
+    public static int iTotalLevels = LevelCount;
     public static int iPoliceToKill;
     public static int iPlayerHitValue = 10;
     public static int iXPOnHit;
 
     // ---- constant tables ----
+    /// <summary>Levels the game has: the layouts twice over.</summary>
+    public const int LevelCount = 2 * LevelLayoutLoader.LayoutCount;
     public static readonly int[] WeaponHitLifeArray = [50, 100, 250, 320, 350, 400, 235, 300, 350, 500];
     public static readonly int[] Theme1Levels = [1, 2, 4, 5, 7, 8, 10, 11, 13, 14];
     public static readonly int[] Theme2Levels = [3, 6, 9, 12, 15];
@@ -128,7 +130,7 @@ public static class StaticVariables
         b_isShowCharacterSelection = b_isShowLevelSelection = false;
         sSceneToBeLoaded = SceneNames.Menu;
         iSelectedLevel = 1;
-        iTotalLevels = 30;
+        iTotalLevels = LevelCount;
         iPoliceToKill = 0;
         iPlayerHitValue = 10;
         iXPOnHit = 0;
