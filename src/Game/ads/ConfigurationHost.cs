@@ -35,10 +35,10 @@ public static class ConfigurationHost
     public static string ResolveLink(Uri host, string link)
     {
         if (link.Length == 0) return link;
-        var refusal = Uri.TryCreate(host, link, out var address)
-            ? AddressPolicy.LinkRefusal(host, address)
-            : "it is not an address";
-        if (refusal is null) return address!.AbsoluteUri;
+        Uri? address = null;
+        var reads = Uri.TryCreate(host, link, out address);
+        var refusal = reads && address is not null ? AddressPolicy.LinkRefusal(host, address) : "it is not an address";
+        if (refusal is null && address is not null) return address.AbsoluteUri;
         Log.Warning($"Ignored the configuration's link '{TextExcerpt.Of(link)}': {refusal}");
         return "";
     }

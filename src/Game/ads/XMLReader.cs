@@ -57,9 +57,13 @@ public sealed class XMLReader : Component
 
     public IEnumerator LoadAllCommonXML()
     {
-        if (AdManager.instance is not { } ads || Download(ads, ads.AllCommonUrl, CommonFile) is not { } request) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
+        var request = Download(ads, ads.AllCommonUrl, CommonFile);
+        if (request is null) yield break;
         yield return request;
-        if (Loaded(request, CommonFile, "GameData") is { } root) UseCommonFile(root, Source(request));
+        var root = Loaded(request, CommonFile, "GameData");
+        if (root is not null) UseCommonFile(root, Source(request));
     }
 
     /// <summary>Applies a parsed common file, read from <paramref name="source"/> (the frame loop's share of reading it).</summary>
@@ -72,7 +76,8 @@ public sealed class XMLReader : Component
 
     public void ReadAllCommonXmlData()
     {
-        if (MainNode is null || AdManager.instance is not { } ads) return;
+        var ads = AdManager.instance;
+        if (MainNode is null || ads is null) return;
         Report(CommonFile, CommonSource, ApplyCommon(ads, MainNode));
     }
 
@@ -125,9 +130,11 @@ public sealed class XMLReader : Component
             var pages = NumberList(Child(root, "AdIn"), "pages", 0, HighestPageSwitch, PageSwitchCount);
             for (var i = 0; i < pages.Count; i++) ads.AdInPages[i] = pages[i];
 
-            if (root.Element("Notification") is { } notification) StoreHerald(Attribute(notification, "herald"));
+            var notification = root.Element("Notification");
+            if (notification is not null) StoreHerald(Attribute(notification, "herald"));
 
-            if (root.Element("moregames") is { } moreGames) ReadMoreGames(ads, moreGames);
+            var moreGames = root.Element("moregames");
+            if (moreGames is not null) ReadMoreGames(ads, moreGames);
             return null;
         }
         catch (ConfigFileException e)
@@ -156,9 +163,13 @@ public sealed class XMLReader : Component
 
     public IEnumerator LoadMenuAdXML()
     {
-        if (AdManager.instance is not { } ads || Download(ads, ads.MenuAdUrl, CategoryFile) is not { } request) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
+        var request = Download(ads, ads.MenuAdUrl, CategoryFile);
+        if (request is null) yield break;
         yield return request;
-        if (Loaded(request, CategoryFile, "games") is { } root)
+        var root = Loaded(request, CategoryFile, "games");
+        if (root is not null)
         {
             MainMenuAdNode = root;
             CategorySource = Source(request);
@@ -173,7 +184,8 @@ public sealed class XMLReader : Component
 
     public void ReadMenuAdXmlData()
     {
-        if (MainMenuAdNode is null || AdManager.instance is not { } ads) return;
+        var ads = AdManager.instance;
+        if (MainMenuAdNode is null || ads is null) return;
         Report(CategoryFile, CategorySource, ApplyCategory(ads, MainMenuAdNode));
     }
 
@@ -182,7 +194,8 @@ public sealed class XMLReader : Component
         try
         {
             var entry = root.Element(PackageIdentifier);
-            if (entry?.Attribute("herald") is { } herald) StoreHerald(herald.Value);
+            var herald = entry?.Attribute("herald");
+            if (herald is not null) StoreHerald(herald.Value);
             entry ??= Child(root, "common");
 
             var picture = Link(entry, "mimg");
@@ -209,10 +222,12 @@ public sealed class XMLReader : Component
 
     public IEnumerator LoadMenuAd()
     {
-        if (AdManager.instance is not { } ads) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
         var request = Web.GetPicture(ads.ResolveLink(ads.MenuAdImgLink));
         yield return request;
-        if (request.Picture is not { } picture)
+        var picture = request.Picture;
+        if (picture is null)
         {
             Log.Warning($"menuAd not loaded={request.ContentError} ({TextExcerpt.Of(ads.MenuAdImgLink)})");
             yield break;
@@ -226,7 +241,8 @@ public sealed class XMLReader : Component
 
     public IEnumerator DownloadImg(string url, int Index)
     {
-        if (AdManager.instance is not { } ads) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
         var j = IsFoundMGLink(Index);
         NextMGIndex = Index + 1;
         if (j >= 0)
@@ -246,13 +262,15 @@ public sealed class XMLReader : Component
         var next = Index + 1;
         if (next < ads.MgLinkToList.Count && next < ads.MgImgLinkList.Count)
             StartCoroutine(DownloadImg(ads.MgImgLinkList[next], next));
-        if (LCMoreGames.instance is { IsCreatedMGList: false } panel && next >= ads.MgImgList.Count)
+        var panel = LCMoreGames.instance;
+        if (panel is not null && !panel.IsCreatedMGList && next >= ads.MgImgList.Count)
             panel.CreateMGList(ads.MgImgList.Count);
     }
 
     public int IsFoundMGLink(int Index)
     {
-        if (AdManager.instance is not { } ads) return -1;
+        var ads = AdManager.instance;
+        if (ads is null) return -1;
         for (var i = 0; i < ads.MgImgLinkList.Count; i++)
             if (i != Index && ads.MgImgLinkList[i] == ads.MgImgLinkList[Index] && ads.MgImgList[i] is not null) return i;
         return -1;
@@ -271,12 +289,13 @@ public sealed class XMLReader : Component
     /// <summary>The parsed file's root element, or null after the file's one log line saying why there is none.</summary>
     private static XElement? Loaded(WebRequest request, string file, string rootName)
     {
-        if (request.Error is { } error)
+        if (request.Error is not null)
         {
-            Log.Warning($"{file} {request.Address} not loaded, the values in force stay: {error}");
+            Log.Warning($"{file} {request.Address} not loaded, the values in force stay: {request.Error}");
             return null;
         }
-        if (request.Document?.Root is not { } root)
+        var root = request.Document?.Root;
+        if (root is null)
         {
             Log.Warning($"----------------Error loading :\n{file} {Source(request)}: {request.ContentError}; the values in force stay");
             return null;
@@ -302,7 +321,8 @@ public sealed class XMLReader : Component
     {
         var pieces = pair.Split('_');
         if (pieces.Length < 2) throw new ConfigFileException($"\"herald\" value '{TextExcerpt.Of(pair)}' has no '_'");
-        if (NotificationController.instance is not { } notifications) return;
+        var notifications = NotificationController.instance;
+        if (notifications is null) return;
         notifications.HeraldAppID = pieces[0];
         notifications.GoogleProjectID = pieces[1];
     }

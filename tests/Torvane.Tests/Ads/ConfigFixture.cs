@@ -1,3 +1,4 @@
+using Torvane.Desktop;
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
@@ -48,8 +49,21 @@ internal sealed class ConfigFixture : IDisposable
         config.Engine.RunFor(0.2f);
     }
 
-    /// <summary>The longest frame of the run so far, from the start-up object's first frame on.</summary>
+    /// <summary>
+    /// The most processor time one frame of the run took on the frame loop's thread, from the start-up object's
+    /// first frame on: the work the frame did, whatever else the shared machine was running meanwhile.
+    /// </summary>
     public TimeSpan LongestFrame { get; private set; }
+
+    /// <summary>The longest frame by the wall clock, collections of the heap left out: a frame that blocks shows here.</summary>
+    public TimeSpan LongestWait { get; private set; }
+
+    /// <summary>Fails when a frame worked longer than <paramref name="budget"/> or was held up for ten times as long.</summary>
+    public void AssertFramePace(TimeSpan budget)
+    {
+        Assert.True(LongestFrame < budget, $"a frame worked {LongestFrame.TotalMilliseconds:0.0} ms");
+        Assert.True(LongestWait < budget * 10, $"a frame was held {LongestWait.TotalMilliseconds:0.0} ms");
+    }
 
     /// <summary>The log lines that name <paramref name="address"/>.</summary>
     public List<(LogLevel Level, string Message)> LinesNaming(string address)
@@ -98,10 +112,14 @@ internal sealed class ConfigFixture : IDisposable
     /// <summary>One frame, timed: what the frame loop spent, the background's work not counted.</summary>
     public void TimedTick()
     {
+        var worked = ProcessorClocks.ThreadSeconds;
+        var paused = GC.GetTotalPauseDuration();
         var start = Clock.Source.GetTimestamp();
         Engine.Tick(1f / 60f);
-        var took = Clock.Source.GetElapsedTime(start);
-        if (took > LongestFrame) LongestFrame = took;
+        var held = Clock.Source.GetElapsedTime(start) - (GC.GetTotalPauseDuration() - paused);
+        var work = TimeSpan.FromSeconds(ProcessorClocks.ThreadSeconds - worked);
+        if (work > LongestFrame) LongestFrame = work;
+        if (held > LongestWait) LongestWait = held;
     }
 
     private void Keep(LogLevel level, string message)

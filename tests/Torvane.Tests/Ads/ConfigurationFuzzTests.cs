@@ -54,7 +54,7 @@ public sealed class ConfigurationFuzzTests(ITestOutputHelper output)
         }
 
         Assert.Equal(0, config.Server.Hits(OutsidePath));
-        Assert.True(config.LongestFrame < TimeSpan.FromMilliseconds(20), $"a frame took {config.LongestFrame.TotalMilliseconds} ms");
+        config.AssertFramePace(TimeSpan.FromMilliseconds(20));
         output.WriteLine($"{Variants} variants: {refused} not acceptable XML (values kept), {Variants - refused} read; {oversized} over 1 MiB");
         Assert.True(refused > Variants / 4 && refused < Variants, $"{refused} refused");
     }

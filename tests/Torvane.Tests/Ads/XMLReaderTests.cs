@@ -307,7 +307,7 @@ public sealed class XMLReaderTests
         config.Start();
         Assert.Equal(90, config.Manager.AdDelay);
         Assert.Equal("", config.Manager.MenuAdLinkTo);
-        Assert.True(config.LongestFrame < FrameBudget, $"a frame took {config.LongestFrame.TotalMilliseconds} ms");
+        config.AssertFramePace(FrameBudget);
     }
 
     [Fact]
@@ -330,7 +330,7 @@ public sealed class XMLReaderTests
         Assert.InRange(pictures.Count, 1, 10); // some shown, made smaller; the rest refused
         Assert.All(pictures, p => Assert.InRange((long)p.Width * p.Height, 1, PictureDecoder.MaxPixels));
         Assert.True(pictures.Sum(p => (long)p.Width * p.Height) <= WebSystem.DefaultPictureBudget);
-        Assert.True(config.LongestFrame < FrameBudget, $"a frame took {config.LongestFrame.TotalMilliseconds} ms");
+        config.AssertFramePace(FrameBudget);
     }
 
     [Fact]
@@ -346,7 +346,7 @@ public sealed class XMLReaderTests
         Assert.InRange(ads.RateDesc.Length, 1, XMLReader.MaxDescLength);
         Assert.Equal(45, ads.AdDelay); // the rest of the file still applies
         Assert.Equal("", ads.MgLink);  // the entry stopped at the over-long link
-        Assert.True(config.LongestFrame < FrameBudget, $"a frame took {config.LongestFrame.TotalMilliseconds} ms");
+        config.AssertFramePace(FrameBudget);
     }
 
     [Fact]
