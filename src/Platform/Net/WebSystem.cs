@@ -161,13 +161,13 @@ public sealed class WebSystem : EngineSystem
     }
 
     /// <summary>
-    /// Reads a local file on a thread of its own under the same limits as a download: a pipe or a device that
-    /// never ends or never opens fails the request when the time is up instead of holding it for ever.
+    /// Reads a local file in the background under the same limits as a download: a pipe or a device that never
+    /// ends or never opens fails the request when the time is up instead of holding it for ever (the worker
+    /// stuck in opening a pipe nobody writes to stays stuck; the request does not wait for it).
     /// </summary>
     private static async Task<WebResult> ReadFile(Uri uri, long maxBytes, TimeSpan timeout)
     {
-        var reading = Task.Factory.StartNew(() => ReadFileNow(uri, maxBytes), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var reading = Task.Run(() => ReadFileNow(uri, maxBytes));
         try
         {
             return await reading.WaitAsync(timeout).ConfigureAwait(false);
