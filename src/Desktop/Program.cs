@@ -17,6 +17,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         CommandLine options;
         try
         {
@@ -33,6 +34,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return ExitOk;
+        }
         if (options.ListScenes)
         {
             Console.WriteLine(CommandLine.SceneNames);
@@ -40,6 +46,20 @@ internal static class Program
         }
         if (options.CheckLevels) return LevelCheckCommand.Run();
 
+        using var crashes = new CrashGuard(options.DataDir);
+        try
+        {
+            return Play(options);
+        }
+        catch (Exception fault)
+        {
+            crashes.Report(fault);
+            return ExitFailure;
+        }
+    }
+
+    private static int Play(CommandLine options)
+    {
         Uri configHost;
         try
         {
