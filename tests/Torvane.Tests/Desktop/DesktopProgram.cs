@@ -18,7 +18,7 @@ internal static class DesktopProgram
             var configuration = framework.Parent!.Name;
             var root = framework;
             while (!File.Exists(Path.Combine(root.FullName, "Torvane.sln"))) root = root.Parent ?? throw new FileNotFoundException("Torvane.sln not found above the test build.");
-            return Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework.Name, "Torvane.dll");
+            return Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework.Name, "Torvane.Desktop.dll");
         }
     }
 
