@@ -41,7 +41,6 @@ public sealed class XMLReader : Component
     private XElement? MainNode;
     private XElement? MainMenuAdNode;
     private XElement? MoreGamesNode;
-    private int NextMGIndex;
 
     // Where each file was actually read from, for its log line.
     private string CommonSource = "";
@@ -128,7 +127,7 @@ public sealed class XMLReader : Component
             ads.ShareUrl = Link(Child(root, "shareLink"), "urlFB");
 
             var pages = NumberList(Child(root, "AdIn"), "pages", 0, HighestPageSwitch, PageSwitchCount);
-            for (var i = 0; i < pages.Count; i++) ads.AdInPages[i] = pages[i];
+            pages.CopyTo(ads.AdInPages);
 
             var notification = root.Element("Notification");
             if (notification is not null) StoreHerald(Attribute(notification, "herald"));
@@ -145,18 +144,25 @@ public sealed class XMLReader : Component
 
     private void ReadMoreGames(AdManager ads, XElement moreGames)
     {
-        var imageLinks = new List<string>();
-        for (var n = 1; n <= MostMoreGamesImages; n++)
-            if (moreGames.Attribute("mgImgLink" + n) is not null) imageLinks.Add(Link(moreGames, "mgImgLink" + n));
-        var targets = new List<string>();
-        for (var n = 1; n <= imageLinks.Count; n++)
-            if (moreGames.Attribute("mgLinkto" + n) is not null) targets.Add(Link(moreGames, "mgLinkto" + n));
+        var imageLinks = NumberedLinks(moreGames, "mgImgLink", MostMoreGamesImages);
+        var targets = NumberedLinks(moreGames, "mgLinkto", imageLinks.Count);
+        // A picture is offered only with the game it leads to, so the pictures past the last link are left out.
+        imageLinks = imageLinks[..targets.Count];
 
         MoreGamesNode = moreGames;
         ads.MgImgLinkList = imageLinks;
         ads.MgLinkToList = targets;
         ads.MgImgList = [.. new Picture?[imageLinks.Count]];
-        if (imageLinks.Count > 0) StartCoroutine(DownloadImg(imageLinks[0], 0));
+        if (imageLinks is [var first, ..]) StartCoroutine(DownloadImg(first, 0));
+    }
+
+    /// <summary>The links named prefix1 to prefix<paramref name="most"/>, in number order, the missing numbers skipped.</summary>
+    private static List<string> NumberedLinks(XElement element, string prefix, int most)
+    {
+        var links = new List<string>();
+        for (var n = 1; n <= most; n++)
+            if (element.Attribute(prefix + n) is not null) links.Add(Link(element, prefix + n));
+        return links;
     }
 
     // ---- category file ----
@@ -175,11 +181,9 @@ public sealed class XMLReader : Component
             CategorySource = Source(request);
             ReadMenuAdXmlData();
         }
-        // A file that came but does not read still starts the push service.
-        else if (request.Error is null)
-        {
-            NotificationController.instance?.initHeraldLocally();
-        }
+        // Any file that came starts the push service, one that does not read or stops half way too, with the
+        // herald of the application's own entry when the reading got that far.
+        if (request.Error is null) NotificationController.instance?.initHeraldLocally();
     }
 
     public void ReadMenuAdXmlData()
@@ -209,7 +213,6 @@ public sealed class XMLReader : Component
 
             WebViewController.instance?.LoadDummyUrls();
             if (ads.MenuAdImgLink.Length > 0) StartCoroutine(LoadMenuAd());
-            NotificationController.instance?.initHeraldLocally();
             return null;
         }
         catch (ConfigFileException e)
@@ -244,7 +247,6 @@ public sealed class XMLReader : Component
         var ads = AdManager.instance;
         if (ads is null) yield break;
         var j = IsFoundMGLink(Index);
-        NextMGIndex = Index + 1;
         if (j >= 0)
         {
             ads.MgImgList[Index] = ads.MgImgList[j];
@@ -257,11 +259,9 @@ public sealed class XMLReader : Component
             ads.MgImgList[Index] = request.Picture;
             if (request.Picture is null) Log.Warning($"More-games picture {Index} ({TextExcerpt.Of(url)}) not loaded: {request.ContentError}");
         }
-        // The next link starts its own step at once and moves NextMGIndex on, so this step keeps its own next
-        // index: only the step that filled the last slot builds the panel.
+        // The next link starts its own step at once; only the step that filled the last slot builds the panel.
         var next = Index + 1;
-        if (next < ads.MgLinkToList.Count && next < ads.MgImgLinkList.Count)
-            StartCoroutine(DownloadImg(ads.MgImgLinkList[next], next));
+        if (next < ads.MgImgLinkList.Count) StartCoroutine(DownloadImg(ads.MgImgLinkList[next], next));
         var panel = LCMoreGames.instance;
         if (panel is not null && !panel.IsCreatedMGList && next >= ads.MgImgList.Count)
             panel.CreateMGList(ads.MgImgList.Count);

@@ -168,7 +168,7 @@ public sealed class XMLReaderTests
     }
 
     [Fact]
-    public void A_picture_listed_twice_is_downloaded_once_and_fills_both_slots()
+    public void A_picture_listed_twice_is_downloaded_once_and_fills_each_slot()
     {
         using var config = new ConfigFixture().ServeShipped();
         config.ServeCommon(FullCommon + """
@@ -273,7 +273,7 @@ public sealed class XMLReaderTests
     [Theory]
     [InlineData("http://203.0.113.7/ads2018/allcomman.xml")] // a public machine over plain http
     [InlineData("file:///etc/hostname")]
-    public void A_redirect_out_of_the_policy_changes_nothing_and_is_logged_naming_both_ends(string target)
+    public void A_redirect_out_of_the_policy_changes_nothing_and_is_logged_naming_each_end(string target)
     {
         using var config = new ConfigFixture();
         config.Server.Redirect(AdManager.CommonFilePath, target);
@@ -297,7 +297,7 @@ public sealed class XMLReaderTests
     [Theory]
     [InlineData(100_000)]   // 700 KB in each file: once a frame of 21 s
     [InlineData(1_000_000)] // past the size limit
-    public void Deep_nesting_in_both_files_is_refused_at_frame_pace(int levels)
+    public void Deep_nesting_in_each_file_is_refused_at_frame_pace(int levels)
     {
         ConfigFixture.WarmUp();
         using var config = new ConfigFixture();
@@ -350,7 +350,7 @@ public sealed class XMLReaderTests
     }
 
     [Fact]
-    public void Both_files_are_read_when_they_start_with_a_byte_order_mark()
+    public void Each_file_is_read_when_it_starts_with_a_byte_order_mark()
     {
         using var config = new ConfigFixture();
         var bom = System.Text.Encoding.UTF8.Preamble.ToArray();
