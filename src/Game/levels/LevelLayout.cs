@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform;
 
 namespace Torvane.Game.Levels;
 
@@ -16,10 +17,14 @@ public sealed record LevelLayout(
     IReadOnlyList<CameraLayout> Cameras,
     IReadOnlyList<LaserLayout> Lasers,
     IReadOnlyList<SpinnerLayout> Spinners,
-    IReadOnlyList<PropLayout> Props)
+    IReadOnlyList<PropLayout> Props,
+    RoomLook? Look = null)
 {
     public bool IsOnFloor(Vector3 position) => Floors.Any(floor => floor.Contains(position));
 }
+
+/// <summary>How a layout dresses its rooms over the theme: any of its floor and wall patterns and colours.</summary>
+public sealed record RoomLook(string? FloorSurface, Color? FloorColour, string? WallSurface, Color? WallColour);
 
 public sealed record StartPoint(Vector3 Position, float Yaw);
 

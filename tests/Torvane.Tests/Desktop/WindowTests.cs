@@ -51,6 +51,7 @@ public sealed class WindowTests : IDisposable
     [WindowTheory]
     [InlineData(2, LevelOpenFrames, false)]
     [InlineData(3, LevelOpenFrames, false)]
+    [InlineData(15, LevelOpenFrames, false)]
     [InlineData(2, LevelOpenFrames + 240, true)] // the first policeman of level 2 has come for him
     public void The_prisoner_is_framed_at_about_a_third_of_the_screen_at_the_start_and_in_a_fight(int level, int frames, bool fighting)
     {
