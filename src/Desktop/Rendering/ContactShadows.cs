@@ -14,7 +14,7 @@ internal sealed unsafe class ContactShadows : IDisposable
     private const int TextureSize = 64;
 
     /// <summary>Darkness at the disc's centre for an object on the floor.</summary>
-    private const float CentreDarkness = 0.55f;
+    private const float CentreDarkness = 0.65f;
 
     /// <summary>Above this height over the floor an object casts no disc.</summary>
     private const float FadeHeight = 1.5f;

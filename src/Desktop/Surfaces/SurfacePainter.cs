@@ -67,7 +67,7 @@ internal static class SurfacePainter
     /// <summary>Mottled concrete with the seam of a shuttering board across the middle and a few pits.</summary>
     private static (float, float, float) Concrete(int x, int y)
     {
-        var value = 0.62f + 0.07f * Noise.Smooth(x, y, 32f, 1) + 0.04f * Noise.Smooth(x, y, 8f, 2) + 0.025f * Noise.Hash(x, y, 3);
+        var value = 0.62f + 0.05f * Noise.Smooth(x, y, 32f, 1) + 0.03f * Noise.Smooth(x, y, 8f, 2) + 0.025f * Noise.Hash(x, y, 3);
         if (y % 64 is 0 or 1) value -= 0.08f;
         if (Noise.Hash(x, y, 9) > 0.985f) value -= 0.12f;
         return Grey(value);
