@@ -61,7 +61,7 @@ internal sealed unsafe class PlainSurfaceMaterial : IDisposable
             vec3 facing = abs(normal);
             vec2 plane = facing.y >= max(facing.x, facing.z) ? worldPosition.xz : (facing.x >= facing.z ? worldPosition.zy : worldPosition.xy);
             if (surfaceGain > 0.0) colour *= texture(texture0, plane / repeatMetres).rgb * surfaceGain;
-            if (useLightMap > 0.0)
+            if (useLightMap > 0.0 && worldPosition.y < 1.4)
             {
                 vec2 uv = vec2((worldPosition.x - lightMapArea.x) * lightMapArea.z, (-worldPosition.z - lightMapArea.y) * lightMapArea.w);
                 colour *= mix(1.0, texture(texture1, uv).r, clamp(1.0 - worldPosition.y / 1.4, 0.0, 1.0));

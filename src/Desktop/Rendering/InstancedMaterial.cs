@@ -70,7 +70,8 @@ internal sealed unsafe class InstancedMaterial : IDisposable
         {
             vec3 colour = fragColor.rgb;
             if (surfaceGain > 0.0) colour *= texture(surface, surfaceUv).rgb * surfaceGain;
-            if (useLightMap > 0.0) colour *= mix(1.0, texture(lightMap, lightMapUv.xy).r, lightMapUv.z);
+            // Above the height the baked light reaches, the read is skipped: walls' tops, faces, the ceiling's edge.
+            if (useLightMap > 0.0 && lightMapUv.z > 0.0) colour *= mix(1.0, texture(lightMap, lightMapUv.xy).r, lightMapUv.z);
             float fog = clamp((viewDepth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(colour, fogColor, fog), fragColor.a);
         }
