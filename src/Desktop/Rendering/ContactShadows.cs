@@ -9,7 +9,7 @@ namespace Torvane.Desktop;
 /// Lays a soft dark disc on the floor under every <see cref="ContactShadow"/> in view, blended over what is
 /// already drawn: one textured quad each, in one batch. A disc fades as its object rises off the floor.
 /// </summary>
-internal sealed unsafe class ContactShadows : IDisposable
+internal sealed class ContactShadows : IDisposable
 {
     private const int TextureSize = 64;
 
@@ -35,12 +35,7 @@ internal sealed unsafe class ContactShadows : IDisposable
             var edge = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
             pixels[(y * TextureSize + x) * 4 + 3] = (byte)(255f * MathF.Min(1f, edge * 1.6f) * MathF.Min(1f, edge * 1.6f));
         }
-        fixed (byte* data = pixels)
-            _disc = Raylib.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = data, Width = TextureSize, Height = TextureSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
+        _disc = PixelTextures.Load(pixels, TextureSize, TextureSize, PixelFormat.UncompressedR8G8B8A8);
     }
 
     /// <summary>Draws the discs; the caller has the 3D view loaded and blending on.</summary>

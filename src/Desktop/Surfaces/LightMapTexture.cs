@@ -8,7 +8,7 @@ namespace Torvane.Desktop;
 /// The active layout's baked light as a texture. It is uploaded when another light map becomes the active one,
 /// never per frame; with none active the shader leaves the light as it is.
 /// </summary>
-internal sealed unsafe class LightMapTexture : IDisposable
+internal sealed class LightMapTexture : IDisposable
 {
     private LightMap? _shown;
     private Texture2D _texture;
@@ -30,19 +30,7 @@ internal sealed unsafe class LightMapTexture : IDisposable
         Unload();
         _shown = active;
         if (active is null || active.Light.Length != active.Width * active.Depth) return;
-        fixed (byte* data = active.Light)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = active.Width,
-                Height = active.Depth,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            _texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        _texture = PixelTextures.Load(active.Light, active.Width, active.Depth, PixelFormat.UncompressedGrayscale);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         Area = new Vector4(active.Origin.X, active.Origin.Y, 1f / (active.Width * active.CellSize), 1f / (active.Depth * active.CellSize));
     }

@@ -7,7 +7,7 @@ namespace Torvane.Desktop;
 /// The surface patterns as textures, painted and uploaded once when the window opens, with mipmaps so that
 /// far walls do not shimmer. Index 0 is the plain colour (no texture); pattern n is <see cref="SurfaceNames.All"/>[n - 1].
 /// </summary>
-internal sealed unsafe class SurfaceTextures : IDisposable
+internal sealed class SurfaceTextures : IDisposable
 {
     private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
     private readonly Texture2D[] _textures;
@@ -39,22 +39,11 @@ internal sealed unsafe class SurfaceTextures : IDisposable
 
     private static Texture2D Upload(byte[] pixels)
     {
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = SurfacePainter.Size,
-                Height = SurfacePainter.Size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-            return texture;
-        }
+        var texture = PixelTextures.Load(pixels, SurfacePainter.Size, SurfacePainter.Size, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
     }
 
     public void Dispose()
