@@ -29,11 +29,13 @@ internal static class Program
         try
         {
             using var store = SavedProgressStore.Open(folder.FullName);
+            // The window hands its clipboard to the run's engine, so the run starts first.
+            var engine = NewRun.Start();
             GameWindow.Open(msaa: null);
             Raylib.SetTargetFPS(0);
             var font = SystemFont.Load();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var engine = StartLevel(level, screen);
+            StartLevel(engine, level, screen);
 
             using var game = new SceneRenderer();
             using var plain = new PlainReplay(engine, screen);
@@ -87,9 +89,8 @@ internal static class Program
     }
 
     /// <summary>The level as the game starts it, past its opening second, with the first-play help already seen.</summary>
-    private static Engine StartLevel(int level, Vector2 screen)
+    private static void StartLevel(Engine engine, int level, Vector2 screen)
     {
-        var engine = new Engine();
         StaticVariables._iHelpDone = 1;
         StaticVariables.iSelectedLevel = level;
         GameplayScene.Register(engine.Scenes);
@@ -97,7 +98,6 @@ internal static class Program
         engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
         engine.Get<UISystem>().ScreenSize = screen;
         engine.RunFor(2f);
-        return engine;
     }
 
     /// <summary>One way of drawing the frame, with the wall-clock time of each frame and the processor time of all.</summary>

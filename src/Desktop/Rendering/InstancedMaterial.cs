@@ -38,7 +38,11 @@ internal sealed unsafe class InstancedMaterial : IDisposable
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+            // A placement turns and stretches but never shears, so the inverse transpose scales each axis by
+            // one over its stretch squared: far cheaper per vertex than inverting the matrix.
+            mat3 turn = mat3(instanceModel);
+            vec3 stretch = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
+            vec3 normal = normalize(turn * (vertexNormal / stretch));
             float key = max(dot(normal, -lightDirection), 0.0);
             float fill = max(dot(normal, -fillDirection), 0.0);
             float sky = 0.8 + 0.2 * normal.y;

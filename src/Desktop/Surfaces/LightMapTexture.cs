@@ -31,6 +31,8 @@ internal sealed class LightMapTexture : IDisposable
         _shown = active;
         if (active is null || active.Light.Length != active.Width * active.Depth) return;
         _texture = PixelTextures.Load(active.Light, active.Width, active.Depth, PixelFormat.UncompressedGrayscale);
+        // One read a pixel instead of four: the map is blurred and fine, so its cells do not show.
+        Raylib.SetTextureFilter(_texture, TextureFilter.Point);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         Area = new Vector4(active.Origin.X, active.Origin.Y, 1f / (active.Width * active.CellSize), 1f / (active.Depth * active.CellSize));
     }

@@ -41,7 +41,7 @@ internal sealed class SurfaceTextures : IDisposable
     {
         var texture = PixelTextures.Load(pixels, SurfacePainter.Size, SurfacePainter.Size, PixelFormat.UncompressedR8G8B8A8);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

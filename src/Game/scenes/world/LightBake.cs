@@ -12,10 +12,11 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 public static class LightBake
 {
-    public const float CellSize = 0.25f;
+    /// <summary>Fine enough that the window reads the map without blending neighbours and shows no steps.</summary>
+    public const float CellSize = 0.125f;
 
     /// <summary>How far, in cells, a solid darkens the floor around it (a blur of this radius, applied twice).</summary>
-    private const int Reach = 3;
+    private const int Reach = 6;
 
     /// <summary>How fast the light falls with the solid share of the neighbourhood.</summary>
     private const float Strength = 1.3f;
@@ -110,23 +111,27 @@ public static class LightBake
 
     private static void BlurRows(float[] from, float[] to, int width, int depth)
     {
-        for (var z = 0; z < depth; z++)
-        for (var x = 0; x < width; x++)
-        {
-            var sum = 0f;
-            for (var k = -Reach; k <= Reach; k++) sum += from[z * width + Math.Clamp(x + k, 0, width - 1)];
-            to[z * width + x] = sum / (2 * Reach + 1);
-        }
+        for (var z = 0; z < depth; z++) Blur(from, to, z * width, 1, width);
     }
 
     private static void BlurColumns(float[] from, float[] to, int width, int depth)
     {
-        for (var z = 0; z < depth; z++)
-        for (var x = 0; x < width; x++)
+        for (var x = 0; x < width; x++) Blur(from, to, x, width, depth);
+    }
+
+    /// <summary>
+    /// A box blur along one line of <paramref name="count"/> cells, <paramref name="step"/> apart from
+    /// <paramref name="start"/>, with the ends held; a running sum keeps it one addition a cell however far it reaches.
+    /// </summary>
+    private static void Blur(float[] from, float[] to, int start, int step, int count)
+    {
+        float At(int i) => from[start + Math.Clamp(i, 0, count - 1) * step];
+        var sum = 0f;
+        for (var k = -Reach; k <= Reach; k++) sum += At(k);
+        for (var i = 0; i < count; i++)
         {
-            var sum = 0f;
-            for (var k = -Reach; k <= Reach; k++) sum += from[Math.Clamp(z + k, 0, depth - 1) * width + x];
-            to[z * width + x] = sum / (2 * Reach + 1);
+            to[start + i * step] = sum / (2 * Reach + 1);
+            sum += At(i + Reach + 1) - At(i - Reach);
         }
     }
 }
