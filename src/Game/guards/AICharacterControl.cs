@@ -57,6 +57,9 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     public GameObject? obj_Blood;
     public LifeBarFill? img_LifeBar;
 
+    /// <summary>How the failed screen names this policeman when his blow kills the prisoner ("a guard").</summary>
+    public string Title = "";
+
     public void SetTarget(Transform newTarget) => target = newTarget;
 
     protected override void OnEnable() => PoliceSet.Current.Add(this);
@@ -274,8 +277,12 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     /// <summary>Every policeman closer than <paramref name="range"/> to <paramref name="point"/> goes after the prisoner.</summary>
     public static void AlertPoliceNear(Vector3 point, float range)
     {
-        foreach (var police in PoliceSet.Current.Police)
+        var all = PoliceSet.Current.Police;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var police = all[i];
             if (Vector3.Distance(police.Transform.Position, point) < range) police.isPlayerDetected = true;
+        }
     }
 
     public void calculateSpeedBasedOnDistance()

@@ -10,6 +10,7 @@ public sealed class PoliceSet : EngineSystem
 {
     private readonly List<AICharacterControl> _police = [];
 
+    /// <summary>Walk it by index: a foreach over the interface makes garbage, and the camera walks it every frame.</summary>
     public IReadOnlyList<AICharacterControl> Police => _police;
 
     public static PoliceSet Current => Engine.Current.Get<PoliceSet>();

@@ -31,8 +31,10 @@ public static class AttackTargeting
         AICharacterControl? best = null;
         var bestInFront = false;
         var bestDistance = float.MaxValue;
-        foreach (var police in PoliceSet.Current.Police)
+        var all = PoliceSet.Current.Police;
+        for (var i = 0; i < all.Count; i++)
         {
+            var police = all[i];
             if (!IsStrikable(police, attacker.Position, out var offset, out var distance)) continue;
             var inFront = distance < 1e-3f || Vector3.Dot(offset / distance, facing) >= minCos;
             if (bestInFront && !inFront) continue;

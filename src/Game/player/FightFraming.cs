@@ -26,8 +26,10 @@ public static class FightFraming
 
         AICharacterControl? nearest = null;
         var nearestDistance = range;
-        foreach (var police in PoliceSet.Current.Police)
+        var all = PoliceSet.Current.Police;
+        for (var i = 0; i < all.Count; i++)
         {
+            var police = all[i];
             if (police.character is not { mb_IsDead: false }) continue;
             var distance = FlatDistance(police.Transform.Position, position);
             if (distance > nearestDistance) continue;

@@ -84,6 +84,9 @@ public sealed class OrbitCameraFollower : Component
     /// <summary>True while a guard is close enough for the fight view (the camera may still be easing in).</summary>
     public bool InFight => _inFight;
 
+    /// <summary>How far the view has eased from the orbit into the fight view, 0 to 1.</summary>
+    public float FightBlend => _fightBlend * _fightBlend * (3f - 2f * _fightBlend);
+
     protected override void LateUpdate()
     {
         if (Orbit?.target is not { } target) return;
@@ -94,7 +97,7 @@ public sealed class OrbitCameraFollower : Component
         var focus = target.Position;
 
         FollowFight(target, focus, yaw, wanted);
-        var blend = _fightBlend * _fightBlend * (3f - 2f * _fightBlend);
+        var blend = FightBlend;
         pitch = Mathx.Lerp(pitch, FightPitch, blend);
         yaw += Mathx.DeltaAngle(yaw, _fightYaw) * blend;
         wanted = Mathx.Lerp(wanted, FightDistance, blend);
