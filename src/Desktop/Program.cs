@@ -78,6 +78,7 @@ internal static class Program
         DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
+        engine.Get<InputSystem>().TouchScreen = options.Touch;
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
