@@ -18,6 +18,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         CommandLine options;
         try
         {
@@ -34,6 +35,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return ExitOk;
+        }
         if (options.ListScenes)
         {
             Console.WriteLine(CommandLine.SceneNames);
@@ -41,6 +47,20 @@ internal static class Program
         }
         if (options.CheckLevels) return LevelCheckCommand.Run();
 
+        using var crashes = new CrashGuard(options.DataDir);
+        try
+        {
+            return Play(options);
+        }
+        catch (Exception fault)
+        {
+            crashes.Report(fault);
+            return ExitFailure;
+        }
+    }
+
+    private static int Play(CommandLine options)
+    {
         Uri configHost;
         try
         {
@@ -80,6 +100,7 @@ internal static class Program
         using var window = new GameWindow(options);
         DeviceInfo.Graphics = window.Graphics;
 
+        engine.Get<InputSystem>().TouchScreen = options.Touch;
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
