@@ -35,8 +35,8 @@ public sealed record FloorRect(PlanPoint Min, PlanPoint Max)
         position.X >= Min.X && position.X <= Max.X && position.Z >= Min.Z && position.Z <= Max.Z;
 }
 
-/// <summary>A straight wall standing on the floor from one plan point to another.</summary>
-public sealed record WallSegment(PlanPoint From, PlanPoint To, float Thickness, float Height)
+/// <summary>A straight wall standing on the floor from one plan point to another; its own surface (a fence) or the room's.</summary>
+public sealed record WallSegment(PlanPoint From, PlanPoint To, float Thickness, float Height, string? Surface = null)
 {
     public const float DefaultThickness = 0.4f;
     public const float DefaultHeight = 3f;

@@ -56,12 +56,13 @@ static class LevelLayoutReader
 
     static WallSegment ReadWall(LayoutField field)
     {
-        field.Object("from", "to", "thickness", "height");
+        field.Object("from", "to", "thickness", "height", "surface");
         return new WallSegment(
             field.Required("from").PlanPoint(),
             field.Required("to").PlanPoint(),
             field.Optional("thickness")?.Float(min: 0.05f) ?? WallSegment.DefaultThickness,
-            field.Optional("height")?.Float(min: 0.1f) ?? WallSegment.DefaultHeight);
+            field.Optional("height")?.Float(min: 0.1f) ?? WallSegment.DefaultHeight,
+            field.Optional("surface")?.Surface());
     }
 
     static CheckpointLayout ReadCheckpoint(LayoutField field)

@@ -65,7 +65,7 @@ public static class LayoutGeometry
         var o = new GameObject("Wall", parent);
         o.Transform.LocalPosition = (from + to) / 2f + Vector3.UnitY * (wall.Height / 2f);
         o.Transform.LocalRotation = Mathx.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathx.Rad2Deg, 0f);
-        AddSolid(o, MeshShape.Box, size, look);
+        AddSolid(o, MeshShape.Box, size, wall.Surface is { } own ? look with { Name = own } : look);
     }
 
     private static bool MeetsAnotherWall(Vector3 end, WallSegment wall, IReadOnlyList<WallSegment> walls)
