@@ -74,10 +74,30 @@ internal static class Program
             return ExitFailure;
         }
 
+        WavFileSink? capture = null;
+        if (options.AudioCapture is { } capturePath)
+        {
+            try
+            {
+                capture = new WavFileSink(capturePath, AudioMixer.DefaultSampleRate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"torvane: cannot write the sound capture to '{capturePath}': {e.Message}");
+                return ExitFailure;
+            }
+        }
+        using var soundCapture = capture;
+
         using var window = new GameWindow(options);
         DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
+        if (capture is not null)
+        {
+            engine.Get<AudioMixer>().AddSink(capture);
+            Log.Info($"Writing the sound mix to {capture.Path}.");
+        }
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);

@@ -27,6 +27,7 @@ internal sealed record CommandLine
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
+          --audio-capture WAV write the game's sound mix to a WAV file as it plays (with or without a sound card)
           --help              show this help
         """;
 
@@ -42,6 +43,7 @@ internal sealed record CommandLine
     public bool CheckLevels { get; private init; }
     public bool Windowed { get; private init; }
     public string? ConfigHost { get; private init; }
+    public string? AudioCapture { get; private init; }
     public AdFills AdFills { get; private init; } = AdFills.AllFill;
 
     /// <summary>Multisampling asked for on the command line; null leaves the choice to the graphics device.</summary>
@@ -86,6 +88,7 @@ internal sealed record CommandLine
                 "--config-host" => options with { ConfigHost = Value() },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
+                "--audio-capture" => options with { AudioCapture = NonEmpty(name, Value(), "a file") },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };
@@ -127,8 +130,8 @@ internal sealed record CommandLine
         _ => throw new CommandLineException($"{name} needs on or off, not '{text}'."),
     };
 
-    private static string NonEmpty(string name, string text) =>
-        text.Length > 0 ? text : throw new CommandLineException($"{name} needs a folder, not an empty value.");
+    private static string NonEmpty(string name, string text, string what = "a folder") =>
+        text.Length > 0 ? text : throw new CommandLineException($"{name} needs {what}, not an empty value.");
 
     private static int PositiveNumber(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0

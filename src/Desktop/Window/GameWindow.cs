@@ -22,7 +22,7 @@ internal sealed class GameWindow : IDisposable
     private readonly CommandLine _options;
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
-    private readonly AudioOutput? _audio;
+    private readonly DeviceSink? _speakers;
     private Torvane.Game.Bot.Autopilot? _autopilot;
     private readonly MouseSample _mouse = new();
     private bool _showFrameRate;
@@ -37,7 +37,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.FrameStats ? 0 : TargetFps);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         AudioDevice.Open();
-        if (AudioDevice.AudioAvailable) _audio = new AudioOutput();
+        if (AudioDevice.AudioAvailable) _speakers = new DeviceSink(AudioMixer.DefaultSampleRate);
         _font = SystemFont.Load();
         _renderer = new SceneRenderer();
         if (options.Autoplay) _autopilot = new Torvane.Game.Bot.Autopilot(seed: 1);
@@ -76,6 +76,7 @@ internal sealed class GameWindow : IDisposable
     public bool Run(Engine engine)
     {
         var frameTimes = new FrameTimes();
+        if (_speakers is not null) engine.Get<AudioMixer>().AddSink(_speakers);
         for (var frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             frameTimes.BeginFrame();
@@ -86,7 +87,6 @@ internal sealed class GameWindow : IDisposable
             // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
             // moment however fast this machine draws.
             engine.Tick(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : 1f / TargetFps);
-            _audio?.Update(engine.Get<AudioSystem>());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
@@ -181,7 +181,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _audio?.Dispose();
+        _speakers?.Dispose();
         _mouse.Dispose();
         _renderer.Dispose();
         if (!SystemFont.IsDefault(_font)) Raylib.UnloadFont(_font);
