@@ -89,7 +89,7 @@ internal static class Program
         }
         using var soundCapture = capture;
 
-        using var window = new GameWindow(options);
+        using var window = new GameWindow(options, options.Msaa ?? GameSettings.SavedMultisampling);
         DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
@@ -99,8 +99,11 @@ internal static class Program
             Log.Info($"Writing the sound mix to {capture.Path}.");
         }
         Log.Info($"Configuration host: {configHost}");
-        Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
+        // The command line wins over the saved display settings for this run.
+        if (options.Fullscreen) Application.FullScreen = true;
+        if (options.Windowed) Display.Mode = DisplayMode.Windowed;
+        if (options.FrameStats) Display.ShowFrameCounter = true;
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

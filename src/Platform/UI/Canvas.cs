@@ -22,7 +22,7 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher sort order are drawn over, and hit before, lower ones.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels.</summary>
+    /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels, times the player's interface scale.</summary>
     public float ScaleFactor(System.Numerics.Vector2 screenSize)
     {
         if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
@@ -30,7 +30,7 @@ public sealed class Canvas : Component
         // reference gives 1 at a match of 0.5.
         var logWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
         var logHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _matchWidthOrHeight);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _matchWidthOrHeight) * Display.UiScale;
     }
 
     /// <summary>Whether no canvas sits above this one in the hierarchy.</summary>

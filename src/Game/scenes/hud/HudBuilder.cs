@@ -25,6 +25,7 @@ public static class HudBuilder
         root.AddComponent<Canvas>(c => c.SortOrder = 10);
         root.AddComponent<RectTransform>();
         root.AddComponent<HudKeys>();
+        root.AddComponent<FocusPause>();
         EnsureStarThresholds();
 
         UIManager? hud = null;
@@ -49,6 +50,7 @@ public static class HudBuilder
         AdoptPanel(numberGamePanel, canvas);
         var help = HudHelpPanels.Build(canvas, () => hud);
         var pause = HudScreensBuilder.Pause(canvas, dispatch);
+        var settings = SettingsPageBuilder.Overlay(canvas, () => hud?.OnSoundButtonClick(), () => hud?.CloseSettings());
         var revive = HudScreensBuilder.Revive(canvas, dispatch);
         var complete = HudScreensBuilder.LevelComplete(canvas, dispatch);
         var failed = HudScreensBuilder.LevelFailed(canvas, dispatch);
@@ -72,6 +74,7 @@ public static class HudBuilder
             m._sondBtn = pause.SoundImage;
             m.txt_Sound = pause.SoundCaption;
             m.obj_Pause = pause.Panel;
+            m.settingsPage = settings;
             m.obj_ReteriveLevel = revive.Panel;
             m.im_ReviveFill = revive.Ring;
             m.obj_LevelComplete = complete;
