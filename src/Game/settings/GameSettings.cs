@@ -61,6 +61,7 @@ public static class GameSettings
         Display.Multisampling = SavedMultisampling;
         Display.ShowFrameCounter = ShowFrameCounter.IsOn;
         Display.UiScale = UiScale.Value / 100f;
+        SoundCaptions.On = Captions.IsOn;
         if (Engine.HasCurrent) ApplyInput(Engine.Current.Get<InputSystem>());
         SoundsHandler.Instance?.ApplyVolumes();
     }

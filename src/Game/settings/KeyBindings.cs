@@ -15,7 +15,8 @@ public static class KeyBindings
     /// <summary>Saved in place of a key: the control has been left without one.</summary>
     private const int Unbound = -1;
 
-    private static readonly InputBindings Defaults = NewDefaults();
+    /// <summary>The bindings of a fresh game: the defaults and the fixed extra keys.</summary>
+    public static readonly InputBindings Defaults = NewDefaults();
 
     private static InputBindings NewDefaults()
     {

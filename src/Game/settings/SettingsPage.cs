@@ -14,7 +14,7 @@ public sealed class SettingsPage : Component
     public sealed record TabView(SettingsTab Tab, Image Face, GameObject Panel, IReadOnlyList<RowView> Rows);
 
     public static readonly Color RowFace = Color.FromBytes(36, 43, 56);
-    public static readonly Color FocusFace = Color.FromBytes(72, 96, 146);
+    public static readonly Color FocusFace = Color.FromBytes(88, 118, 178);
     public static readonly Color OpenTabFace = Color.FromBytes(52, 66, 92);
 
     public List<TabView> Tabs = [];
@@ -68,6 +68,14 @@ public sealed class SettingsPage : Component
         if (IsBusy()) return;
         _tab = Math.Clamp(tab, 0, Tabs.Count - 1);
         _focus = -1;
+        Refresh();
+    }
+
+    /// <summary>Puts the keyboard's focus on a row.</summary>
+    public void Focus(int row)
+    {
+        if (IsBusy()) return;
+        _focus = Math.Clamp(row, -1, Tabs[_tab].Rows.Count - 1);
         Refresh();
     }
 

@@ -36,7 +36,7 @@ public static class SettingsTabs
                 2 => "Off",
                 _ => "Auto",
             }),
-            new ChoiceRow("Interface scale", GameSettings.UiScale, scale => $"{scale} %"),
+            new ChoiceRow("In-level interface scale", GameSettings.UiScale, scale => $"{scale} %"),
         ]),
         new("KEYS", [
             .. Controls.Rebindable.Select(control => new BindingRow(ControlNames.Of(control), control, gamepad: false)),

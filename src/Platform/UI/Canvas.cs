@@ -22,7 +22,13 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher sort order are drawn over, and hit before, lower ones.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels, times the player's interface scale.</summary>
+    /// <summary>
+    /// Whether the player's interface scale enlarges this canvas. Only for a canvas whose parts sit at its edges
+    /// (the in-level interface): pages laid out to fill the reference size would run off the screen.
+    /// </summary>
+    public bool FollowsUiScale { get; set; }
+
+    /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels.</summary>
     public float ScaleFactor(System.Numerics.Vector2 screenSize)
     {
         if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
@@ -30,7 +36,8 @@ public sealed class Canvas : Component
         // reference gives 1 at a match of 0.5.
         var logWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
         var logHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _matchWidthOrHeight) * Display.UiScale;
+        var fit = MathF.Pow(2f, logWidth + (logHeight - logWidth) * _matchWidthOrHeight);
+        return FollowsUiScale ? fit * Display.UiScale : fit;
     }
 
     /// <summary>Whether no canvas sits above this one in the hierarchy.</summary>

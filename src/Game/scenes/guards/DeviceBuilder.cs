@@ -286,6 +286,7 @@ public static class DeviceBuilder
             c.Size = new Vector3(BeamThickness, BeamThickness, length);
         });
         owner.AddComponent<DoneLaserPlayerDetection>();
+        owner.AddComponent<LaserHumCaption>();
         owner.AddComponent<BeamStop>(b =>
         {
             b.Length = length;

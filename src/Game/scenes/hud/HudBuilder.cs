@@ -22,7 +22,11 @@ public static class HudBuilder
     public static UIManager Build(GameObject? lockGamePanel = null, GameObject? numberGamePanel = null)
     {
         var root = new GameObject(CanvasName);
-        root.AddComponent<Canvas>(c => c.SortOrder = 10);
+        root.AddComponent<Canvas>(c =>
+        {
+            c.SortOrder = 10;
+            c.FollowsUiScale = true;
+        });
         root.AddComponent<RectTransform>();
         root.AddComponent<HudKeys>();
         root.AddComponent<FocusPause>();
@@ -40,11 +44,12 @@ public static class HudBuilder
         var pauseButton = HudUi.Button(HudButtons.Pause, canvas, new Vector2(72f, 72f), new Vector2(-56f, -54f), "", HudUi.Plate, dispatch, HudUi.TopRight);
         HudUi.Picture("Icon", pauseButton.Transform, new Vector2(40f, 40f), Vector2.Zero, PictureNames.Pause, HudUi.Ink);
         var map = MapWidget(canvas);
-        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, PictureNames.Heart, HudUi.HealthRed, new Vector2(-70f, 150f), "1", dispatch);
-        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, PictureNames.Shield, HudUi.ShieldBlue, new Vector2(-70f, 30f), "2", dispatch);
+        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, PictureNames.Heart, HudUi.HealthRed, new Vector2(-70f, 150f), BoundKeys.Key(Controls.HealthPack), dispatch);
+        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, PictureNames.Shield, HudUi.ShieldBlue, new Vector2(-70f, 30f), BoundKeys.Key(Controls.ShieldPack), dispatch);
         TouchControls(canvas);
 
         ThreatCue(canvas);
+        SoundCaptions(canvas);
         var weaponDestroyed = WeaponDestroyedOverlay(canvas);
         AdoptPanel(lockGamePanel, canvas);
         AdoptPanel(numberGamePanel, canvas);
@@ -88,6 +93,17 @@ public static class HudBuilder
     }
 
     /// <summary>The star thresholds outlive the level, so a scene that comes back does not add a second holder.</summary>
+    /// <summary>Captions of the warning sounds at the left edge, under the bars, where nothing else sits.</summary>
+    private static void SoundCaptions(Transform canvas)
+    {
+        var strip = HudUi.Rect("SoundCaptions", canvas, new Vector2(460f, 96f), new Vector2(250f, -220f), HudUi.TopLeft);
+        var plate = HudUi.Picture("Plate", strip.Transform, new Vector2(460f, 96f), Vector2.Zero, PictureNames.Panel, HudUi.Plate);
+        var label = HudUi.Label("Text", plate.Transform, new Vector2(436f, 86f), Vector2.Zero, "", 22f, HudUi.Gold, TextAlignment.UpperLeft);
+        label.BestFit = false;
+        plate.GameObject.SetActive(false);
+        strip.AddComponent<Torvane.Game.SoundCaptions>(c => (c.Label, c.Plate) = (label, plate.GameObject));
+    }
+
     private static void EnsureStarThresholds()
     {
         if (RewardConditions.Instance is not null) return;

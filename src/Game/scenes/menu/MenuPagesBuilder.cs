@@ -41,7 +41,7 @@ internal static class MenuPagesBuilder
     public static SettingsParts Settings(Transform canvas, Action<string> dispatch)
     {
         var page = MenuUi.NewPage(canvas, "SettingsPage", "SETTINGS");
-        SettingsPageBuilder.Card(page.Body, new Vector2(0f, 30f), () => dispatch("Sound"), () => dispatch("Back"));
+        SettingsPageBuilder.Card(page.Body, new Vector2(0f, 36f), () => dispatch("Sound"), () => dispatch("Back"));
         var sound = MenuUi.IconButton("Sound", page.BottomRow, RowButton, new Vector2(-190f, 0f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
         var icon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;

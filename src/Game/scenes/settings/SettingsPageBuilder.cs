@@ -10,7 +10,7 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 internal static class SettingsPageBuilder
 {
-    public static readonly Vector2 CardSize = new(960f, 440f);
+    public static readonly Vector2 CardSize = new(960f, 452f);
 
     private const float TabTop = 186f;
     private const float FirstRowY = 140f;
@@ -38,7 +38,7 @@ internal static class SettingsPageBuilder
             var rows = tabs[t].Rows.Select((row, r) => Row(panel.Transform, page, row, r)).ToList();
             page.Tabs.Add(new SettingsPage.TabView(tabs[t], tabButton.GetComponent<Image>()!, panel, rows));
         }
-        page.Prompt = HudUi.Label("Prompt", card.Transform, new Vector2(CardSize.X - 40f, 26f), new Vector2(0f, -CardSize.Y / 2f + 20f),
+        page.Prompt = HudUi.Label("Prompt", card.Transform, new Vector2(CardSize.X - 40f, 26f), new Vector2(0f, -CardSize.Y / 2f + 18f),
             SettingsPage.BrowsingHint, 18f, HudUi.MutedInk);
         Question(card.Transform, page);
         return page;
