@@ -44,8 +44,9 @@ internal sealed class ScreenMode(bool uncapped)
         if (borderless != (mode == DisplayMode.Borderless)) Raylib.ToggleBorderlessWindowed();
         if (mode == DisplayMode.Borderless) return;
 
-        if (size is { } chosen) Raylib.SetWindowSize(chosen.Width, chosen.Height);
-        else if (mode == DisplayMode.Windowed) Raylib.SetWindowSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        var chosen = size ?? (mode == DisplayMode.FullScreen ? Display.DesktopResolution : null)
+            ?? new ScreenSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        Raylib.SetWindowSize(chosen.Width, chosen.Height);
         if (mode == DisplayMode.FullScreen) Raylib.ToggleFullscreen();
     }
 

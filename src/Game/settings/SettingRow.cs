@@ -65,7 +65,7 @@ public sealed class BindingRow(string label, string control, bool gamepad) : Set
 public sealed class ResolutionRow(string label) : SettingRow(label)
 {
     public override string Value =>
-        Platform.Display.EffectiveResolution is { } size && GameSettings.SavedResolution == size ? size.ToString()
+        Platform.Display.EffectiveResolution is { } size ? size.ToString()
         : Platform.Display.DesktopResolution is { } desktop ? $"Desktop ({desktop})" : "Desktop";
 
     /// <summary>Desktop first, then the monitor's sizes; a saved size the monitor no longer offers counts as the desktop's.</summary>

@@ -55,9 +55,16 @@ public static class Display
     /// <summary>The desktop's own size, what a resolution the monitor no longer offers falls back to.</summary>
     public static ScreenSize? DesktopResolution { get; set; }
 
-    /// <summary>The size to use: the one asked for when the monitor offers it, else the desktop's.</summary>
-    public static ScreenSize? EffectiveResolution =>
-        Resolution is { } asked && (Resolutions.Count == 0 || Resolutions.Contains(asked)) ? asked : DesktopResolution;
+    /// <summary>
+    /// The size to use: the one asked for when the monitor offers it, the desktop's when it no longer does, and
+    /// null when none was asked for (a window of its normal size, full screen at the desktop's).
+    /// </summary>
+    public static ScreenSize? EffectiveResolution => Resolution switch
+    {
+        null => null,
+        { } asked when Resolutions.Count == 0 || Resolutions.Contains(asked) => asked,
+        _ => DesktopResolution,
+    };
 
     internal static void Reset()
     {
