@@ -85,8 +85,8 @@ public static class KeyBindings
         Key.DownArrow => "Down",
         Key.LeftArrow => "Left",
         Key.RightArrow => "Right",
-        Key.LeftShift => "Left Shift",
-        Key.LeftControl => "Left Ctrl",
+        Key.LeftShift => "Shift",
+        Key.LeftControl => "Ctrl",
         Key.Escape => "Esc",
         _ => key.Value.ToString(),
     };

@@ -22,12 +22,6 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher sort order are drawn over, and hit before, lower ones.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>
-    /// Whether the player's interface scale enlarges this canvas. Only for a canvas whose parts sit at its edges
-    /// (the in-level interface): pages laid out to fill the reference size would run off the screen.
-    /// </summary>
-    public bool FollowsUiScale { get; set; }
-
     /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels.</summary>
     public float ScaleFactor(System.Numerics.Vector2 screenSize)
     {
@@ -36,8 +30,7 @@ public sealed class Canvas : Component
         // reference gives 1 at a match of 0.5.
         var logWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
         var logHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
-        var fit = MathF.Pow(2f, logWidth + (logHeight - logWidth) * _matchWidthOrHeight);
-        return FollowsUiScale ? fit * Display.UiScale : fit;
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _matchWidthOrHeight);
     }
 
     /// <summary>Whether no canvas sits above this one in the hierarchy.</summary>
