@@ -26,3 +26,24 @@ public class SoundCaptionsTests
         Assert.False(shown.Plate.ActiveSelf);
     }
 }
+
+public class SoundCaptionsInLevelTests
+{
+    [Theory]
+    [InlineData(2, SoundCaptions.PoliceAlert)]
+    [InlineData(1, SoundCaptions.LaserHum)]
+    public void Walking_up_to_a_policeman_or_a_laser_is_captioned(int level, string caption)
+    {
+        using var run = new Torvane.Tests.Scenes.LevelScene(level);
+        GameSettings.Captions.IsOn = true;
+        GameSettings.Apply();
+        var prisoner = run.Prisoner.Transform;
+        var target = caption == SoundCaptions.PoliceAlert
+            ? run.Police.First().Transform.Position
+            : GameObject.FindObjectsOfType<DoneLaserPlayerDetection>().First(l => l.beam is { Visible: true }).beam!.WorldPoint(0);
+        StaticVariables.b_isShieldActivated = true; // nothing may end the level meanwhile
+        prisoner.Position = target + new System.Numerics.Vector3(2f, 0f, 0f) with { Y = prisoner.Position.Y };
+
+        Assert.True(run.RunUntil(() => SoundCaptions.Instance!.Lines.Contains(caption), 2f), string.Join(" | ", SoundCaptions.Instance!.Lines));
+    }
+}

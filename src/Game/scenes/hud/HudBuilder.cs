@@ -31,23 +31,23 @@ public static class HudBuilder
         UIManager? hud = null;
         Action<string> dispatch = name => hud?.OnButtonClick(name);
         var canvas = root.Transform;
-        // The widgets at the screen's edges grow with the player's interface scale, each group from its corner;
-        // the screens in the middle (pause, results, help) are laid out to fill the screen and keep their size.
+        // The bars, the captions, the objective and the pause button grow with the player's interface scale, each
+        // group from its corner; at 150 % the two corners still leave the clock room between them. The clock, the
+        // pack buttons and the screens in the middle (pause, results, help) keep their size: they are large
+        // already and laid out to fit the screen.
         var topLeft = UiScaleGroup.At("TopLeftGroup", canvas, HudUi.TopLeft);
-        var top = UiScaleGroup.At("TopGroup", canvas, HudUi.Top);
         var topRight = UiScaleGroup.At("TopRightGroup", canvas, HudUi.TopRight);
-        var right = UiScaleGroup.At("RightGroup", canvas, HudUi.Right);
 
         var health = HudUi.Bar("HealthBar", topLeft, new Vector2(190f, -46f), new Vector2(300f, 22f), PictureNames.Heart, HudUi.HealthRed, HudUi.TopLeft);
         var shield = HudUi.Bar("ShieldBar", topLeft, new Vector2(190f, -86f), new Vector2(300f, 16f), PictureNames.Shield, HudUi.ShieldBlue, HudUi.TopLeft);
         var weapon = HudUi.Bar("WeaponLifeBar", topLeft, new Vector2(190f, -120f), new Vector2(300f, 10f), PictureNames.Weapon, HudUi.WeaponOrange, HudUi.TopLeft);
         weapon.FillAmount = 0f;
-        var clock = Clock(top);
+        var clock = Clock(canvas);
         var pauseButton = HudUi.Button(HudButtons.Pause, topRight, new Vector2(72f, 72f), new Vector2(-56f, -54f), "", HudUi.Plate, dispatch, HudUi.TopRight);
         HudUi.Picture("Icon", pauseButton.Transform, new Vector2(40f, 40f), Vector2.Zero, PictureNames.Pause, HudUi.Ink);
         var map = MapWidget(topRight);
-        var (healthPack, healthCount) = PackButton(right, HudButtons.Health, PictureNames.Heart, HudUi.HealthRed, new Vector2(-70f, 150f), BoundKeys.Key(Controls.HealthPack), dispatch);
-        var (shieldPack, shieldCount) = PackButton(right, HudButtons.Shield, PictureNames.Shield, HudUi.ShieldBlue, new Vector2(-70f, 30f), BoundKeys.Key(Controls.ShieldPack), dispatch);
+        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, PictureNames.Heart, HudUi.HealthRed, new Vector2(-70f, 150f), BoundKeys.Key(Controls.HealthPack), dispatch);
+        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, PictureNames.Shield, HudUi.ShieldBlue, new Vector2(-70f, 30f), BoundKeys.Key(Controls.ShieldPack), dispatch);
         TouchControls(canvas);
 
         ThreatCue(canvas);
