@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Levels;
 using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform;
 using Torvane.Platform.Device;
 using Torvane.Platform.Logging;
@@ -54,7 +55,7 @@ internal static class Program
         SqliteStore store;
         try
         {
-            store = SavedProgressStore.Open(options.DataDir);
+            store = ShowcaseScenes.IsShowcase(options.Scene) ? SavedProgressStore.OpenThrowaway() : SavedProgressStore.Open(options.DataDir);
         }
         catch (StoreUnavailableException e)
         {
@@ -89,15 +90,16 @@ internal static class Program
         }
         using var soundCapture = capture;
 
-        using var window = new GameWindow(options, options.Msaa ?? GameSettings.SavedMultisampling);
-        DeviceInfo.Graphics = window.Graphics;
-
-        var engine = new Engine { ContainFaults = true };
+        var engine = NewRun.Start();
+        engine.ContainFaults = true;
         if (capture is not null)
         {
             engine.Get<AudioMixer>().AddSink(capture);
             Log.Info($"Writing the sound mix to {capture.Path}.");
         }
+        using var window = new GameWindow(options, options.Msaa ?? GameSettings.SavedMultisampling);
+        DeviceInfo.Graphics = window.Graphics;
+
         Log.Info($"Configuration host: {configHost}");
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
         // The command line wins over the saved display settings for this run.

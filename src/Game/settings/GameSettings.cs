@@ -9,37 +9,37 @@ namespace Torvane.Game;
 public static class GameSettings
 {
     // ---- sound (the rules' sound status stays in StaticVariables.iSoundStatus: off silences all, the sliders keep their values) ----
-    public static readonly SavedSetting MasterVolume = SavedSetting.Percent("Torvane_MasterVolume", 100);
-    public static readonly SavedSetting MusicVolume = SavedSetting.Percent("Torvane_MusicVolume", 100);
-    public static readonly SavedSetting EffectsVolume = SavedSetting.Percent("Torvane_EffectsVolume", 100);
+    public static readonly SavedSetting MasterVolume = new(SavedKeys.MasterVolume);
+    public static readonly SavedSetting MusicVolume = new(SavedKeys.MusicVolume);
+    public static readonly SavedSetting EffectsVolume = new(SavedKeys.EffectsVolume);
 
     // ---- display ----
-    public static readonly SavedSetting WindowMode = new("Torvane_DisplayMode", (int)DisplayMode.Windowed, 0, 2);
+    public static readonly SavedSetting WindowMode = new(SavedKeys.WindowMode);
 
-    /// <summary>Width and height packed as width * 10000 + height; 0 for the desktop's size.</summary>
-    public static readonly SavedSetting Resolution = new("Torvane_Resolution", 0, 0, 9999 * 10000 + 9999);
-    public static readonly SavedSetting VSync = SavedSetting.Switch("Torvane_VSync", false);
-    public static readonly SavedSetting FrameCap = new("Torvane_FrameCap", 60, 0, 120, [30, 60, 120, Display.Unlimited]);
+    /// <summary>Width and height packed as width * 10000 + height; 0 for the normal size.</summary>
+    public static readonly SavedSetting Resolution = new(SavedKeys.Resolution);
+    public static readonly SavedSetting VSync = new(SavedKeys.VSync);
+    public static readonly SavedSetting FrameCap = new(SavedKeys.FrameCap, [30, 60, 120, Display.Unlimited]);
 
     /// <summary>0 leaves multisampling to the renderer, 1 turns it on, 2 off.</summary>
-    public static readonly SavedSetting Multisampling = new("Torvane_Multisampling", 0, 0, 2);
+    public static readonly SavedSetting Multisampling = new(SavedKeys.Multisampling);
 
     // ---- behaviour ----
-    public static readonly SavedSetting PauseOnFocusLoss = SavedSetting.Switch("Torvane_PauseOnFocusLoss", true);
-    public static readonly SavedSetting ShowFrameCounter = SavedSetting.Switch("Torvane_ShowFrameCounter", false);
+    public static readonly SavedSetting PauseOnFocusLoss = new(SavedKeys.PauseOnFocusLoss);
+    public static readonly SavedSetting ShowFrameCounter = new(SavedKeys.ShowFrameCounter);
 
     // ---- text and readability ----
-    public static readonly SavedSetting UiScale = new("Torvane_UiScale", 100, 100, 150, [100, 125, 150]);
-    public static readonly SavedSetting Captions = SavedSetting.Switch("Torvane_Captions", false);
+    public static readonly SavedSetting UiScale = new(SavedKeys.UiScale, [100, 125, 150]);
+    public static readonly SavedSetting Captions = new(SavedKeys.Captions);
 
-    // ---- controls ----
-    public static readonly SavedSetting MouseSensitivity = new("Torvane_MouseSensitivity", 100, 25, 300);
-    public static readonly SavedSetting InvertMouseY = SavedSetting.Switch("Torvane_InvertMouseY", false);
-    public static readonly SavedSetting StickSensitivity = new("Torvane_StickSensitivity", 100, 25, 300);
-    public static readonly SavedSetting StickDeadZone = new("Torvane_StickDeadZone", 20, 0, 60);
+    // ---- controls (the keys themselves are KeyBindings') ----
+    public static readonly SavedSetting MouseSensitivity = new(SavedKeys.MouseSensitivity);
+    public static readonly SavedSetting InvertMouseY = new(SavedKeys.InvertMouseY);
+    public static readonly SavedSetting StickSensitivity = new(SavedKeys.StickSensitivity);
+    public static readonly SavedSetting StickDeadZone = new(SavedKeys.StickDeadZone);
 
-    /// <summary>The master volume as the listener takes it: 0 while the sound status is off.</summary>
-    public static float HeardMasterVolume => StaticVariables.iSoundStatus == 1 ? MasterVolume.Value / 100f : 0f;
+    /// <summary>The master volume as the listener takes it: the slider's while the sound status is on, 0 while it is off.</summary>
+    public static float HeardMasterVolume => Math.Clamp(StaticVariables.iSoundStatus, 0, 1) * MasterVolume.Value / 100f;
 
     public static DisplayMode SavedWindowMode => (DisplayMode)WindowMode.Value;
 

@@ -9,12 +9,6 @@ namespace Torvane.Game;
 /// </summary>
 public static class KeyBindings
 {
-    private const string KeyPrefix = "Torvane_Key_";
-    private const string PadPrefix = "Torvane_Pad_";
-
-    /// <summary>Saved in place of a key: the control has been left without one.</summary>
-    private const int Unbound = -1;
-
     /// <summary>The bindings of a fresh game: the defaults and the fixed extra keys.</summary>
     public static readonly InputBindings Defaults = NewDefaults();
 
@@ -28,11 +22,14 @@ public static class KeyBindings
     /// <summary>The controls a gamepad button can be bound to (the pad has sticks for moving).</summary>
     public static readonly string[] PadControls = [Controls.Attack, Controls.Crouch, Controls.Pause, Controls.HealthPack, Controls.ShieldPack];
 
+    /// <summary>Saved in place of a key: the control has been left without one.</summary>
+    private const int Unbound = -1;
+
     public static Key? KeyOf(string control) =>
-        Saved(KeyPrefix + control, Defaults.KeyOf(control) is { } key ? (int)key : Unbound, Enum.GetValues<Key>().Length) is var value and >= 0 ? (Key)value : null;
+        KeySetting(control) is { } setting ? (setting.Get() is var value and >= 0 ? (Key)value : null) : Defaults.KeyOf(control);
 
     public static GamepadButton? PadOf(string control) =>
-        Saved(PadPrefix + control, Defaults.PadOf(control) is { } pad ? (int)pad : Unbound, Enum.GetValues<GamepadButton>().Length) is var value and >= 0 ? (GamepadButton)value : null;
+        PadSetting(control) is { } setting ? (setting.Get() is var value and >= 0 ? (GamepadButton)value : null) : Defaults.PadOf(control);
 
     /// <summary>The control other than <paramref name="control"/> that already uses <paramref name="key"/>, if any.</summary>
     public static string? KeyHolder(Key key, string control) =>
@@ -60,11 +57,8 @@ public static class KeyBindings
     /// <summary>Every control back to its default key and button.</summary>
     public static void ResetToDefaults()
     {
-        foreach (var control in Controls.Rebindable)
-        {
-            SavedValues.DeleteKey(KeyPrefix + control);
-            SavedValues.DeleteKey(PadPrefix + control);
-        }
+        foreach (var key in SavedKeys.BoundKeys) key.Delete();
+        foreach (var key in SavedKeys.BoundPadButtons) key.Delete();
     }
 
     public static void ApplyTo(InputBindings bindings)
@@ -93,9 +87,11 @@ public static class KeyBindings
 
     public static string NameOf(GamepadButton? pad) => pad?.ToString() ?? "-";
 
-    private static int Saved(string key, int defaultValue, int count) => SavedValues.GetInt(key, defaultValue, Unbound, count - 1);
+    private static IntKey? KeySetting(string control) => Array.Find(SavedKeys.BoundKeys, key => key.Name == "Torvane_Key_" + control);
 
-    private static void SaveKey(string control, Key? key) => SavedValues.SetInt(KeyPrefix + control, key is { } k ? (int)k : Unbound);
+    private static IntKey? PadSetting(string control) => Array.Find(SavedKeys.BoundPadButtons, key => key.Name == "Torvane_Pad_" + control);
 
-    private static void SavePad(string control, GamepadButton? pad) => SavedValues.SetInt(PadPrefix + control, pad is { } p ? (int)p : Unbound);
+    private static void SaveKey(string control, Key? key) => KeySetting(control)?.Set(key is { } k ? (int)k : Unbound);
+
+    private static void SavePad(string control, GamepadButton? pad) => PadSetting(control)?.Set(pad is { } p ? (int)p : Unbound);
 }

@@ -3,15 +3,15 @@ using Torvane.Platform.Storage;
 namespace Torvane.Game;
 
 /// <summary>
-/// One player setting kept in the saved progress: its key, its default and the values it may take. A stored
-/// value outside them (an edited file, an older build) reads as the default.
+/// One player setting: its saved key (declared in <see cref="SavedKeys"/>) and, for a setting of a few values,
+/// the values it may take. A stored value outside them (an edited file, an older build) reads as the default.
 /// </summary>
-public sealed class SavedSetting(string key, int defaultValue, int min, int max, int[]? choices = null)
+public sealed class SavedSetting(IntKey key, int[]? choices = null)
 {
-    public string Key { get; } = key;
-    public int Default { get; } = defaultValue;
-    public int Min { get; } = choices?.Min() ?? min;
-    public int Max { get; } = choices?.Max() ?? max;
+    public IntKey Key { get; } = key;
+    public int Default => Key.Default;
+    public int Min => Key.Min;
+    public int Max => Key.Max;
 
     /// <summary>The only values allowed, in the order the settings page steps through them; null for a range.</summary>
     public IReadOnlyList<int>? Choices { get; } = choices;
@@ -20,10 +20,10 @@ public sealed class SavedSetting(string key, int defaultValue, int min, int max,
     {
         get
         {
-            var stored = SavedValues.GetInt(Key, Default, Min, Max);
+            var stored = Key.Get();
             return Choices is null || Choices.Contains(stored) ? stored : Default;
         }
-        set => SavedValues.SetInt(Key, Math.Clamp(value, Min, Max));
+        set => Key.Set(Math.Clamp(value, Min, Max));
     }
 
     public bool IsOn
@@ -39,7 +39,4 @@ public sealed class SavedSetting(string key, int defaultValue, int min, int max,
         var index = Math.Max(0, Choices.ToList().IndexOf(Value));
         return Choices[((index + direction) % Choices.Count + Choices.Count) % Choices.Count];
     }
-
-    public static SavedSetting Switch(string key, bool on) => new(key, on ? 1 : 0, 0, 1);
-    public static SavedSetting Percent(string key, int defaultValue) => new(key, defaultValue, 0, 100);
 }

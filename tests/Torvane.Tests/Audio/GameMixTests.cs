@@ -25,6 +25,14 @@ public class GameMixTests
 
         public MixRecorder Mix { get; }
         public SoundsHandler Handler => SoundsHandler.Instance!;
+
+        /// <summary>Chooses the music between frames; returns where in the mix it starts, and its clip.</summary>
+        public (int Start, AudioClip Clip) StartMusic(eBGSoundSource music)
+        {
+            var start = Mix.Now;
+            Handler.OnChangeBGSound(music);
+            return (start, Handler._BGSounds[(int)music]);
+        }
         public void RunFor(float seconds) => _host.Engine.RunFor(seconds);
         public void Dispose() => _host.Dispose();
 
@@ -51,9 +59,7 @@ public class GameMixTests
     public void The_menu_music_loops_without_a_click_at_the_seam()
     {
         using var sounds = new Sounds();
-        var start = sounds.Mix.Now;
-        sounds.Handler.OnChangeBGSound(eBGSoundSource.Menu);
-        var clip = sounds.Handler._BGSounds[(int)eBGSoundSource.Menu];
+        var (start, clip) = sounds.StartMusic(eBGSoundSource.Menu);
         sounds.RunFor(clip.Length + 1f);
 
         var seam = start + sounds.Mix.SamplesIn(clip.Length);
@@ -68,9 +74,7 @@ public class GameMixTests
     public void The_music_fades_in_to_its_level_in_its_three_seconds()
     {
         using var sounds = new Sounds();
-        var start = sounds.Mix.Now;
-        sounds.Handler.OnChangeBGSound(eBGSoundSource.Menu);
-        var clip = sounds.Handler._BGSounds[(int)eBGSoundSource.Menu];
+        var (start, clip) = sounds.StartMusic(eBGSoundSource.Menu);
         sounds.RunFor(4f);
 
         Assert.InRange(sounds.MusicGain(clip, start, 1.45f, 1.55f), 0.24f, 0.26f); // half way up to 0.5
@@ -87,8 +91,7 @@ public class GameMixTests
     public void The_sliders_and_the_sound_status_set_what_is_heard(int master, int music, int effects, int soundStatus, float musicGain)
     {
         using var sounds = new Sounds();
-        var start = sounds.Mix.Now;
-        sounds.Handler.OnChangeBGSound(eBGSoundSource.GamePlay);
+        var (start, clip) = sounds.StartMusic(eBGSoundSource.GamePlay);
         sounds.RunFor(3.2f);
         GameSettings.MasterVolume.Value = master;
         GameSettings.MusicVolume.Value = music;
@@ -97,7 +100,6 @@ public class GameMixTests
         sounds.Handler.ApplyVolumes();
         sounds.RunFor(0.7f);
 
-        var clip = sounds.Handler._BGSounds[(int)eBGSoundSource.GamePlay];
         Assert.InRange(sounds.MusicGain(clip, start, 3.4f, 3.8f), musicGain - 0.005f, musicGain + 0.005f);
 
         // With the music stopped, an effect is all there is to hear.

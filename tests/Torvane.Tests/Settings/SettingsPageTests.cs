@@ -47,10 +47,11 @@ public class SettingsPageTests
         Assert.Equal(stored, SavedValues.GetInt(key, -99));
         Assert.Equal(expected, applied());
 
-        // A restart: the window's state is new, the saved settings are put to work again.
+        // A restart: a new run on the same store, its sound object made and the saved settings put to work.
         var resolutions = Display.Resolutions;
-        Application.Reset();
+        NewRun.Start();
         Display.Resolutions = resolutions;
+        SoundObject.EnsureExists();
         GameSettings.Apply();
         Assert.Equal(expected, applied());
     }
