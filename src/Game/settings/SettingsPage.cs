@@ -55,7 +55,9 @@ public sealed class SettingsPage : Component
     protected override void Update()
     {
         if (Tabs.Count == 0) return;
-        var back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
+        // While the page waits for a gamepad button, B is a button to bind like any other and only Esc cancels.
+        var padBack = Input.GetGamepadButtonDown(GamepadButton.B) && _waiting is not { Gamepad: true };
+        var back = Input.GetKeyDown(Key.Escape) || padBack;
         if (_asking is not null) UpdateQuestion(back);
         else if (_waiting is not null) UpdateWaiting(back);
         else UpdateBrowsing(back);
@@ -139,7 +141,7 @@ public sealed class SettingsPage : Component
             StopWaiting();
             return;
         }
-        if (row.Gamepad && Input.AnyGamepadButtonDown() is { } pad && pad != GamepadButton.B) Propose(row, null, pad);
+        if (row.Gamepad && Input.AnyGamepadButtonDown() is { } pad) Propose(row, null, pad);
         else if (!row.Gamepad && Input.AnyKeyDown() is { } key) Propose(row, key, null);
     }
 

@@ -67,6 +67,20 @@ public class RebindingTests
     }
 
     [Fact]
+    public void The_pad_b_button_can_be_bound_while_the_page_waits_for_a_button_and_only_esc_cancels()
+    {
+        using var settings = new SettingsFixture();
+        settings.Page.PressRow(settings.Row("Pad: Attack"));
+        PlayerInput.Press(settings.Engine, GamepadButton.B);
+
+        Assert.True(settings.Page.IsAsking); // crouch has B
+        settings.Tap(Key.Escape);
+        Assert.False(settings.Page.IsAsking);
+        Assert.Equal(GamepadButton.A, KeyBindings.PadOf(Controls.Attack));
+        Assert.Equal(e_GAME_STATE.Settings, StaticVariables.mGameState);
+    }
+
+    [Fact]
     public void The_help_pages_and_the_pack_buttons_name_the_bound_keys()
     {
         using var level = new HudLevel();
