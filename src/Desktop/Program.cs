@@ -120,6 +120,7 @@ internal static class Program
         using var window = new GameWindow(options, options.Msaa ?? GameSettings.SavedMultisampling);
         DeviceInfo.Graphics = window.Graphics;
 
+        engine.Get<InputSystem>().TouchScreen = options.Touch;
         Log.Info($"Configuration host: {configHost}");
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
         // The command line wins over the saved display settings for this run.
