@@ -76,8 +76,9 @@ public sealed partial class AdManager : Component
 
     private const string str_SessionCount = "SessionCount";
     private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
-    private const string str_IsRated = "IsRated";
     private const string str_IsFBShared = "IsFBShared";
+
+    private bool isWelcomeGiftOffered;
 
     protected override void Awake()
     {
@@ -121,9 +122,10 @@ public sealed partial class AdManager : Component
     public void LoadFirstScene()
     {
         Loading?.SetActive(false);
-        if (!SavedValues.HasKey(str_IsGotWelcomeGift) && WelcomeGiftPage.instance is { } gift)
+        // Offered once a run until claimed: the claim saves the flag with the coins.
+        if (!isWelcomeGiftOffered && !SavedValues.HasKey(str_IsGotWelcomeGift) && WelcomeGiftPage.instance is { } gift)
         {
-            SavedValues.SetString(str_IsGotWelcomeGift, "true");
+            isWelcomeGiftOffered = true;
             gift.Open();
             return;
         }
@@ -194,7 +196,7 @@ public sealed partial class AdManager : Component
     /// <summary>Schedules the rating prompt, or else the sharing prompt, after a completed level that lists it.</summary>
     public bool CheckAndDisplayPopUp(int LvlNo)
     {
-        if (isWifi_OR_Data_Availble() && RatingPopInLevels.Contains(LvlNo) && SavedValues.GetString(str_IsRated, "false") == "false")
+        if (isWifi_OR_Data_Availble() && RatingPopInLevels.Contains(LvlNo) && !RatePage.IsRated)
         {
             Invoke(nameof(ShowRatePopUp), PopUpDelayTime);
             return true;

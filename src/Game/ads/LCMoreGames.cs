@@ -44,7 +44,8 @@ public sealed class LCMoreGames : Component
     public void SetMGList()
     {
         if (MGList.Count == 0) return;
-        var i = SavedValues.GetInt(str_LastShownMGIndex, -1) + 1;
+        // A saved slot outside the list (or the largest number, which has no next) starts the turn again.
+        var i = SavedValues.GetInt(str_LastShownMGIndex, -1, -1, MGList.Count - 1) + 1;
         if (i >= MgListCount || i >= MGList.Count) i = 0;
         MGList[i].SetActive(true);
         SavedValues.SetInt(str_LastShownMGIndex, i);

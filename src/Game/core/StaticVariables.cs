@@ -55,7 +55,8 @@ public static class StaticVariables
     public const int HighestUpgrade = 4;
     public const int MostStars = 3;
     public static int iTotalCoins { get => SavedValues.GetInt(str_TotalCoins, 0, 0, int.MaxValue); set => SavedValues.SetInt(str_TotalCoins, value); }
-    public static int iUnlockedLevels { get => SavedValues.GetInt(str_UnlockedLevels, 1, 1, iTotalLevels); set => SavedValues.SetInt(str_UnlockedLevels, value); }
+    /// <summary>A saved count past the last level (a damaged or hand-edited store) opens every level, no more.</summary>
+    public static int iUnlockedLevels { get => Math.Min(SavedValues.GetInt(str_UnlockedLevels, 1, 1, int.MaxValue), iTotalLevels); set => SavedValues.SetInt(str_UnlockedLevels, value); }
     public static int iHealthUpgrade { get => SavedValues.GetInt(str_HealthUpgraded, 1, 1, HighestUpgrade); set => SavedValues.SetInt(str_HealthUpgraded, value); }
     public static int iPunchUpgrade { get => SavedValues.GetInt(str_PunchUpgraded, 1, 1, HighestUpgrade); set => SavedValues.SetInt(str_PunchUpgraded, value); }
     public static int iHealthPackCount { get => SavedValues.GetInt(str_HealthPackAvaliable, 2, 0, int.MaxValue); set => SavedValues.SetInt(str_HealthPackAvaliable, value); }
