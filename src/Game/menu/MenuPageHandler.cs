@@ -109,7 +109,10 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;
             case (e_GAME_STATE.WeaponSelection, "Back"): ChangePage(CloseCharacterSelection, ShowLevelSelectionPage(PageChangeDelay)); break;
             case (e_GAME_STATE.WeaponSelection, "Play"): UpgradeHandler._instance?.LoadLevel(); break;
-            case (e_GAME_STATE.WeaponSelection, "FreeCash"): StartCoroutine(ShowFreeCash(0f)); break;
+            case (e_GAME_STATE.WeaponSelection, "FreeCash"):
+                CheckSocialBtnVisibility(); // a follow from the settings offer counts here too
+                StartCoroutine(ShowFreeCash(0f));
+                break;
             case (e_GAME_STATE.DailyBonus, "Close"):
                 StaticVariables.mGameState = e_GAME_STATE.none;
                 CloseDailyBonus();

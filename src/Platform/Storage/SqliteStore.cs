@@ -91,6 +91,9 @@ public sealed class SqliteStore : IDisposable
         }
     }
 
+    /// <summary>A store that fills up after <paramref name="pages"/> pages, standing in for a full disk in tests.</summary>
+    internal void LimitPages(int pages) => store.LimitPages(pages);
+
     public void Dispose() => store.Dispose();
 
     private void Write(Action<StoreConnection> access)

@@ -128,6 +128,9 @@ internal sealed class StoreConnection : IDisposable
         }
     }
 
+    /// <summary>Caps the file at <paramref name="pages"/> pages: past that, writes fail as on a full disk.</summary>
+    public void LimitPages(int pages) => Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {pages}"));
+
     /// <summary>Copies what the write-ahead log holds into the database file, so the log does not grow all run.</summary>
     public void Checkpoint() => Execute("PRAGMA wal_checkpoint(PASSIVE)");
 

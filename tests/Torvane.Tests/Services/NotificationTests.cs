@@ -22,7 +22,7 @@ public sealed class NotificationTests
         Assert.Equal("50", posted.Coins);
         Assert.Equal(NotificationFixture.Utc(NotificationFixture.Start.AddHours(48)), posted.SendAfterUtc, Second);
         Assert.Equal(1, SavedValues.GetInt("LastUsedNotificationID"));
-        Assert.Equal(NotificationFixture.Start.AddHours(48), Clock.FromStoredText(SavedValues.GetString("NotificationTime")));
+        Assert.Equal(NotificationFixture.Utc(NotificationFixture.Start.AddHours(48)), Clock.FromStoredTextAsUtc(SavedValues.GetString("NotificationTime")));
     }
 
     [Theory]
