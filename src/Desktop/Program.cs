@@ -15,6 +15,9 @@ internal static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>How long the note that progress was reset stays on screen.</summary>
+    private const float DamageNoticeSeconds = 15f;
+
     private static int Main(string[] args)
     {
         CommandLine options;
@@ -39,6 +42,12 @@ internal static class Program
             return ExitOk;
         }
         if (options.CheckLevels) return LevelCheckCommand.Run();
+        // Said now, not after every frame has been played.
+        if (options.ScreenshotPath is { } shot && !CanWrite(shot))
+        {
+            Console.Error.WriteLine($"torvane: the screenshot cannot be written to '{shot}'.");
+            return ExitFailure;
+        }
 
         Uri configHost;
         try
@@ -78,10 +87,30 @@ internal static class Program
         DeviceInfo.Graphics = window.Graphics;
 
         var engine = new Engine { ContainFaults = true };
+        if (store.MovedAsideTo is { } kept)
+            engine.Get<Toasts>().Show($"Saved progress was damaged and has been reset. The old file is kept as {kept}", DamageNoticeSeconds);
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
+    }
+
+    private static bool CanWrite(string path)
+    {
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+
+            if (!existed) File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

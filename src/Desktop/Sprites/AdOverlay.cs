@@ -22,11 +22,13 @@ internal static class AdOverlay
 
     /// <summary>
     /// Closes the ad when the player asks; call once per frame while an ad shows, instead of feeding the game.
-    /// The ad closes when the key or button comes back up, so the press that closed it never reaches the game.
+    /// The ad closes when the key or button comes back up, so the press that closed it never reaches the game;
+    /// a click that went down and up between two frames counts too (<paramref name="mouse"/>, taken this frame).
     /// </summary>
-    public static void HandleInput(AdStage stage, Vector2 screen)
+    public static void HandleInput(AdStage stage, Vector2 screen, MouseSample mouse)
     {
-        var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(screen));
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left) || mouse.WasClicked(MouseButton.Left);
+        var clicked = released && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(screen));
         var key = Raylib.IsKeyReleased(KeyboardKey.Escape) || Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceRight);
         if (clicked || key) stage.Close();
     }

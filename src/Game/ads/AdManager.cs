@@ -97,7 +97,7 @@ public sealed partial class AdManager : Component
         Loading?.SetActive(true);
         LoadFirstScene();
         SessionCount = SavedValues.GetInt(str_SessionCount, 0);
-        SavedValues.SetInt(str_SessionCount, SessionCount + 1);
+        SavedValues.SetInt(str_SessionCount, StaticVariables.SaturatingAdd(SessionCount, 1)); // stops at the largest count, never wraps
         GameObject.Name = "AdManager";
         SetInitialAdIndex();
     }

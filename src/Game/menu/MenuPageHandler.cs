@@ -103,7 +103,7 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
             case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
             case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings, "WatchVideo"): WatchVideoForCoins(); break;
+            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings or e_GAME_STATE.Credits, "WatchVideo"): WatchVideoForCoins(); break;
             case (e_GAME_STATE.Credits, "Back"): ChangePage(CloseCreditsPage, ShowSettingsPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Back"): ChangePage(CloseLevelSelectionPage, ShowMenuPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;

@@ -44,6 +44,9 @@ public sealed class SqliteStore : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Where the last damaged file found was kept, once the store has started afresh; null while none was.</summary>
+    public string? MovedAsideTo { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) => ReadInt(key) is { IsUsable: true } stored ? stored.Value : defaultValue;
 
     public StoredValue<int> ReadInt(string key) => Run(key, values => values.ReadInt(key));
@@ -156,6 +159,7 @@ public sealed class SqliteStore : IDisposable
         }
 
         Log.Warning($"Saved progress at '{Path}' is damaged ({damage.Message}); kept it as '{movedTo}' and started a fresh store.");
+        MovedAsideTo = movedTo;
         return Prepare(OpenFile());
     }
 

@@ -51,6 +51,15 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_before_any_frame_is_played()
+    {
+        var result = DesktopProgram.Run(withScreen: false, "--frames", "100000", "--screenshot", "/proc/sys/shot.png", "--data-dir", _folder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("the screenshot cannot be written to '/proc/sys/shot.png'", result.Errors);
+    }
+
+    [Fact]
     public void A_read_only_data_folder_without_a_log_is_named_and_exits_1()
     {
         var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
