@@ -30,11 +30,8 @@ internal static class Soak
         Log.MinimumLevel = LogLevel.Warning;
         using var store = new SqliteStore(Path.Combine(folder, DataFolder.StoreFileName));
         SavedValues.Attach(store);
-        StaticVariables.ResetRunState();
-        GameRandom.Seed(seed);
+        var engine = NewRun.Start(seed);
         var random = new Random(seed);
-
-        var engine = new Engine();
         var content = GameContent.Load();
         GameScenes.Register(engine.Scenes, layouts: content.Layout, themes: content.Theme);
         GameScenes.Start(engine.Scenes);

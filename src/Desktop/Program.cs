@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Levels;
 using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform;
 using Torvane.Platform.Device;
 using Torvane.Platform.Logging;
@@ -63,7 +64,7 @@ internal static class Program
         SqliteStore store;
         try
         {
-            store = SavedProgressStore.Open(options.DataDir);
+            store = ShowcaseScenes.IsShowcase(options.Scene) ? SavedProgressStore.OpenThrowaway() : SavedProgressStore.Open(options.DataDir);
         }
         catch (StoreUnavailableException e)
         {
@@ -83,12 +84,13 @@ internal static class Program
             return ExitFailure;
         }
 
+        var engine = NewRun.Start();
+        engine.ContainFaults = true;
+        if (store.MovedAsideTo is { } kept)
+            engine.Get<Toasts>().Show($"Saved progress was damaged and has been reset. The old file is kept as {kept}", DamageNoticeSeconds);
         using var window = new GameWindow(options);
         DeviceInfo.Graphics = window.Graphics;
 
-        var engine = new Engine { ContainFaults = true };
-        if (store.MovedAsideTo is { } kept)
-            engine.Get<Toasts>().Show($"Saved progress was damaged and has been reset. The old file is kept as {kept}", DamageNoticeSeconds);
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);

@@ -17,19 +17,12 @@ public sealed class GameHost : IDisposable
 
     public GameHost()
     {
-        StaticVariables.ResetRunState();
         Folder = Directory.CreateTempSubdirectory("torvane-test-").FullName;
         _store = new SqliteStore(System.IO.Path.Combine(Folder, "progress.db"));
         SavedValues.Attach(_store);
-        GameRandom.Seed(1234);
-        PublishedInstances.Clear();
-        Application.Reset();
+        Engine = NewRun.Start(seed: 1234);
         Links.Opener = Browser;
-        Clock.Source = TimeProvider.System;
         DesktopNotices.Sender = (_, _) => { };
-        DailyBonusScript.isDailyBonusAvaliable = false;
-        DailyBonusScript.isOfferedThisRun = false;
-        Engine = new Engine();
     }
 
     /// <summary>Where links go in tests: recorded, never opened.</summary>

@@ -23,10 +23,7 @@ public static class BotRun
     public static BotResult Play(int level, int seed, Func<int, LevelLayout>? layouts = null)
     {
         SavedValues.Detach();
-        StaticVariables.ResetRunState();
-        GameRandom.Seed(seed);
-        PublishedInstances.Clear();
-        var engine = new Engine();
+        var engine = NewRun.Start(seed);
         StaticVariables.iSelectedLevel = level;
         GameplayScene.Register(engine.Scenes, layouts);
         StaticVariables.SetSceneForSelectedLevel();

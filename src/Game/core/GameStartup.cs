@@ -17,7 +17,6 @@ public sealed class GameStartup : Component
     /// <summary>Scene to open at once, to look at it; empty for none.</summary>
     public string sStartScene = "";
 
-    public const int MenuBuildIndex = 1;
 
     protected override void Start()
     {
@@ -56,7 +55,7 @@ public sealed class GameStartup : Component
         }
         else if (AdManager.instance is null)
         {
-            scenes.LoadScene(MenuBuildIndex);
+            scenes.LoadScene(SceneNames.MenuBuildIndex);
         }
     }
 

@@ -98,8 +98,7 @@ public sealed class LevelCompleteHandler : SlidingPanel
         starCount = StarsFor(level, StaticVariables.iXPOnHit);
         CoinPurse.Add(_iTotalScore, () =>
         {
-            if (level == StaticVariables.iUnlockedLevels && StaticVariables.iUnlockedLevels < StaticVariables.iTotalLevels)
-                StaticVariables.iUnlockedLevels += 1;
+            StaticVariables.UnlockNextLevel();
             StaticVariables.SaveStars(level, starCount);
         });
     }

@@ -12,16 +12,19 @@ public enum FollowNetwork { Facebook, YouTube, Twitter, Instagram }
 public static class FollowOffers
 {
     /// <summary>The used flag of each network ("true" once paid), by <see cref="FollowNetwork"/>.</summary>
-    private static readonly string[] UsedKeys = ["FacebookUsed", "YoutubeUsed", "TwitterUsed", "InstagramUsed"];
+    public static string UsedKey(FollowNetwork network) => SavedKeys.FollowUsed[(int)network].Name;
 
-    /// <summary>Older saves marked a follow from the free-coins pop-up under these keys instead; they still count.</summary>
-    private static readonly string[] FreeCashKeys =
-        [MenuPageHandler.FacebookKey, MenuPageHandler.YouTubeKey, MenuPageHandler.TwitterKey, MenuPageHandler.InstagramKey];
-
-    public static string UsedKey(FollowNetwork network) => UsedKeys[(int)network];
+    /// <summary>Older saves marked a follow from the free-coins pop-up under its own key instead; it still counts.</summary>
+    private static SavedKey FreeCashKey(FollowNetwork network) => network switch
+    {
+        FollowNetwork.Facebook => SavedKeys.FreeCashFollows[0],
+        FollowNetwork.Twitter => SavedKeys.FreeCashFollows[1],
+        FollowNetwork.Instagram => SavedKeys.FreeCashFollows[2],
+        _ => SavedKeys.FreeCashFollows[3],
+    };
 
     public static bool IsUsed(FollowNetwork network) =>
         CoinPurse.IsPaid(UsedKey(network))
-        || SavedValues.HasKey(FreeCashKeys[(int)network])
+        || FreeCashKey(network).IsSaved
         || AdManager.instance?.IsRewardOnItsWay(UsedKey(network)) == true;
 }

@@ -49,7 +49,7 @@ public sealed class RatePage : Component
     }
 
     /// <summary>Set to "true" once the player has rated; the rating reward is saved with it, so it pays once.</summary>
-    public const string RatedKey = "IsRated";
+    public static string RatedKey => SavedKeys.Rated.Name;
 
     /// <summary>True once the player rated, or a rating's reward is on its way.</summary>
     public static bool IsRated => CoinPurse.IsPaid(RatedKey) || AdManager.instance?.IsRewardOnItsWay(RatedKey) == true;

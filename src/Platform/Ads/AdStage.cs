@@ -47,6 +47,13 @@ public sealed class AdStage : EngineSystem
         if (show.IsVideo && show.Elapsed >= show.VideoSeconds) End(completed: true);
     }
 
+    protected internal override bool HoldsFrame(float unscaledDelta)
+    {
+        if (!IsShowing) return false;
+        AdvanceShowing(unscaledDelta);
+        return true;
+    }
+
     private void End(bool completed)
     {
         var onEnd = _onEnd;

@@ -8,7 +8,12 @@ namespace Torvane.Platform;
 /// </summary>
 public static class Clock
 {
-    public static TimeProvider Source { get; set; } = TimeProvider.System;
+    /// <summary>The current run's clock: the system's unless a test has put its own in.</summary>
+    public static TimeProvider Source
+    {
+        get => Engine.HasCurrent ? Engine.Current.Get<Service>().Source : TimeProvider.System;
+        set => Engine.Current.Get<Service>().Source = value;
+    }
 
     public static DateTime LocalNow => Source.GetLocalNow().DateTime;
 
@@ -32,4 +37,10 @@ public static class Clock
     /// <summary>A date-time saved by <see cref="ToStoredText"/>; null for text in any other form.</summary>
     public static DateTime? FromStoredText(string text) =>
         DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time) ? time : null;
+
+    /// <summary>Holds the run's clock on its engine, so a new run starts on the system clock.</summary>
+    public sealed class Service : EngineSystem
+    {
+        public TimeProvider Source { get; set; } = TimeProvider.System;
+    }
 }

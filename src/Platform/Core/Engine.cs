@@ -68,12 +68,7 @@ public sealed class Engine
     public void Tick(float unscaledDelta)
     {
         _current = this;
-        // A full-screen ad covers the game as another app's page would: the game stands still beneath it.
-        if (_systemsByType.GetValueOrDefault(typeof(Ads.AdStage)) is Ads.AdStage { IsShowing: true } stage)
-        {
-            stage.AdvanceShowing(unscaledDelta);
-            return;
-        }
+        if (IsFrameHeld(unscaledDelta)) return;
         InFrame = true;
         try
         {
@@ -147,6 +142,17 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// Whether a system holds the whole frame (a full-screen ad covers the game as another app's page would, and
+    /// the game stands still beneath it).
+    /// </summary>
+    private bool IsFrameHeld(float unscaledDelta)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i].HoldsFrame(unscaledDelta)) return true;
+        return false;
+    }
+
     private void ForEachSystem(Action<EngineSystem> call)
     {
         for (var i = 0; i < _systems.Count; i++) Contained(_systems[i], call);
@@ -189,7 +195,6 @@ public sealed class Engine
 
     public GameObject? Find(string name) => LiveObjects(false).FirstOrDefault(o => o.Name == name);
     public GameObject? FindWithTag(string tag) => LiveObjects(false).FirstOrDefault(o => o.Tag == tag);
-    public IEnumerable<GameObject> FindAllWithTag(string tag) => LiveObjects(false).Where(o => o.Tag == tag).ToList();
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();

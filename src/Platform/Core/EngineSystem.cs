@@ -8,6 +8,12 @@ public abstract class EngineSystem
 {
     protected internal Engine Engine { get; internal set; } = null!;
 
+    /// <summary>
+    /// Asked before each frame: true when this system takes the frame's <paramref name="unscaledDelta"/> for
+    /// itself and the rest of the game stands still.
+    /// </summary>
+    protected internal virtual bool HoldsFrame(float unscaledDelta) => false;
+
     /// <summary>Before anything else in a frame (input sampling).</summary>
     protected internal virtual void OnFrameStart() { }
 

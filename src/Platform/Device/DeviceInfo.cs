@@ -32,7 +32,17 @@ public static class DeviceInfo
     public static string ProcessorType => Cpu.Value.ModelName ?? RuntimeInformation.ProcessArchitecture.ToString();
 
     /// <summary>Set by the host once the graphics device is known; <see cref="GraphicsInfo.Unknown"/> when headless.</summary>
-    public static GraphicsInfo Graphics { get; set; } = GraphicsInfo.Unknown;
+    public static GraphicsInfo Graphics
+    {
+        get => Engine.HasCurrent ? Engine.Current.Get<GraphicsService>().Graphics : GraphicsInfo.Unknown;
+        set => Engine.Current.Get<GraphicsService>().Graphics = value;
+    }
+
+    /// <summary>Holds what the run's host said of its graphics device, on its engine.</summary>
+    public sealed class GraphicsService : EngineSystem
+    {
+        public GraphicsInfo Graphics { get; set; } = GraphicsInfo.Unknown;
+    }
 
     // Hashed with the game's name so that the raw machine id never leaves the machine.
     private static string ComputeIdentifier()

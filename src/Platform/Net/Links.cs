@@ -8,8 +8,12 @@ namespace Torvane.Platform.Net;
 /// </summary>
 public static class Links
 {
-    /// <summary>Where links go; the system browser unless a test has put its own in.</summary>
-    public static IUrlOpener Opener { get; set; } = new SystemBrowser();
+    /// <summary>Where the current run's links go; the system browser unless a test has put its own in.</summary>
+    public static IUrlOpener Opener
+    {
+        get => Engine.Current.Get<Service>().Opener;
+        set => Engine.Current.Get<Service>().Opener = value;
+    }
 
     /// <summary>Opens <paramref name="address"/>; false when it was refused or could not be opened.</summary>
     public static bool Open(string address)
@@ -20,5 +24,11 @@ public static class Links
             return false;
         }
         return Opener.Open(uri);
+    }
+
+    /// <summary>Holds the run's link opener on its engine.</summary>
+    public sealed class Service : EngineSystem
+    {
+        public IUrlOpener Opener { get; set; } = new SystemBrowser();
     }
 }

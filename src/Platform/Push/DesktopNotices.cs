@@ -10,7 +10,11 @@ namespace Torvane.Platform.Push;
 /// </summary>
 public static class DesktopNotices
 {
-    public static Action<string, string> Sender { get; set; } = NotifySend;
+    public static Action<string, string> Sender
+    {
+        get => Engine.Current.Get<Service>().Sender;
+        set => Engine.Current.Get<Service>().Sender = value;
+    }
 
     public static void Show(string title, string body) => Sender(title, body);
 
@@ -29,5 +33,11 @@ public static class DesktopNotices
         {
             Log.Debug("notify-send is not installed; the notification shows in the game only.");
         }
+    }
+
+    /// <summary>Holds the run's notice sender on its engine.</summary>
+    public sealed class Service : EngineSystem
+    {
+        public Action<string, string> Sender { get; set; } = NotifySend;
     }
 }

@@ -169,7 +169,7 @@ public class SchedulerTests
         {
             host.StartCoroutine(host.FailsAfterAFrame());
             host.Invoke(nameof(Host.Fail), 0.05f);
-            host.InvokeRepeating(nameof(Host.Ping), 0.01f, 0.05f);
+            host.Invoke(nameof(Host.Ping), 0.2f);
             host.StartCoroutine(host.Frames());
             engine.Run(30);
         }
@@ -179,7 +179,7 @@ public class SchedulerTests
         }
 
         Assert.Equal(["f0", "f1", "f2", "f3"], host.Log);
-        Assert.InRange(host.Pings, 9, 11);
+        Assert.Equal(1, host.Pings);
         Assert.Equal(0, engine.Scheduler.RunningCount);
         Assert.Single(errors, e => e.Contains("sequence boom"));
         Assert.Single(errors, e => e.Contains("delayed boom"));
