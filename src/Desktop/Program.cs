@@ -87,7 +87,7 @@ internal static class Program
         var engine = NewRun.Start();
         engine.ContainFaults = true;
         if (store.MovedAsideTo is { } kept)
-            engine.Get<Toasts>().Show($"Saved progress was damaged and has been reset. The old file is kept as {kept}", DamageNoticeSeconds);
+            engine.Get<Toasts>().Show($"Saved progress was damaged and has been reset.\nThe old file is kept as {kept}", DamageNoticeSeconds);
         using var window = new GameWindow(options);
         DeviceInfo.Graphics = window.Graphics;
 
