@@ -21,6 +21,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         CommandLine options;
         try
         {
@@ -37,6 +38,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return ExitOk;
+        }
         if (options.ListScenes)
         {
             Console.WriteLine(CommandLine.SceneNames);
@@ -50,6 +56,20 @@ internal static class Program
             return ExitFailure;
         }
 
+        using var crashes = new CrashGuard(options.DataDir);
+        try
+        {
+            return Play(options);
+        }
+        catch (Exception fault)
+        {
+            crashes.Report(fault);
+            return ExitFailure;
+        }
+    }
+
+    private static int Play(CommandLine options)
+    {
         Uri configHost;
         try
         {
