@@ -23,7 +23,7 @@ public sealed class PaidOnceTests
     {
         using var menu = NewMenu();
         menu.RunUntil(e_GAME_STATE.Menu);
-        AdManager.instance!.RateCoins = 120;
+        var rateCoins = 0;
         var rateUs = menu.FindButton("BottomRow/Rate");
         for (var round = 0; round < 3; round++)
         {
@@ -39,12 +39,14 @@ public sealed class PaidOnceTests
             menu.Press("Rate2");
             menu.Run(0.6f);
             RatePage.instance!.StarClick(5);
+            rateCoins = AdManager.instance!.RateCoins; // the configuration may have set it by now
             RatePage.instance.RateClick();
             Assert.False(rateUs.Interactable);
             menu.Run(2.5f);
         }
 
-        Assert.Equal(120, StaticVariables.iTotalCoins);
+        Assert.True(rateCoins > 0);
+        Assert.Equal(rateCoins, StaticVariables.iTotalCoins);
         Assert.True(RatePage.IsRated);
         Assert.False(rateUs.Interactable);
     }
