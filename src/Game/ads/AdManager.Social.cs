@@ -2,7 +2,6 @@ using System.Collections;
 using Torvane.Platform;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
-using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 

@@ -75,7 +75,6 @@ public sealed partial class AdManager : Component
 
     private const string str_SessionCount = "SessionCount";
     private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
-    private const string str_IsFBShared = "IsFBShared";
 
     private bool isWelcomeGiftOffered;
 
@@ -200,7 +199,7 @@ public sealed partial class AdManager : Component
             Invoke(nameof(ShowRatePopUp), PopUpDelayTime);
             return true;
         }
-        if (isWifi_OR_Data_Availble() && SharingPopInLevels.Contains(LvlNo) && SavedValues.GetString(str_IsFBShared, "false") == "false")
+        if (isWifi_OR_Data_Availble() && SharingPopInLevels.Contains(LvlNo) && !SharePage.IsShared)
         {
             Invoke(nameof(ShowSharePopUp), PopUpDelayTime);
             return true;

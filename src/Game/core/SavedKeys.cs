@@ -44,7 +44,7 @@ public static class SavedKeys
     public static readonly IntKey DailyBonusDays = new("CheckDailyBonusDays", 1, int.MinValue, int.MaxValue, "menu/DailyBonusScript");
     public static readonly IntKey DailyBonusClaimed = new("IsDailyBonusClaimed", 0, int.MinValue, int.MaxValue, "menu/DailyBonusUIHandler (with the bonus coins)");
     public static readonly TextKey Rated = new("IsRated", "false", "\"true\" once rated", "services/RatePage, ads/AdManager.Social (with the rating coins)");
-    public static readonly TextKey Shared = new("IsFBShared", "false", "\"true\" once shared", "services/SharePage");
+    public static readonly TextKey Shared = new("IsFBShared", "false", "\"true\" once shared", "services/SharePage, ads/AdManager.Social (with the sharing coins)");
     public static readonly IntKey SocialOffer = new("ScocialBtnType", 0, int.MinValue, int.MaxValue, "services/SocialBtnsController");
     public static readonly TextKey[] FollowUsed =
     [

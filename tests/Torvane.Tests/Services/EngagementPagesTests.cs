@@ -116,7 +116,11 @@ public sealed class EngagementPagesTests
 
         Assert.Equal([ads.ShareUrl], clipboard);
         Assert.Equal(AdManager.ShareCopiedToast, menu.Engine.Get<Toasts>().Current);
-        Assert.Equal("true", SavedValues.GetString("IsFBShared"));
+        Assert.True(SharePage.IsShared);
+        menu.Run(2.1f);
+        Assert.Equal(80, StaticVariables.iTotalCoins);
+        Assert.Equal("true", SavedValues.GetString("IsFBShared")); // saved with the coins
+        SharePage.instance!.ShareClick();
         menu.Run(2.1f);
         Assert.Equal(80, StaticVariables.iTotalCoins);
     }
