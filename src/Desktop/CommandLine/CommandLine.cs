@@ -28,6 +28,8 @@ internal sealed record CommandLine
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
+          --touch             keep the on-screen stick and buttons shown (a touch screen); without it they
+                              show after a touch and hide while keys, the mouse or a gamepad are used
           --version           print the game's version
           --inject-fault      fail on purpose a few frames in, to test the crash report
           --help              show this help
@@ -48,6 +50,7 @@ internal sealed record CommandLine
     public bool Autoplay { get; private init; }
     public bool CheckLevels { get; private init; }
     public bool Windowed { get; private init; }
+    public bool Touch { get; private init; }
     public string? ConfigHost { get; private init; }
     public AdFills AdFills { get; private init; } = AdFills.AllFill;
 
@@ -82,7 +85,7 @@ internal sealed record CommandLine
             {
                 "--frames" => options with { Frames = PositiveNumber(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
-                "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                "--data-dir" => options with { DataDir = NonEmpty(name, Value(), "a folder") },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--scene" => SceneChoice(options, name, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
@@ -90,7 +93,8 @@ internal sealed record CommandLine
                 "--autoplay" => options with { Autoplay = true },
                 "--check-levels" => options with { CheckLevels = true },
                 "--windowed" => options with { Windowed = true },
-                "--config-host" => options with { ConfigHost = Value() },
+                "--touch" => options with { Touch = true },
+                "--config-host" => options with { ConfigHost = NonEmpty(name, Value(), "an address") },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
                 "--version" => options with { ShowVersion = true },
@@ -136,8 +140,8 @@ internal sealed record CommandLine
         _ => throw new CommandLineException($"{name} needs on or off, not '{text}'."),
     };
 
-    private static string NonEmpty(string name, string text) =>
-        text.Length > 0 ? text : throw new CommandLineException($"{name} needs a folder, not an empty value.");
+    private static string NonEmpty(string name, string text, string what) =>
+        text.Length > 0 ? text : throw new CommandLineException($"{name} needs {what}, not an empty value.");
 
     private static int PositiveNumber(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
