@@ -33,8 +33,8 @@ public sealed class DailyBonusUIHandler : Component
     {
         if (SavedValues.GetInt(DailyBonusScript._dailyBonusClaimed, 0) == 0)
         {
-            CoinPurse.Add(DailyBonusScript.CoinsOfDay(SavedValues.GetInt(DailyBonusScript._dailyBonusDaysCount, 1)));
-            SavedValues.SetInt(DailyBonusScript._dailyBonusClaimed, 1);
+            CoinPurse.Add(DailyBonusScript.CoinsOfDay(SavedValues.GetInt(DailyBonusScript._dailyBonusDaysCount, 1)),
+                () => SavedValues.SetInt(DailyBonusScript._dailyBonusClaimed, 1));
             DailyBonusScript.isDailyBonusAvaliable = false;
             SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.DailyBonus);
         }

@@ -9,7 +9,8 @@ namespace Torvane.Game;
 /// <summary>
 /// Reminders through the push service: one reminder to this device stays posted <see cref="duration"/> hours
 /// ahead, each start posts the next message once the last has been delivered, and opening a reminder that
-/// carries coins pays them with the coins pop-up.
+/// carries coins pays them with the coins pop-up. Reminder times are kept in UTC, so a change of time zone
+/// moves nothing.
 /// </summary>
 public sealed class NotificationController : Component
 {
@@ -43,7 +44,7 @@ public sealed class NotificationController : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => Log.Info("Notifications: today is " + Clock.LocalNow.ToString("D", CultureInfo.InvariantCulture));
+    protected override void Start() => Log.Info("Notifications: today is " + Clock.UtcNow.ToString("D", CultureInfo.InvariantCulture) + " (UTC)");
 
     public void initHeraldLocally()
     {
@@ -68,7 +69,7 @@ public sealed class NotificationController : Component
         double d = duration;
         const int N = TotalNotivationsCount;
         // A saved time that does not read (hand-edited, or another build's form) starts the schedule afresh.
-        var saved = Clock.FromStoredText(SavedValues.GetString(keyy));
+        var saved = Clock.FromStoredTextAsUtc(SavedValues.GetString(keyy));
         if (!SavedValues.HasKey(str_FirstTime) || saved is null)
         {
             SavedValues.SetString(str_FirstTime, "false");
@@ -77,7 +78,7 @@ public sealed class NotificationController : Component
             SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
             return;
         }
-        currentTime = Clock.LocalNow;
+        currentTime = Clock.UtcNow;
         var h = (saved.Value - currentTime).TotalHours;
         lasttime = saved.Value;
         if (h / d <= 1)
@@ -90,6 +91,8 @@ public sealed class NotificationController : Component
         var m = (int)Math.Round(h, MidpointRounding.ToEven) % duration;
         var extra = m == 0 ? 0 : duration - m;
         NoOfNotificationsToSet = Math.Clamp((duration * N - (int)h) / duration, 0, N);
+        // Further ahead than the whole schedule (the clock was set back): what is posted still waits.
+        if (NoOfNotificationsToSet == 0) return;
         lasttime = currentTime.AddHours(duration * (N - NoOfNotificationsToSet) - extra);
         SetNotification(NoOfNotificationsToSet);
     }
@@ -97,7 +100,7 @@ public sealed class NotificationController : Component
     private void Reset()
     {
         NoOfNotificationsToSet = TotalNotivationsCount;
-        lasttime = Clock.LocalNow;
+        lasttime = Clock.UtcNow;
         currentTime = lasttime;
     }
 

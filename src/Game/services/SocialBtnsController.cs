@@ -14,8 +14,8 @@ public sealed class SocialBtnsController : Component
     public int FBRewardCoins, YoutubeRewardCoins, TwitterRewardCoins, InstagramRewardCoins;
 
     private const string str_ScocialBtnType = "ScocialBtnType";
-    /// <summary>Used keys by offer position: 0 Facebook, 1 YouTube, 2 Twitter, 3 Instagram.</summary>
-    private static readonly string[] UsedKeys = ["FacebookUsed", "YoutubeUsed", "TwitterUsed", "InstagramUsed"];
+    /// <summary>Offer positions: 0 Facebook, 1 YouTube, 2 Twitter, 3 Instagram (the order of <see cref="FollowNetwork"/>).</summary>
+    private const int OfferCount = 4;
 
     private int BtnType;
     private bool IsFoundPossibility;
@@ -38,18 +38,20 @@ public sealed class SocialBtnsController : Component
         if (text is not null) text.Content = coins.ToString();
     }
 
-    private static bool IsUsed(int position) => SavedValues.GetString(UsedKeys[position], "false") == "true";
+    private static bool IsUsed(int position) => FollowOffers.IsUsed((FollowNetwork)position);
 
     private GameObject?[] Buttons => [FacebookBtn, YoutubeBtn, TwitterBtn, InstagramBtn];
 
     private void ChooseOffer()
     {
         foreach (var button in Buttons) button?.SetActive(false);
-        IsFoundPossibility = !Enumerable.Range(0, UsedKeys.Length).All(IsUsed);
+        IsFoundPossibility = !Enumerable.Range(0, OfferCount).All(IsUsed);
         if (!IsFoundPossibility) return;
-        while (true)
+        // The turn is kept here, not re-read from the store: a save that fails (a full disk) must not
+        // send the search round for ever. One pass over every position, plus a restart, always finds one.
+        BtnType = SavedValues.GetInt(str_ScocialBtnType, 0);
+        for (var step = 0; step <= OfferCount; step++)
         {
-            BtnType = SavedValues.GetInt(str_ScocialBtnType, 0);
             if (BtnType is >= 0 and <= 3 && !IsUsed(BtnType))
             {
                 Buttons[BtnType]?.SetActive(true);
