@@ -12,7 +12,7 @@ public sealed class LCMoreGames : Component
 {
     public static LCMoreGames? instance;
 
-    private const string str_LastShownMGIndex = "LastShownMGIndex";
+    private static readonly string str_LastShownMGIndex = SavedKeys.LastShownMoreGame.Name;
     /// <summary>The panel holds up to this many pictures.</summary>
     public const int MostPictures = 10;
 
@@ -50,7 +50,7 @@ public sealed class LCMoreGames : Component
         var i = SavedKeys.LastShownMoreGame.Get() + 1;
         if (i >= MgListCount || i >= MGList.Count) i = 0;
         MGList[i].SetActive(true);
-        SavedValues.SetInt(str_LastShownMGIndex, i);
+        SavedKeys.LastShownMoreGame.Set(i);
     }
 
     public void MGBtnClick(int index)

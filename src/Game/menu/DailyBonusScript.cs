@@ -12,9 +12,9 @@ namespace Torvane.Game;
 /// </summary>
 public sealed class DailyBonusScript : Component
 {
-    public static string _dailyBonusStrin = "CheckDailyBonus";
-    public static string _dailyBonusDaysCount = "CheckDailyBonusDays";
-    public static string _dailyBonusClaimed = "IsDailyBonusClaimed";
+    public static readonly string _dailyBonusStrin = SavedKeys.DailyBonusDate.Name;
+    public static readonly string _dailyBonusDaysCount = SavedKeys.DailyBonusDays.Name;
+    public static readonly string _dailyBonusClaimed = SavedKeys.DailyBonusClaimed.Name;
     public static bool isDailyBonusAvaliable;
     /// <summary>The menu has offered the bonus in this run (it offers it on its first visit only).</summary>
     public static bool isOfferedThisRun;
@@ -33,7 +33,7 @@ public sealed class DailyBonusScript : Component
         var today = DateTime.SpecifyKind(Clock.UtcNow.Date, DateTimeKind.Utc);
         // A saved date in a form we never write (hand-edited, or from an older build) counts as a first run.
         // Older builds saved the local date without a zone; it is read as that calendar day.
-        var saved = SavedValues.HasKey(_dailyBonusStrin) ? Clock.FromStoredText(SavedValues.GetString(_dailyBonusStrin)) : null;
+        var saved = SavedKeys.DailyBonusDate.IsSaved ? Clock.FromStoredText(SavedKeys.DailyBonusDate.Get()) : null;
         if (saved is not { } lastDate)
         {
             isDailyBonusAvaliable = true;
@@ -41,7 +41,7 @@ public sealed class DailyBonusScript : Component
             return;
         }
         var days = (today - lastDate.Date).Days;
-        var claimed = SavedValues.GetInt(_dailyBonusClaimed, 0) == 1;
+        var claimed = SavedKeys.DailyBonusClaimed.Get() == 1;
         if (days < 0)
         {
             isDailyBonusAvaliable = false;
@@ -54,15 +54,15 @@ public sealed class DailyBonusScript : Component
             return;
         }
         isDailyBonusAvaliable = true;
-        StartDay(today, days == 1 && claimed ? StaticVariables.SaturatingAdd(SavedValues.GetInt(_dailyBonusDaysCount, 1), 1) : 1);
+        StartDay(today, days == 1 && claimed ? StaticVariables.SaturatingAdd(SavedKeys.DailyBonusDays.Get(), 1) : 1);
     }
 
     /// <summary>Today becomes streak day <paramref name="day"/>, not yet claimed: the three values are saved together.</summary>
     private static void StartDay(DateTime today, int day) => SavedValues.SaveTogether(() =>
     {
-        SavedValues.SetString(_dailyBonusStrin, Clock.ToStoredText(today));
-        SavedValues.SetInt(_dailyBonusDaysCount, day);
-        SavedValues.SetInt(_dailyBonusClaimed, 0);
+        SavedKeys.DailyBonusDate.Set(Clock.ToStoredText(today));
+        SavedKeys.DailyBonusDays.Set(day);
+        SavedKeys.DailyBonusClaimed.Set(0);
     });
 
     /// <summary>The bonus of streak day <paramref name="day"/>; nothing for a day below 1.</summary>

@@ -37,10 +37,8 @@ public sealed class NotificationController : Component
     public DateTime nextTime;
     public static DateTime lasttime;
     public static DateTime currentTime;
-    public static string keyy = "NotificationTime";
+    public static readonly string keyy = SavedKeys.ReminderTime.Name;
 
-    private const string str_FirstTime = "firstTime";
-    private const string str_LastUsedNotificationID = "LastUsedNotificationID";
 
     protected override void Awake() => instance = this;
 
@@ -69,13 +67,13 @@ public sealed class NotificationController : Component
         double d = duration;
         const int N = TotalNotivationsCount;
         // A saved time that does not read (hand-edited, or another build's form) starts the schedule afresh.
-        var saved = Clock.FromStoredTextAsUtc(SavedValues.GetString(keyy));
-        if (!SavedValues.HasKey(str_FirstTime) || saved is null)
+        var saved = Clock.FromStoredTextAsUtc(SavedKeys.ReminderTime.Get());
+        if (!SavedKeys.RemindersStarted.IsSaved || saved is null)
         {
-            SavedValues.SetString(str_FirstTime, "false");
+            SavedKeys.RemindersStarted.Set("false");
             Reset();
             SetNotification(NoOfNotificationsToSet);
-            SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+            SavedKeys.ReminderTime.Set(Clock.ToStoredText(lasttime));
             return;
         }
         currentTime = Clock.UtcNow;
@@ -117,7 +115,7 @@ public sealed class NotificationController : Component
             nextTime = lasttime.AddHours(duration);
             var hoursAhead = (nextTime - currentTime).TotalHours;
             // A saved index past the list (the list got shorter) starts it again.
-            var saved = SavedValues.GetInt(str_LastUsedNotificationID, 0);
+            var saved = SavedKeys.LastReminderMessage.Get();
             NotificationIndex = saved >= 0 && saved < LocalNotifications.Count ? saved : 0;
             var record = new Dictionary<string, object>
             {
@@ -133,11 +131,11 @@ public sealed class NotificationController : Component
                 lasttime = nextTime;
                 var left = NotificationsCount - 1;
                 if (left > 0) SetNotification(left);
-                else SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+                else SavedKeys.ReminderTime.Set(Clock.ToStoredText(lasttime));
             }, reason =>
             {
                 Log.Warning("Notification Falied to post: " + reason);
-                SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+                SavedKeys.ReminderTime.Set(Clock.ToStoredText(lasttime));
             });
         });
     }
@@ -148,7 +146,7 @@ public sealed class NotificationController : Component
     {
         NotificationIndex++;
         if (NotificationIndex >= LocalNotifications.Count) NotificationIndex = 0;
-        SavedValues.SetInt(str_LastUsedNotificationID, NotificationIndex);
+        SavedKeys.LastReminderMessage.Set(NotificationIndex);
     }
 
     public static void HandleNotificationReceived(PushNotification notification) =>

@@ -13,7 +13,7 @@ public sealed class SocialBtnsController : Component
     public Text? FBCoinsTxt, YoutubeCoinsTxt, TwitterCoinsTxt, InstagramCoinsTxt;
     public int FBRewardCoins, YoutubeRewardCoins, TwitterRewardCoins, InstagramRewardCoins;
 
-    private const string str_ScocialBtnType = "ScocialBtnType";
+    private static readonly string str_ScocialBtnType = SavedKeys.SocialOffer.Name;
     /// <summary>Offer positions: 0 Facebook, 1 YouTube, 2 Twitter, 3 Instagram (the order of <see cref="FollowNetwork"/>).</summary>
     private const int OfferCount = 4;
 
@@ -29,7 +29,7 @@ public sealed class SocialBtnsController : Component
         Write(YoutubeCoinsTxt, YoutubeRewardCoins);
         Write(TwitterCoinsTxt, TwitterRewardCoins);
         Write(InstagramCoinsTxt, InstagramRewardCoins);
-        BtnType = SavedValues.GetInt(str_ScocialBtnType, 0);
+        BtnType = SavedKeys.SocialOffer.Get();
         ChooseOffer();
     }
 
@@ -49,18 +49,18 @@ public sealed class SocialBtnsController : Component
         if (!IsFoundPossibility) return;
         // The turn is kept here, not re-read from the store: a save that fails (a full disk) must not
         // send the search round for ever. One pass over every position, plus a restart, always finds one.
-        BtnType = SavedValues.GetInt(str_ScocialBtnType, 0);
+        BtnType = SavedKeys.SocialOffer.Get();
         for (var step = 0; step <= OfferCount; step++)
         {
             if (BtnType is >= 0 and <= 3 && !IsUsed(BtnType))
             {
                 Buttons[BtnType]?.SetActive(true);
-                SavedValues.SetInt(str_ScocialBtnType, BtnType + 1);
+                SavedKeys.SocialOffer.Set(BtnType + 1);
                 return;
             }
             // A position above 3 (4 is stored after Instagram) or below 0 starts the round again.
             BtnType = BtnType is >= 0 and < 3 ? BtnType + 1 : 0;
-            SavedValues.SetInt(str_ScocialBtnType, BtnType);
+            SavedKeys.SocialOffer.Set(BtnType);
         }
     }
 
