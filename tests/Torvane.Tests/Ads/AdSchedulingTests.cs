@@ -219,4 +219,126 @@ public sealed class AdSchedulingTests
         Assert.All(files, url => Assert.EndsWith(".xml", url));
         Assert.Contains(files, url => url.EndsWith("ads2018/Innovative.xml", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(new[] { 0, 0, 0, 0, 0, 0 }, AdManager.PageType.Menu, false)]
+    [InlineData(new[] { 0, 2, 0, 0, 0, 0 }, AdManager.PageType.Menu, true)]     // level selection will show one
+    [InlineData(new[] { 0, 0, 3, 0, 0, 0 }, AdManager.PageType.Menu, true)]     // the upgrade page will
+    [InlineData(new[] { 0, 2, 3, 0, 0, 0 }, AdManager.PageType.InGame, false)]
+    [InlineData(new[] { 0, 0, 0, 4, 0, 0 }, AdManager.PageType.InGame, true)]   // level complete will
+    [InlineData(new[] { 0, 0, 0, 0, 5, 0 }, AdManager.PageType.InGame, true)]   // the offer before failing will
+    [InlineData(new[] { 0, 0, 0, 0, 0, 6 }, AdManager.PageType.InGame, true)]   // the failed screen will
+    public void A_page_preloads_an_interstitial_when_a_page_after_it_will_show_one(int[] switches, AdManager.PageType page, bool preloads)
+    {
+        using var ads = new AdsFixture(a => a.AdInPages = switches);
+
+        ads.Manager.RunActions(page, 1, 0);
+
+        Assert.Equal(preloads ? 1 : 0, ads.First.InterstitialLoads);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(250, 1)]
+    public void A_completed_level_reports_a_score_of_one_or_more_to_the_leaderboard(int score, int reported)
+    {
+        using var ads = new AdsFixture();
+        var games = new Services.RecordingGamesService { IsSignedIn = true };
+        new GameObject("Services").AddComponent<PlayServicesController>(p => p.Service = games);
+        ads.Engine.Tick(0.02f);
+
+        ads.Manager.RunActions(AdManager.PageType.LC, 2, score);
+
+        Assert.Equal(reported, games.Scores.Count);
+    }
+
+    [Fact]
+    public void The_prompt_check_says_whether_it_scheduled_a_prompt()
+    {
+        using var ads = new AdsFixture(a =>
+        {
+            a.RatingPopInLevels = [2];
+            a.SharingPopInLevels = [3];
+        });
+
+        Assert.True(ads.Manager.CheckAndDisplayPopUp(2));
+        Assert.True(ads.Manager.CheckAndDisplayPopUp(3));
+        Assert.False(ads.Manager.CheckAndDisplayPopUp(4));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, 0, true, false, true)]
+    [InlineData(new[] { 1, 2, 3 }, 1, false, true, true)]
+    [InlineData(new[] { 1, 2 }, 1, false, true, false)]
+    [InlineData(new[] { 1, 0, 3 }, 1, false, false, true)]  // a switched-off second network is never asked
+    [InlineData(new[] { 0, 2 }, 0, false, false, false)]
+    [InlineData(new[] { 2 }, 0, false, false, false)]        // the second network's place is the second entry
+    [InlineData(new[] { 1, 2 }, 5, false, false, false)]     // a turn past the list asks nobody
+    public void A_preload_asks_the_network_whose_turn_it_is(int[] rotation, int turn, bool first, bool second, bool third)
+    {
+        using var ads = new AdsFixture();
+        ads.Manager.RotationAdsList = [.. rotation];
+        ads.Manager.AdIndexAtRAdsList = turn;
+        ads.Adapter.IsEnableThirdInterstitial = false;
+
+        ads.Manager.RequestAdWithDelay();
+
+        Assert.Equal(first ? 1 : 0, ads.First.InterstitialLoads);
+        Assert.Equal(second ? 1 : 0, ads.Second.Interstitials.Count);
+        Assert.Equal(third, ads.Adapter.IsEnableThirdInterstitial);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, 1, true)]
+    [InlineData(new[] { 1, 3 }, 0, true)]
+    [InlineData(new[] { 2 }, 1, false)]
+    public void Asking_for_videos_loads_the_second_networks_only_where_the_rotation_has_it(int[] rotation, int secondLoads, bool third)
+    {
+        using var ads = new AdsFixture();
+        ads.Manager.RotationVideoAdsList = [.. rotation];
+        ads.Adapter.IsEnableThirdReward = false;
+        var before = ads.Second.Video.Loads;
+
+        ads.Manager.RequestRewardVideo();
+
+        Assert.Equal(secondLoads, ads.Second.Video.Loads - before);
+        Assert.Equal(third, ads.Adapter.IsEnableThirdReward);
+    }
+
+    [Fact]
+    public void Before_the_rotation_has_a_turn_nothing_is_shown()
+    {
+        using var ads = new AdsFixture();
+        ads.First.InterstitialIsReady = ads.First.VideoIsAvailable = true;
+        ads.Manager.AdIndexAtRAdsList = -1;
+        ads.Manager.AdIndexAtVideoRAdsList = -1;
+
+        ads.Manager.ShowAd();
+        ads.Manager.ShowRewardVideo(10, AdManager.RewardType.Coins);
+
+        Assert.Equal(0, ads.First.InterstitialsShown + ads.First.VideosShown);
+    }
+
+    [Fact]
+    public void With_its_picture_loaded_the_start_opens_the_menu_at_once_and_only_once()
+    {
+        using var ads = new AdsFixture();
+        var menuLoads = 0;
+        ads.Engine.Scenes.Register("Start", _ => { });
+        ads.Engine.Scenes.Register(SceneNames.Menu, _ => { });
+        ads.Engine.Scenes.SceneLoaded += scene => menuLoads += scene.BuildIndex == SceneNames.MenuBuildIndex ? 1 : 0;
+        SavedValues.SetString("IsGotWelcomeGift", "true");
+        ads.Manager.IsMenuLoaded = false;
+        ads.Manager.menuAdImg = new Torvane.Platform.Imaging.Picture(1, 1, new byte[4]);
+
+        ads.Manager.LoadFirstScene();
+        ads.Engine.RunFor(0.1f, Step);
+        Assert.Equal(1, menuLoads);
+        ads.Engine.RunFor(AdManager.MenuFallbackWait + 1f, Step);
+        ads.Manager.LoadFirstScene(); // a later call, or the fallback after the picture, opens it no second time
+        ads.Engine.RunFor(AdManager.MenuFallbackWait + 1f, Step);
+
+        Assert.Equal(1, menuLoads);
+    }
 }

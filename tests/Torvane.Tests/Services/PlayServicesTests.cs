@@ -8,39 +8,6 @@ namespace Torvane.Tests.Services;
 /// <summary>The games service as the game drives it, against a recording stand-in for the service itself.</summary>
 public sealed class PlayServicesTests
 {
-    private sealed class RecordingService : IGamesService
-    {
-        public bool IsSignedIn { get; set; }
-        public bool Answer { get; set; } = true;
-        public List<bool> Authentications { get; } = [];
-        public List<(string Id, double Progress)> Progress { get; } = [];
-        public List<(long Score, string Board)> Scores { get; } = [];
-        public int AchievementScreens { get; private set; }
-        public int BoardScreens { get; private set; }
-
-        public void Authenticate(bool silent, Action<bool> callback)
-        {
-            Authentications.Add(silent);
-            IsSignedIn = Answer;
-            callback(Answer);
-        }
-
-        public void ReportProgress(string achievementId, double progress, Action<bool> callback)
-        {
-            Progress.Add((achievementId, progress));
-            callback(true);
-        }
-
-        public void ReportScore(long score, string leaderboardId, Action<bool> callback)
-        {
-            Scores.Add((score, leaderboardId));
-            callback(true);
-        }
-
-        public void ShowAchievementsUI() => AchievementScreens++;
-        public void ShowLeaderboardUI() => BoardScreens++;
-    }
-
     private sealed class Fixture : IDisposable
     {
         private readonly GameHost _host = new();
@@ -57,7 +24,7 @@ public sealed class PlayServicesTests
             _host.Engine.Tick(0.02f);
         }
 
-        public RecordingService Service { get; } = new();
+        public RecordingGamesService Service { get; } = new();
         public PlayServicesController Controller { get; }
 
         public void Dispose() => _host.Dispose();
