@@ -132,4 +132,32 @@ public sealed class PlayServicesTests
         Assert.Empty(services.Service.Progress);
         Assert.Empty(services.Service.Scores);
     }
+
+    [Theory]
+    [InlineData(true, "Sign Out")]
+    [InlineData(false, "Sign In")]
+    public void The_settings_caption_follows_each_sign_in_outcome(bool success, string caption)
+    {
+        using var services = new Fixture();
+        var text = new GameObject("SignInCaption").AddComponent<Text>(t => t.Content = "?");
+        new GameObject("Menu").AddComponent<MenuPageHandler>(m => m.txt_SignIn = text);
+        services.Service.Answer = success;
+
+        services.Controller.SignIn();
+
+        Assert.Equal(caption, text.Content);
+    }
+
+    [Fact]
+    public void Achievements_without_an_id_report_an_empty_id_and_levels_past_the_ten_report_none()
+    {
+        using var services = new Fixture();
+        services.Service.IsSignedIn = true;
+        services.Controller.UnlockAchievementsInLvls = [1, 5, 7, 8, 9, 10, 11, 12, 13, 14, 15];
+
+        services.Controller.Check_UnlockAchievement(7);  // listed third, with no id in the settings
+        services.Controller.Check_UnlockAchievement(15); // listed eleventh: there are ten achievements
+
+        Assert.Equal([("", 100d)], services.Service.Progress);
+    }
 }
