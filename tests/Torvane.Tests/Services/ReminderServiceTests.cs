@@ -10,6 +10,7 @@ public sealed class ReminderServiceTests
 {
     private sealed class RecordingPush : IPushService
     {
+        public bool Refuses { get; init; }
         public List<string> AppIds { get; } = [];
         public List<IReadOnlyDictionary<string, object>> Posts { get; } = [];
         public int TrayClears { get; private set; }
@@ -20,7 +21,8 @@ public sealed class ReminderServiceTests
         public void PostNotification(IReadOnlyDictionary<string, object> record, Action<string> success, Action<string> failure)
         {
             Posts.Add(record);
-            success("id" + Posts.Count);
+            if (Refuses) failure("offline");
+            else success("id" + Posts.Count);
         }
 
         public void ClearTray() => TrayClears++;
@@ -60,8 +62,37 @@ public sealed class ReminderServiceTests
         Assert.Empty(push.Posts);
     }
 
+    [Fact]
+    public void The_category_of_the_running_game_picks_the_id()
+    {
+        using var host = new GameHost();
+        new GameObject("Ads").AddComponent<AdManager>(a =>
+        {
+            a.Game_Category = AdManager.GameCategory.Racing;
+            a.IsMenuLoaded = true;
+        });
+        var push = new RecordingPush();
+
+        Reminders(push, "", (AdManager.GameCategory.Action, "action-id"), (AdManager.GameCategory.Racing, "racing-id")).initHeraldLocally();
+
+        Assert.Equal(["racing-id"], push.AppIds);
+    }
+
+    [Fact]
+    public void Without_a_push_service_nothing_is_started()
+    {
+        using var host = new GameHost();
+        var reminders = Reminders(new RecordingPush(), "app");
+        reminders.Service = null;
+
+        reminders.initHeraldWithDisID("app", "");
+
+        Assert.False(SavedValues.HasKey("NotificationTime"));
+    }
+
     [Theory]
     [InlineData(7)]
+    [InlineData(2)]   // one past the last of two
     [InlineData(-3)]
     public void A_saved_message_index_outside_a_shorter_list_starts_the_list_again(int saved)
     {
@@ -98,5 +129,46 @@ public sealed class ReminderServiceTests
         NotificationController.HandleNotificationOpened(new PushNotification("1", "first", new Dictionary<string, string>()));
 
         Assert.Equal(1, push.TrayClears);
+    }
+
+    [Fact]
+    public void A_coins_reminder_without_an_amount_carries_no_coins()
+    {
+        using var host = new GameHost();
+        var push = new RecordingPush();
+        var reminders = Reminders(push, "app");
+        reminders.RewardTypeList = [NotificationController.RewardType.Coins];
+        reminders.RewardCoins = [];
+
+        reminders.initHeraldLocally();
+
+        var data = (IReadOnlyDictionary<string, string>)push.Posts.Single()["data"];
+        Assert.Equal("0", data["coins"]);
+    }
+
+    [Fact]
+    public void After_the_last_message_the_next_start_begins_the_list_again()
+    {
+        using var host = new GameHost();
+        SavedValues.SetInt("LastUsedNotificationID", 1);
+
+        Reminders(new RecordingPush(), "app").initHeraldLocally();
+
+        Assert.Equal(0, SavedValues.GetInt("LastUsedNotificationID", -1));
+    }
+
+    [Theory]
+    [InlineData(false, 48)]  // posted: the next is due when this one is
+    [InlineData(true, 0)]    // refused: the next start tries again from now
+    public void The_saved_reminder_time_follows_what_the_service_did(bool refuses, int hoursAhead)
+    {
+        using var host = new GameHost();
+        var clock = new SteppedClock(new DateTime(2026, 5, 4, 18, 0, 0));
+        Clock.Source = clock;
+
+        Reminders(new RecordingPush { Refuses = refuses }, "app").initHeraldLocally();
+
+        var saved = Clock.FromStoredText(SavedValues.GetString("NotificationTime"))!.Value.ToUniversalTime();
+        Assert.Equal(hoursAhead, (saved - Clock.UtcNow).TotalHours, 1);
     }
 }
