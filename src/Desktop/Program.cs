@@ -16,6 +16,9 @@ internal static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>How long the note that progress was reset stays on screen.</summary>
+    private const float DamageNoticeSeconds = 15f;
+
     private static int Main(string[] args)
     {
         WindowsConsole.AttachToParent();
@@ -46,6 +49,12 @@ internal static class Program
             return ExitOk;
         }
         if (options.CheckLevels) return LevelCheckCommand.Run();
+        // Said now, not after every frame has been played.
+        if (options.ScreenshotPath is { } shot && !CanWrite(shot))
+        {
+            Console.Error.WriteLine($"torvane: the screenshot cannot be written to '{shot}'.");
+            return ExitFailure;
+        }
 
         using var crashes = new CrashGuard(options.DataDir);
         try
@@ -95,15 +104,59 @@ internal static class Program
             return ExitFailure;
         }
 
+        WavFileSink? capture = null;
+        if (options.AudioCapture is { } capturePath)
+        {
+            try
+            {
+                capture = new WavFileSink(capturePath, AudioMixer.DefaultSampleRate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"torvane: cannot write the sound capture to '{capturePath}': {e.Message}");
+                return ExitFailure;
+            }
+        }
+        using var soundCapture = capture;
+
         var engine = NewRun.Start();
         engine.ContainFaults = true;
-        using var window = new GameWindow(options);
+        if (capture is not null)
+        {
+            engine.Get<AudioMixer>().AddSink(capture);
+            Log.Info($"Writing the sound mix to {capture.Path}.");
+        }
+        if (store.MovedAsideTo is { } kept)
+            engine.Get<Toasts>().Show($"Saved progress was damaged and has been reset.\nThe old file is kept as {kept}", DamageNoticeSeconds);
+        using var window = new GameWindow(options, options.Msaa ?? GameSettings.SavedMultisampling);
         DeviceInfo.Graphics = window.Graphics;
 
+        engine.Get<InputSystem>().TouchScreen = options.Touch;
         Log.Info($"Configuration host: {configHost}");
-        Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
+        // The command line wins over the saved display settings for this run.
+        if (options.Fullscreen) Application.FullScreen = true;
+        if (options.Windowed) Display.Mode = DisplayMode.Windowed;
+        if (options.FrameStats) Display.ShowFrameCounter = true;
 
         return window.Run(engine) ? ExitOk : ExitFailure;
+    }
+
+    private static bool CanWrite(string path)
+    {
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+
+            if (!existed) File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }
