@@ -21,7 +21,6 @@ public sealed class XMLReader : Component
 
     /// <summary>Most page switches the "pages" list may set.</summary>
     private const int PageSwitchCount = 6;
-    private const int MostMoreGamesImages = 10;
 
     // The range of every number the files set. A value outside it stops the reading there, as one that does
     // not read would, so the value in force stays.
@@ -144,7 +143,7 @@ public sealed class XMLReader : Component
 
     private void ReadMoreGames(AdManager ads, XElement moreGames)
     {
-        var imageLinks = NumberedLinks(moreGames, "mgImgLink", MostMoreGamesImages);
+        var imageLinks = NumberedLinks(moreGames, "mgImgLink", LCMoreGames.MostPictures);
         var targets = NumberedLinks(moreGames, "mgLinkto", imageLinks.Count);
         // A picture is offered only with the game it leads to, so the pictures past the last link are left out.
         imageLinks = imageLinks[..targets.Count];
