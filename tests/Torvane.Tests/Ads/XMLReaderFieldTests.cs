@@ -67,24 +67,16 @@ public sealed class XMLReaderFieldTests
 
     private static string Repeat(string item, int count) => string.Join("_", Enumerable.Repeat(item, count));
 
-    [Fact]
-    public void Every_field_of_the_common_file_reaches_the_ad_manager()
+    [Theory]
+    [InlineData("2_1", 0)]
+    [InlineData("0_2", 1)]   // a network switched off is passed over
+    [InlineData("0_0_3", 2)]
+    public void Each_rotation_starts_over_at_its_first_network_switched_on(string rotation, int first)
     {
         using var config = new ConfigFixture();
-        config.ServeCommon(Common);
+        config.ServeCommon(CommonWith("RotationType", rotation).Replace("RotationRewardType=\"0_3\"", $"RotationRewardType=\"{rotation}\""));
         config.Start();
-        var ads = config.Manager;
-
-        Assert.Equal([2, 4], ads.RatingPopInLevels);
-        Assert.Equal([6, 9], ads.SharingPopInLevels);
-        Assert.Equal((20, 30), (ads.RateCoins, ads.ShareCoins));
-        Assert.Equal([0, 2], ads.RotationAdsList);
-        Assert.Equal([0, 3], ads.RotationVideoAdsList);
-        // Both rotations start over on the new lists, at their first network that is switched on.
-        Assert.Equal((1, 1), (ads.AdIndexAtRAdsList, ads.AdIndexAtVideoRAdsList));
-        Assert.Equal(("Rate us", "Share us"), (ads.RateDesc, ads.ShareDesc));
-        Assert.Equal("https://torvane.example/shared", ads.ShareUrl);
-        Assert.Equal((Herald, "77"), (NotificationController.instance!.HeraldAppID, NotificationController.instance.GoogleProjectID));
+        Assert.Equal((first, first), (config.Manager.AdIndexAtRAdsList, config.Manager.AdIndexAtVideoRAdsList));
     }
 
     public static TheoryData<string, string, bool, string> RangeEdges()

@@ -88,6 +88,9 @@ public sealed class XMLReaderTests
         config.Start();
         var ads = config.Manager;
 
+        Assert.Equal([2, 4], ads.RatingPopInLevels);
+        Assert.Equal([6], ads.SharingPopInLevels);
+        Assert.Equal((20, 30), (ads.RateCoins, ads.ShareCoins));
         Assert.Equal([2, 1], ads.RotationAdsList);
         Assert.Equal([3], ads.RotationVideoAdsList);
         Assert.Equal((0, 0), (ads.AdIndexAtRAdsList, ads.AdIndexAtVideoRAdsList)); // rotations restarted on the new lists
