@@ -42,6 +42,7 @@ public static class ServiceApp
         var app = builder.Build();
         Migrate(database);
         app.UseForwardedHeaders();
+        app.UseRouting();
         app.UseRateLimiter();
         app.UseStaticFiles(ConfigFiles(settings));
 
