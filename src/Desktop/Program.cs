@@ -42,9 +42,11 @@ internal static class Program
         if (options.CheckLevels) return LevelCheckCommand.Run();
 
         Uri configHost;
+        Uri? servicesHost;
         try
         {
             configHost = ConfigurationHost.Resolve(options.ConfigHost, Environment.GetEnvironmentVariable(ConfigurationHost.EnvironmentVariable));
+            servicesHost = ServicesHost.Resolve(options.ServicesHost, Environment.GetEnvironmentVariable(ServicesHost.EnvironmentVariable));
         }
         catch (ArgumentException e)
         {
@@ -81,8 +83,9 @@ internal static class Program
         DeviceInfo.Graphics = window.Graphics;
 
         Log.Info($"Configuration host: {configHost}");
+        Log.Info(servicesHost is null ? "Games service: on this machine" : $"Games service: {servicesHost}");
         Application.FullScreen = options.Fullscreen;
-        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
+        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed, servicesHost), options.Scene);
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

@@ -98,6 +98,7 @@ public sealed class LevelCompleteHandler : SlidingPanel
 
         starCount = StarsFor(level, StaticVariables.iXPOnHit);
         StaticVariables.SaveStars(level, starCount);
+        WinTally.Record();
     }
 
     private static int StarsFor(int level, int xp)

@@ -9,7 +9,7 @@ namespace Torvane.Platform.Games;
 /// which the game answers with a dialog) and is silent afterwards; unlocked achievements and the best score
 /// per player name are kept in the saved store, and the two screens are the game's own pages.
 /// </summary>
-public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievements, string leaderboardId) : IGamesService
+public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievements, string leaderboardId) : IOwnScreensGamesService
 {
     public const string PlayerKey = "LocalGames.Player";
     public const string AchievementsKey = "LocalGames.Achievements";
@@ -21,6 +21,9 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
     public Action<Action<string?>>? AskPlayerName { get; set; }
     public Action? AchievementsShown { get; set; }
     public Action? LeaderboardShown { get; set; }
+
+    /// <summary>The board is only ever changed by this player's own reports, so it never changes behind the screen.</summary>
+    public Action? LeaderboardChanged { get; set; }
 
     public IReadOnlyList<AchievementInfo> Achievements => achievements;
     public bool IsSignedIn { get; private set; }
@@ -93,6 +96,11 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
     public void ShowLeaderboardUI() => LeaderboardShown?.Invoke();
 
     public HashSet<string> Unlocked() => Read<HashSet<string>>(AchievementsKey) ?? [];
+
+    IReadOnlySet<string> IOwnScreensGamesService.Unlocked() => Unlocked();
+
+    public LeaderboardView Leaderboard() =>
+        new([.. TopScores().Select((e, i) => new LeaderboardRow(i + 1, e.Name, e.Score, e.Name == PlayerName))], Offline: false);
 
     /// <summary>The best score of each player, highest first, at most <see cref="TopCount"/>.</summary>
     public IReadOnlyList<(string Name, long Score)> TopScores() =>

@@ -78,7 +78,7 @@ public static class AdsObjectBuilder
 
         CoinsPopUp(canvas.Transform);
         NotificationCard(canvas.Transform, push);
-        ServicesBuilder.Build(root, canvas.Transform);
+        ServicesBuilder.Build(root, canvas.Transform, settings.ServicesHost);
         MenuAd(canvas.Transform);
         MoreGames(canvas.Transform);
         Exit(root, canvas.Transform);

@@ -5,8 +5,8 @@ using Torvane.Platform.Games;
 namespace Torvane.Game.Scenes;
 
 /// <summary>
-/// The engagement services on the start-up object: the local games service with its sign-in dialog and its
-/// achievements and leaderboard screens, the welcome gift, rating and sharing pages, and the addresses the
+/// The engagement services on the start-up object: the games service (the local one, or the game service on
+/// the network when a services host is given) with its sign-in dialog and its achievements and leaderboard screens, the welcome gift, rating and sharing pages, and the addresses the
 /// follow and rating actions open.
 /// </summary>
 internal static class ServicesBuilder
@@ -30,7 +30,7 @@ internal static class ServicesBuilder
 
     public const string GameWebPage = "https://torvane.example/";
 
-    public static void Build(GameObject root, Transform canvas)
+    public static void Build(GameObject root, Transform canvas, Uri? servicesHost = null)
     {
         var ads = root.GetComponent<AdManager>()!;
         ads.GameWebPage = GameWebPage;
@@ -42,7 +42,7 @@ internal static class ServicesBuilder
         Rate(canvas);
         Share(canvas);
 
-        var games = new LocalGamesService([.. Achievements.Select(a => a.Info)], LeaderboardId);
+        var games = GamesService(root, servicesHost);
         root.AddComponent<PlayServicesController>(p =>
         {
             p.Service = games;
@@ -55,6 +55,16 @@ internal static class ServicesBuilder
         var page = ListPage(canvas, games);
         games.AchievementsShown = page.ShowAchievements;
         games.LeaderboardShown = page.ShowLeaderboard;
+        games.LeaderboardChanged = page.RefreshLeaderboard;
+    }
+
+    private static IOwnScreensGamesService GamesService(GameObject root, Uri? servicesHost)
+    {
+        AchievementInfo[] achievements = [.. Achievements.Select(a => a.Info)];
+        if (servicesHost is null) return new LocalGamesService(achievements, LeaderboardId);
+        var remote = new RemoteGamesService(servicesHost, achievements, LeaderboardId, WinTally.Report);
+        root.AddComponent<RemoteServicesLink>(l => l.Service = remote);
+        return remote;
     }
 
     private static (GameObject Page, GameObject Card) NewPage(Transform canvas, string name, Vector2 size, string title)
@@ -161,7 +171,7 @@ internal static class ServicesBuilder
         return dialog;
     }
 
-    private static GamesServicePage ListPage(Transform canvas, LocalGamesService games)
+    private static GamesServicePage ListPage(Transform canvas, IOwnScreensGamesService games)
     {
         var holder = HudUi.Rect("GamesServicePage", canvas, Vector2.Zero, Vector2.Zero);
         var panel = HudUi.Stretch("Panel", holder.Transform);
