@@ -6,10 +6,9 @@ public sealed class AchievementStore(Database database)
     /// <summary>Records the unlock; true when it is new.</summary>
     public async Task<bool> UnlockAsync(string playerId, string achievementId, CancellationToken cancel)
     {
-        await using var connection = await database.ConnectAsync(cancel);
-        return await connection.ExecuteAsync(
+        return await database.WriteAsync(connection => connection.ExecuteAsync(
             "INSERT INTO achievements (player_id, achievement_id, unlocked_at) VALUES (@player, @achievement, @at) ON CONFLICT (player_id, achievement_id) DO NOTHING",
-            null, cancel, ("player", playerId), ("achievement", achievementId), ("at", DateTime.UtcNow.Ticks)) == 1;
+            null, cancel, ("player", playerId), ("achievement", achievementId), ("at", DateTime.UtcNow.Ticks)), cancel) == 1;
     }
 
     public async Task<IReadOnlyList<string>> ListAsync(string playerId, CancellationToken cancel)

@@ -13,6 +13,12 @@ public sealed class Database : IAsyncDisposable
 {
     private readonly DbDataSource _source;
 
+    /// <summary>
+    /// SQLite takes one writer at a time; writers of this process queue here instead of meeting in SQLite's
+    /// busy wait, which sleeps in steps and made a write under load wait more than a second.
+    /// </summary>
+    private readonly SemaphoreSlim _sqliteWriter = new(1, 1);
+
     public bool IsPostgres { get; }
 
     private Database(DbDataSource source, bool isPostgres)
@@ -50,6 +56,28 @@ public sealed class Database : IAsyncDisposable
         return connection;
     }
 
+    /// <summary>Runs a statement group that writes; on SQLite one at a time in this process.</summary>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write, CancellationToken cancel)
+    {
+        if (IsPostgres)
+        {
+            await using var connection = await ConnectAsync(cancel);
+            return await write(connection);
+        }
+        await _sqliteWriter.WaitAsync(cancel);
+        try
+        {
+            await using var connection = await ConnectAsync(cancel);
+            // With the write-ahead journal, NORMAL keeps the file whole on a crash and syncs at checkpoints only.
+            await connection.ExecuteAsync("PRAGMA synchronous=NORMAL", cancel: cancel);
+            return await write(connection);
+        }
+        finally
+        {
+            _sqliteWriter.Release();
+        }
+    }
+
     /// <summary>Creates the tables or brings them up to date; several copies starting at once take turns.</summary>
     public async Task MigrateAsync(CancellationToken cancel = default)
     {
@@ -81,5 +109,9 @@ public sealed class Database : IAsyncDisposable
         }
     }
 
-    public ValueTask DisposeAsync() => _source.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        _sqliteWriter.Dispose();
+        return _source.DisposeAsync();
+    }
 }

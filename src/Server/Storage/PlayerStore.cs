@@ -5,9 +5,8 @@ public sealed class PlayerStore(Database database)
 {
     public async Task AddAsync(string id, string name, string tokenHash, CancellationToken cancel)
     {
-        await using var connection = await database.ConnectAsync(cancel);
-        await connection.ExecuteAsync("INSERT INTO players (id, name, token_hash, created_at) VALUES (@id, @name, @hash, @at)", null, cancel,
-            ("id", id), ("name", name), ("hash", tokenHash), ("at", DateTime.UtcNow.Ticks));
+        await database.WriteAsync(connection => connection.ExecuteAsync("INSERT INTO players (id, name, token_hash, created_at) VALUES (@id, @name, @hash, @at)", null, cancel,
+            ("id", id), ("name", name), ("hash", tokenHash), ("at", DateTime.UtcNow.Ticks)), cancel);
     }
 
     /// <summary>The player whose token hashes to <paramref name="tokenHash"/>, or null.</summary>
@@ -19,8 +18,7 @@ public sealed class PlayerStore(Database database)
 
     public async Task RenameAsync(string id, string name, CancellationToken cancel)
     {
-        await using var connection = await database.ConnectAsync(cancel);
-        await connection.ExecuteAsync("UPDATE players SET name = @name WHERE id = @id", null, cancel, ("id", id), ("name", name));
+        await database.WriteAsync(connection => connection.ExecuteAsync("UPDATE players SET name = @name WHERE id = @id", null, cancel, ("id", id), ("name", name)), cancel);
     }
 
     public async Task<string?> NameAsync(string id, CancellationToken cancel)

@@ -19,21 +19,23 @@ public sealed class ScoreStore(Database database)
     private const string Joined = "FROM scores s JOIN players p ON p.id = s.player_id";
     private const string BoardOrder = "ORDER BY s.best DESC, s.submitted_at, s.player_id";
     private const string ReverseOrder = "ORDER BY s.best, s.submitted_at DESC, s.player_id DESC";
-    private const string Above = "(s.best > @best OR (s.best = @best AND (s.submitted_at < @at OR (s.submitted_at = @at AND s.player_id < @player))))";
-    private const string Below = "(s.best < @best OR (s.best = @best AND (s.submitted_at > @at OR (s.submitted_at = @at AND s.player_id > @player))))";
+    // The leading bound on best alone is implied by the rest; it is there so the database walks the index from
+    // the player's place instead of filtering every row.
+    private const string Above = "s.best >= @best AND (s.best > @best OR (s.best = @best AND (s.submitted_at < @at OR (s.submitted_at = @at AND s.player_id < @player))))";
+    private const string Below = "s.best <= @best AND (s.best < @best OR (s.best = @best AND (s.submitted_at > @at OR (s.submitted_at = @at AND s.player_id > @player))))";
 
     /// <summary>Keeps <paramref name="score"/> when it beats the player's best; answers the best and its rank.</summary>
     public async Task<(long Best, long Rank)> SubmitAsync(string playerId, long score, int levelsWon, int highestLevel, CancellationToken cancel)
     {
-        await using var connection = await database.ConnectAsync(cancel);
-        await connection.ExecuteAsync(
+        await database.WriteAsync(connection => connection.ExecuteAsync(
             """
             INSERT INTO scores (player_id, best, submitted_at, levels_won, highest_level) VALUES (@player, @score, @at, @won, @highest)
             ON CONFLICT (player_id) DO UPDATE SET best = excluded.best, submitted_at = excluded.submitted_at,
                 levels_won = excluded.levels_won, highest_level = excluded.highest_level
             WHERE excluded.best > scores.best
             """,
-            null, cancel, ("player", playerId), ("score", score), ("at", DateTime.UtcNow.Ticks), ("won", levelsWon), ("highest", highestLevel));
+            null, cancel, ("player", playerId), ("score", score), ("at", DateTime.UtcNow.Ticks), ("won", levelsWon), ("highest", highestLevel)), cancel);
+        await using var connection = await database.ConnectAsync(cancel);
         var own = await OwnPlaceAsync(connection, playerId, cancel);
         return (own!.Value.Best, own.Value.Rank);
     }
