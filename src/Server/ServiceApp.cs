@@ -37,7 +37,7 @@ public static class ServiceApp
         builder.Services.AddSingleton<AchievementStore>();
         builder.Services.AddRateLimiter(limits => RateLimits.Configure(limits, settings));
         builder.Services.AddProblemDetails();
-        if (builder.Configuration["Trusted-Proxy"] is { Length: > 0 } proxy) TrustProxy(builder, proxy);
+        if (settings.TrustedProxy is { } proxy) TrustProxy(builder, proxy);
 
         var app = builder.Build();
         Migrate(database);

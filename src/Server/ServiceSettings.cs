@@ -13,6 +13,9 @@ public sealed record ServiceSettings
     /// <summary>The folder whose files the configuration host serves.</summary>
     public required string ConfigFolder { get; init; }
 
+    /// <summary>The load balancer's address, whose X-Forwarded-For is believed; null believes none.</summary>
+    public string? TrustedProxy { get; init; }
+
     public int PerAddressPerMinute { get; init; } = 600;
     public int PerPlayerPerMinute { get; init; } = 120;
 
@@ -32,7 +35,8 @@ public sealed record ServiceSettings
         var settings = new ServiceSettings
         {
             Database = NonBlank(configuration["Database"]) ?? DefaultSqliteFile,
-            ConfigFolder = NonBlank(configuration["Config-Folder"]) ?? NonBlank(configuration["Config_Folder"]) ?? ShippedConfigFolder,
+            ConfigFolder = Text(configuration, "Config-Folder") ?? ShippedConfigFolder,
+            TrustedProxy = Text(configuration, "Trusted-Proxy"),
             PerAddressPerMinute = Number(configuration, "Limits:PerAddressPerMinute", 600),
             PerPlayerPerMinute = Number(configuration, "Limits:PerPlayerPerMinute", 120),
             BodyBytes = Number(configuration, "Limits:BodyBytes", 4096),
@@ -44,6 +48,10 @@ public sealed record ServiceSettings
     }
 
     private static string? NonBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text.Trim();
+
+    /// <summary>A setting spelled with a dash on the command line (--config-folder) and with an underscore in the environment (TORVANE_CONFIG_FOLDER).</summary>
+    private static string? Text(IConfiguration configuration, string dashed) =>
+        NonBlank(configuration[dashed]) ?? NonBlank(configuration[dashed.Replace('-', '_')]);
 
     private static int Number(IConfiguration configuration, string key, int fallback)
     {
