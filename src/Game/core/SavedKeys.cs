@@ -16,6 +16,7 @@ public static class SavedKeys
     public static readonly IntKey TotalCoins = new("Torvane_CoinsAvaliable", 0, 0, int.MaxValue, "core/CoinPurse");
     public static readonly IntKey UnlockedLevels = new("Torvane_LevelsUnlocked", 1, 1, StaticVariables.LevelCount, "core/StaticVariables.UnlockNextLevel");
     public static readonly IntKeyFamily StarsInLevels = new("Torvane_StarsInLevels", 0, 0, StaticVariables.MostStars, "core/StaticVariables.SaveStars");
+    public static readonly IntKey LevelsWon = new(WinTally.LevelsWonKey, 0, 0, int.MaxValue, "services/WinTally");
 
     // ---- upgrades, weapons and packs ----
     public static readonly IntKey HealthUpgraded = new("Torvane_HealthUpgraded", 1, 1, StaticVariables.HighestUpgrade, "menu/UpgradeHandler");
@@ -72,6 +73,15 @@ public static class SavedKeys
     public static readonly TextKey GamesPlayer = new(LocalGamesService.PlayerKey, "", "a player name", "Platform/Games/LocalGamesService");
     public static readonly TextKey GamesAchievements = new(LocalGamesService.AchievementsKey, "", "a JSON list", "Platform/Games/LocalGamesService");
     public static readonly TextKey GamesBoard = new(LocalGamesService.BoardKey, "", "a JSON list", "Platform/Games/LocalGamesService");
+    public static readonly TextKey[] RemoteGames =
+    [
+        new(RemoteGamesService.AccountKey, "", "JSON: the player's name, id and token", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.PendingScoreKey, "", "JSON: the best score not yet sent", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.SentScoreKey, "", "JSON: the best score the service took", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.PendingAchievementsKey, "", "a JSON list", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.UnlockedKey, "", "a JSON list", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.BoardKey, "", "a JSON list", "Platform/Games/RemoteGamesService"),
+    ];
     public static readonly TextKey PushPending = new(LocalPushService.PendingKey, "", "a JSON list", "Platform/Push/LocalPushService");
     public static readonly TextKey PushDelivered = new(LocalPushService.DeliveredKey, "", "a JSON list", "Platform/Push/LocalPushService");
     public static readonly TextKey PushUser = new(LocalPushService.UserIdKey, "", "an id", "Platform/Push/LocalPushService");
@@ -79,13 +89,13 @@ public static class SavedKeys
     /// <summary>The whole table, for the tests and for anyone looking for a key.</summary>
     public static IReadOnlyList<SavedKey> All { get; } =
     [
-        TotalCoins, UnlockedLevels, StarsInLevels,
+        TotalCoins, UnlockedLevels, StarsInLevels, LevelsWon,
         HealthUpgraded, PunchUpgraded, HealthPacks, ShieldPacks, SelectedWeapon, UnlockedWeapons, WeaponLife,
         PackVideos, HealthUpgradeVideos, PunchUpgradeVideos,
         SoundStatus, HelpDone, IntroSeen, FullScreenChosen,
         WelcomeGiftTaken, FirstTimeBonus, DailyBonusDate, DailyBonusDays, DailyBonusClaimed, Rated, Shared, SocialOffer,
         .. FollowUsed, .. FreeCashFollows,
         SessionCount, LastShownMoreGame, ReminderTime, RemindersStarted, LastReminderMessage, SignedIn,
-        GamesPlayer, GamesAchievements, GamesBoard, PushPending, PushDelivered, PushUser,
+        GamesPlayer, GamesAchievements, GamesBoard, .. RemoteGames, PushPending, PushDelivered, PushUser,
     ];
 }

@@ -1,5 +1,3 @@
-using Torvane.Platform.Storage;
-
 namespace Torvane.Game;
 
 /// <summary>
@@ -10,7 +8,7 @@ public static class WinTally
 {
     public const string LevelsWonKey = "Torvane_LevelsWon";
 
-    public static void Record() => SavedValues.SetInt(LevelsWonKey, SavedValues.GetInt(LevelsWonKey, 0, 0, int.MaxValue - 1) + 1);
+    public static void Record() => SavedKeys.LevelsWon.Set((int)Math.Min(SavedKeys.LevelsWon.Get() + 1L, int.MaxValue));
 
     /// <summary>
     /// The wins and the highest level won. Stars are saved for every level won, so a save from before the
@@ -19,7 +17,7 @@ public static class WinTally
     public static (int LevelsWon, int HighestLevel) Report()
     {
         var starred = Enumerable.Range(1, StaticVariables.iTotalLevels).Where(level => StaticVariables.GetStars(level) > 0).ToList();
-        var won = Math.Max(SavedValues.GetInt(LevelsWonKey, 0, 0, int.MaxValue), starred.Count);
+        var won = Math.Max(SavedKeys.LevelsWon.Get(), starred.Count);
         return (Math.Max(won, 1), starred.Count > 0 ? starred.Max() : 1);
     }
 }
