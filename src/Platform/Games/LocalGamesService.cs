@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Platform.Games;
@@ -73,7 +71,7 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
         {
             var unlocked = Unlocked();
             unlocked.Add(achievementId);
-            SavedValues.SetString(AchievementsKey, JsonSerializer.Serialize(unlocked));
+            SavedJson.Write(AchievementsKey, unlocked);
         }
         callback(true);
     }
@@ -87,7 +85,7 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
         }
         var board = Board();
         if (!board.TryGetValue(PlayerName, out var best) || score > best) board[PlayerName] = score;
-        SavedValues.SetString(BoardKey, JsonSerializer.Serialize(board));
+        SavedJson.Write(BoardKey, board);
         callback(true);
     }
 
@@ -95,7 +93,7 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
 
     public void ShowLeaderboardUI() => LeaderboardShown?.Invoke();
 
-    public HashSet<string> Unlocked() => Read<HashSet<string>>(AchievementsKey) ?? [];
+    public HashSet<string> Unlocked() => SavedJson.Read<HashSet<string>>(AchievementsKey) ?? [];
 
     IReadOnlySet<string> IOwnScreensGamesService.Unlocked() => Unlocked();
 
@@ -106,20 +104,5 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
     public IReadOnlyList<(string Name, long Score)> TopScores() =>
         [.. Board().OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Take(TopCount).Select(p => (p.Key, p.Value))];
 
-    private Dictionary<string, long> Board() => Read<Dictionary<string, long>>(BoardKey) ?? [];
-
-    private static T? Read<T>(string key) where T : class
-    {
-        var text = SavedValues.GetString(key);
-        if (text.Length == 0) return null;
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text);
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"Games service: the saved {key} does not read and starts empty: {e.Message}");
-            return null;
-        }
-    }
+    private Dictionary<string, long> Board() => SavedJson.Read<Dictionary<string, long>>(BoardKey) ?? [];
 }

@@ -41,6 +41,9 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
     private (Task<ServiceReply> Reply, Action<ServiceReply> Settle)? _call;
     private bool _boardWanted, _unlocksWanted;
 
+    /// <summary>Cleared when a look at the queue finds nothing, set by everything that adds to it, so an idle frame reads no store.</summary>
+    private bool _mayHaveWork = true;
+
     /// <param name="levels">How many levels the player has won and the highest of them: the service checks a score against them.</param>
     /// <param name="handler">The HTTP handler to send through; tests may pass their own.</param>
     /// <param name="firstWait">The pause after a call the service did not answer; each further one doubles it, up to a minute.</param>
@@ -66,7 +69,7 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
     public bool Offline { get; private set; }
 
     /// <summary>The player's id on the service; null until the service has answered a sign-in.</summary>
-    public string? PlayerId => Saved<Account>(AccountKey)?.Id;
+    public string? PlayerId => SavedJson.Read<Account>(AccountKey)?.Id;
 
     /// <summary>Nothing waits to be sent or fetched, and no call is under way.</summary>
     public bool IsIdle => _call is null && NextCall() is null;
@@ -74,11 +77,12 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
     public void Authenticate(bool silent, Action<bool> callback)
     {
         // A player who signed in to the local service keeps his name on the network.
-        var known = Saved<Account>(AccountKey)?.Name ?? LocalGamesService.Cleaned(SavedValues.GetString(LocalGamesService.PlayerKey));
+        var known = SavedJson.Read<Account>(AccountKey)?.Name ?? LocalGamesService.Cleaned(SavedValues.GetString(LocalGamesService.PlayerKey));
         if (known is not null)
         {
-            if (Saved<Account>(AccountKey) is null) Save(AccountKey, new Account(known, null, null));
+            if (SavedJson.Read<Account>(AccountKey) is null) SavedJson.Write(AccountKey, new Account(known, null, null));
             IsSignedIn = true;
+            _mayHaveWork = true;
             callback(true);
             return;
         }
@@ -94,8 +98,9 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
                 callback(false);
                 return;
             }
-            Save(AccountKey, new Account(name, null, null));
+            SavedJson.Write(AccountKey, new Account(name, null, null));
             IsSignedIn = true;
+            _mayHaveWork = true;
             callback(true);
         });
     }
@@ -109,8 +114,9 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
         }
         if (progress >= 100 && !Unlocked().Contains(achievementId))
         {
-            Save(UnlockedKey, Unlocked().Append(achievementId).ToList());
-            Save(PendingAchievementsKey, PendingAchievements().Append(achievementId).Distinct().ToList());
+            SavedJson.Write(UnlockedKey, Unlocked().Append(achievementId).ToList());
+            SavedJson.Write(PendingAchievementsKey, PendingAchievements().Append(achievementId).Distinct().ToList());
+            _mayHaveWork = true;
         }
         callback(true);
     }
@@ -129,19 +135,19 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
 
     public void ShowAchievementsUI()
     {
-        _unlocksWanted = true;
+        _unlocksWanted = _mayHaveWork = true;
         AchievementsShown?.Invoke();
     }
 
     public void ShowLeaderboardUI()
     {
-        _boardWanted = true;
+        _boardWanted = _mayHaveWork = true;
         LeaderboardShown?.Invoke();
     }
 
-    public IReadOnlySet<string> Unlocked() => new HashSet<string>(Saved<List<string>>(UnlockedKey) ?? []);
+    public IReadOnlySet<string> Unlocked() => new HashSet<string>(SavedJson.Read<List<string>>(UnlockedKey) ?? []);
 
-    public LeaderboardView Leaderboard() => new(Saved<List<LeaderboardRow>>(BoardKey) ?? [], Offline);
+    public LeaderboardView Leaderboard() => new(SavedJson.Read<List<LeaderboardRow>>(BoardKey) ?? [], Offline);
 
     /// <summary>Settles a finished call and starts the next one that is due; call once a frame.</summary>
     public void Update()
@@ -152,7 +158,12 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
             _call = null;
             Settle(call.Reply.Result, call.Settle);
         }
-        if (!IsSignedIn || Environment.TickCount64 < _nextTryMs || NextCall() is not { } next) return;
+        if (!IsSignedIn || !_mayHaveWork || Environment.TickCount64 < _nextTryMs) return;
+        if (NextCall() is not { } next)
+        {
+            _mayHaveWork = false;
+            return;
+        }
         _call = (_client.SendAsync(next.Method, next.Path, next.Token, next.Body), next.Settle);
     }
 
@@ -162,9 +173,9 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
     /// <summary>The next thing to send, in order: a sign-in, the best waiting score, the waiting unlocks, the screens' fetches.</summary>
     private Call? NextCall()
     {
-        if (Saved<Account>(AccountKey) is not { } account) return null;
+        if (SavedJson.Read<Account>(AccountKey) is not { } account) return null;
         if (account.Token is not { } token) return new(HttpMethod.Post, "api/players", null, new { name = account.Name }, SignedIn);
-        if (Saved<Score>(PendingScoreKey) is { } score)
+        if (SavedJson.Read<Score>(PendingScoreKey) is { } score)
             return new(HttpMethod.Post, "api/scores", token, new { score = score.Value, levelsWon = score.LevelsWon, highestLevel = score.HighestLevel },
                 reply => ScoreSent(reply, score));
         if (PendingAchievements().FirstOrDefault() is { } achievement)
@@ -176,6 +187,7 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
 
     private void Settle(ServiceReply reply, Action<ServiceReply> settle)
     {
+        _mayHaveWork = true;
         if (reply.IsOutage)
         {
             if (!Offline) Log.Warning($"Games service: the service does not answer ({reply.Reason}); what waits is sent when it does.");
@@ -211,8 +223,8 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
             WaitLonger();
             return;
         }
-        var account = Saved<Account>(AccountKey)!;
-        Save(AccountKey, account with { Id = reply.Body.GetProperty("id").GetString(), Token = reply.Body.GetProperty("token").GetString() });
+        var account = SavedJson.Read<Account>(AccountKey)!;
+        SavedJson.Write(AccountKey, account with { Id = reply.Body.GetProperty("id").GetString(), Token = reply.Body.GetProperty("token").GetString() });
         Log.Info($"Games service: signed in as {account.Name}.");
     }
 
@@ -220,9 +232,9 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
     private void TokenRefused()
     {
         Log.Warning("Games service: the service refused the player's token; signing in again.");
-        if (Saved<Account>(AccountKey) is { } account) Save(AccountKey, account with { Id = null, Token = null });
-        if (Saved<Score>(SentScoreKey) is { } sent) Queue(sent);
-        Save(PendingAchievementsKey, Unlocked().Union(PendingAchievements()).ToList());
+        if (SavedJson.Read<Account>(AccountKey) is { } account) SavedJson.Write(AccountKey, account with { Id = null, Token = null });
+        if (SavedJson.Read<Score>(SentScoreKey) is { } sent) Queue(sent);
+        SavedJson.Write(PendingAchievementsKey, Unlocked().Union(PendingAchievements()).ToList());
         WaitLonger();
     }
 
@@ -230,17 +242,17 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
     {
         if (reply.Succeeded)
         {
-            if (Saved<Score>(SentScoreKey) is not { } sent || score.Value > sent.Value) Save(SentScoreKey, score);
+            if (SavedJson.Read<Score>(SentScoreKey) is not { } sent || score.Value > sent.Value) SavedJson.Write(SentScoreKey, score);
         }
         else Log.Warning($"Games service: the score {score.Value} is refused: {reply.Reason}");
         // A better score queued meanwhile stays for the next call.
-        if (Saved<Score>(PendingScoreKey) == score) SavedValues.DeleteKey(PendingScoreKey);
+        if (SavedJson.Read<Score>(PendingScoreKey) == score) SavedValues.DeleteKey(PendingScoreKey);
     }
 
     private void UnlockSent(ServiceReply reply, string achievement)
     {
         if (!reply.Succeeded) Log.Warning($"Games service: the unlock of {achievement} is refused: {reply.Reason}");
-        Save(PendingAchievementsKey, PendingAchievements().Where(id => id != achievement).ToList());
+        SavedJson.Write(PendingAchievementsKey, PendingAchievements().Where(id => id != achievement).ToList());
     }
 
     private void BoardArrived(ServiceReply reply)
@@ -258,7 +270,7 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
         var around = reply.Body.GetProperty("around").EnumerateArray().Select(Row).ToList();
         var own = around.FirstOrDefault(r => r.IsPlayer);
         var rows = own is null || own.Rank <= BoardLines ? top.Take(BoardLines) : top.Take(BoardLines - around.Count).Concat(around);
-        Save(BoardKey, rows.ToList());
+        SavedJson.Write(BoardKey, rows.ToList());
         LeaderboardChanged?.Invoke();
     }
 
@@ -268,31 +280,15 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
         if (!reply.Succeeded) return;
         var known = _achievements.Select(a => a.Id).ToHashSet();
         var fromService = reply.Body.GetProperty("unlocked").EnumerateArray().Select(e => e.GetString()).OfType<string>().Where(known.Contains);
-        Save(UnlockedKey, Unlocked().Union(fromService).ToList());
+        SavedJson.Write(UnlockedKey, Unlocked().Union(fromService).ToList());
     }
 
     private void Queue(Score score)
     {
-        if (Saved<Score>(PendingScoreKey) is { } waiting && waiting.Value >= score.Value) return;
-        Save(PendingScoreKey, score);
+        if (SavedJson.Read<Score>(PendingScoreKey) is { } waiting && waiting.Value >= score.Value) return;
+        SavedJson.Write(PendingScoreKey, score);
+        _mayHaveWork = true;
     }
 
-    private List<string> PendingAchievements() => Saved<List<string>>(PendingAchievementsKey) ?? [];
-
-    private static void Save<T>(string key, T value) => SavedValues.SetString(key, JsonSerializer.Serialize(value));
-
-    private static T? Saved<T>(string key) where T : class
-    {
-        var text = SavedValues.GetString(key);
-        if (text.Length == 0) return null;
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text);
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"Games service: the saved {key} does not read and starts empty: {e.Message}");
-            return null;
-        }
-    }
+    private List<string> PendingAchievements() => SavedJson.Read<List<string>>(PendingAchievementsKey) ?? [];
 }
