@@ -12,6 +12,7 @@ namespace Torvane.Server.Tests;
 /// </summary>
 internal static class PostgresServer
 {
+    private const string FolderPrefix = "torvane-pg-";
     private static readonly Lazy<string> AdminConnection = new(Start);
     private static string? _folder;
     private static int _databases;
@@ -44,7 +45,8 @@ internal static class PostgresServer
     private static string Start()
     {
         var bin = BinFolder ?? throw new InvalidOperationException(MissingReason);
-        _folder = Directory.CreateTempSubdirectory("torvane-pg-").FullName;
+        RemoveStopped();
+        _folder = Directory.CreateTempSubdirectory(FolderPrefix).FullName;
         var data = Path.Combine(_folder, "data");
         var asRoot = Environment.UserName == "root";
         if (asRoot) Run("chown", ["nobody", _folder], asRoot: false);
@@ -56,12 +58,37 @@ internal static class PostgresServer
         return $"Host=127.0.0.1;Port={port};Username=postgres;Database=postgres;Pooling=false";
     }
 
+    /// <summary>
+    /// Folders of earlier runs whose server has stopped: a test host that is ended soon after its last test
+    /// may not get as far as deleting its own.
+    /// </summary>
+    private static void RemoveStopped()
+    {
+        foreach (var stale in Directory.GetDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+        {
+            if (File.Exists(Path.Combine(stale, "data", "postmaster.pid"))) continue;
+            try { Directory.Delete(stale, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     private static void Stop(string bin, string data, bool asRoot)
     {
         try
         {
-            Run(Path.Combine(bin, "pg_ctl"), ["-D", data, "-m", "immediate", "stop"], asRoot);
-            Directory.Delete(_folder!, recursive: true);
+            Run(Path.Combine(bin, "pg_ctl"), ["-D", data, "-m", "fast", "-w", "stop"], asRoot);
+            // The server's last processes may still be closing files for a moment after pg_ctl returns.
+            for (var attempt = 1; Directory.Exists(_folder); attempt++)
+            {
+                try
+                {
+                    Directory.Delete(_folder!, recursive: true);
+                }
+                catch (IOException) when (attempt < 10)
+                {
+                    Thread.Sleep(100);
+                }
+            }
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
         {
