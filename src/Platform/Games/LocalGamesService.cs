@@ -97,8 +97,9 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
 
     IReadOnlySet<string> IOwnScreensGamesService.Unlocked() => Unlocked();
 
+    /// <summary>Every line is a name played on this machine, so none is singled out as the player's.</summary>
     public LeaderboardView Leaderboard() =>
-        new([.. TopScores().Select((e, i) => new LeaderboardRow(i + 1, e.Name, e.Score, e.Name == PlayerName))], Offline: false);
+        new([.. TopScores().Select((e, i) => new LeaderboardRow(i + 1, e.Name, e.Score, IsPlayer: false))], Offline: false);
 
     /// <summary>The best score of each player, highest first, at most <see cref="TopCount"/>.</summary>
     public IReadOnlyList<(string Name, long Score)> TopScores() =>

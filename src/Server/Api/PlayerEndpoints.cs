@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Torvane.Server.Rules;
 using Torvane.Server.Storage;
 
@@ -17,7 +18,7 @@ public static class PlayerEndpoints
     private static async Task<IResult> SignInAsync(HttpRequest request, PlayerStore players, CancellationToken cancel)
     {
         var name = CheckedName((await Requests.BodyAsync<NameRequest>(request, cancel)).Name);
-        var id = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
         var token = Tokens.New();
         await players.AddAsync(id, name, Tokens.Hash(token), cancel);
         return Results.Created("/api/players/me", new { id, name, token });
@@ -31,6 +32,9 @@ public static class PlayerEndpoints
         return Results.Ok(new { id, name });
     }
 
-    private static string CheckedName(string? asked) =>
-        PlayerNames.Check(asked) is { Name: { } name } ? name : throw new Requests.Refused(Requests.Problem(StatusCodes.Status400BadRequest, PlayerNames.Check(asked).Refusal!));
+    private static string CheckedName(string? asked)
+    {
+        var (name, refusal) = PlayerNames.Check(asked);
+        return name ?? throw new Requests.Refused(Requests.Problem(StatusCodes.Status400BadRequest, refusal!));
+    }
 }

@@ -50,11 +50,7 @@ public sealed class Database : IAsyncDisposable
         return new Database(SqliteFactory.Instance.CreateDataSource(sqlite.ConnectionString), isPostgres: false);
     }
 
-    public async Task<DbConnection> ConnectAsync(CancellationToken cancel = default)
-    {
-        var connection = await _source.OpenConnectionAsync(cancel);
-        return connection;
-    }
+    public async Task<DbConnection> ConnectAsync(CancellationToken cancel = default) => await _source.OpenConnectionAsync(cancel);
 
     /// <summary>Runs a statement group that writes; on SQLite one at a time in this process.</summary>
     public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write, CancellationToken cancel)

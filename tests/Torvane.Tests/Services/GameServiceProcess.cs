@@ -39,6 +39,18 @@ internal sealed class GameServiceProcess : IAsyncDisposable
         _app = null;
     }
 
+    /// <summary>Another player, signed in and with a score, straight through the service's API.</summary>
+    public async Task SeedAsync(string name, long score)
+    {
+        using var http = new HttpClient { BaseAddress = Host };
+        var signIn = await http.PostAsync("api/players", Json($"{{\"name\":\"{name}\"}}"));
+        var token = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString();
+        http.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        (await http.PostAsync("api/scores", Json($"{{\"score\":{score},\"levelsWon\":100,\"highestLevel\":30}}"))).EnsureSuccessStatusCode();
+    }
+
+    private static StringContent Json(string json) => new(json, System.Text.Encoding.UTF8, "application/json");
+
     /// <summary>What the service would show an anonymous visitor: (name, score) from the top.</summary>
     public async Task<List<(string Name, long Score)>> BoardAsync()
     {

@@ -156,15 +156,27 @@ public sealed class RemoteGamesServiceTests
     }
 
     [Fact]
+    public async Task A_player_below_the_top_ten_sees_the_top_seven_and_his_own_place_between_his_neighbours()
+    {
+        await using var service = await GameServiceProcess.RunningAsync();
+        for (var i = 1; i <= 12; i++) await service.SeedAsync("Rival" + i, 20_000 - i * 1000);
+        using var host = new GameHost();
+        var games = SignedIn(service.Host, "Ann");
+        games.ReportScore(7500, Board, _ => { });   // between Rival12 (8000) and Rival13 (7000)
+        await service.SeedAsync("Rival13", 7000);
+        games.ShowLeaderboardUI();
+        Settle(games);
+
+        var rows = games.Leaderboard().Rows;
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 12, 13, 14], rows.Select(r => r.Rank));
+        Assert.Equal([("Rival12", false), ("Ann", true), ("Rival13", false)], rows.Skip(7).Select(r => (r.Name, r.IsPlayer)));
+    }
+
+    [Fact]
     public async Task The_menu_leaderboard_shows_the_service_board_and_says_offline_with_the_last_lines_when_it_goes_away()
     {
         await using var service = await GameServiceProcess.RunningAsync();
-        using (var http = new HttpClient { BaseAddress = service.Host })
-        {
-            var rival = JsonDocument.Parse(await (await http.PostAsync("api/players", JsonContent("{\"name\":\"Rival\"}"))).Content.ReadAsStringAsync()).RootElement;
-            http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", rival.GetProperty("token").GetString());
-            await http.PostAsync("api/scores", JsonContent("{\"score\":7000,\"levelsWon\":5,\"highestLevel\":5}"));
-        }
+        await service.SeedAsync("Rival", 7000);
         var settings = new AdsSettings(ConfigurationHost.Resolve(null, null), AdFills.AllFill, Windowed: true, service.Host);
         using var menu = new MenuFixture(beforeStart: () => AdsObjectBuilder.Build(settings).GetComponent<AdManager>()!.IsMenuLoaded = true);
         menu.RunUntil(e_GAME_STATE.Menu);
@@ -182,8 +194,6 @@ public sealed class RemoteGamesServiceTests
         Assert.Equal("LEADERBOARD - MOST COINS - offline", page.txt_Title!.Content);
         Assert.Equal("1.  Rival   7000 coins", page.txt_Rows[0].Content);
     }
-
-    private static StringContent JsonContent(string json) => new(json, System.Text.Encoding.UTF8, "application/json");
 
     private static void RunUntil(MenuFixture menu, Func<bool> done)
     {
