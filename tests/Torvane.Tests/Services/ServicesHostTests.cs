@@ -25,6 +25,15 @@ public sealed class ServicesHostTests
         Assert.Contains(reason, result.Errors);
     }
 
+    [Fact]
+    public void The_service_takes_exactly_the_games_ten_achievements()
+    {
+        using var host = new GameHost();
+        var shipped = new AdsSettings(ConfigurationHost.Resolve(null, null), Torvane.Platform.Ads.AdFills.AllFill, Windowed: true);
+        Torvane.Game.Scenes.AdsObjectBuilder.Build(shipped);
+        Assert.Equal(Torvane.Server.Rules.AchievementIds.All.Order(), PlayServicesController.instance!.AchievementIdSettings.Order());
+    }
+
     [Theory]
     [InlineData(new int[0], 0, 1, 1)]          // nothing won yet: the smallest report the service takes
     [InlineData(new[] { 1, 2, 3 }, 0, 3, 3)]   // a save from before the tally: one win per starred level
