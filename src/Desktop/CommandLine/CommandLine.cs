@@ -10,7 +10,7 @@ namespace Torvane.Desktop;
 internal sealed record CommandLine
 {
     public const string Usage = """
-        Usage: Torvane.Desktop [options]
+        Usage: Torvane [options]
 
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
@@ -30,6 +30,8 @@ internal sealed record CommandLine
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
+          --version           print the game's version
+          --inject-fault      fail on purpose a few frames in, to test the crash report
           --help              show this help
         """;
 
@@ -40,6 +42,10 @@ internal sealed record CommandLine
     public string? Scene { get; private init; }
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
+    public bool ShowVersion { get; private init; }
+
+    /// <summary>Set by --inject-fault: the window loop throws a few frames in, as a fault nothing catches would.</summary>
+    public bool InjectFault { get; private init; }
     public bool FrameStats { get; private init; }
     public bool Autoplay { get; private init; }
     public bool CheckLevels { get; private init; }
@@ -91,6 +97,8 @@ internal sealed record CommandLine
                 "--services-host" => options with { ServicesHost = Value() },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
+                "--version" => options with { ShowVersion = true },
+                "--inject-fault" => options with { InjectFault = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };
