@@ -85,7 +85,7 @@ internal sealed record CommandLine
             {
                 "--frames" => options with { Frames = PositiveNumber(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
-                "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                "--data-dir" => options with { DataDir = NonEmpty(name, Value(), "a folder") },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--scene" => SceneChoice(options, name, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
@@ -93,8 +93,8 @@ internal sealed record CommandLine
                 "--autoplay" => options with { Autoplay = true },
                 "--check-levels" => options with { CheckLevels = true },
                 "--windowed" => options with { Windowed = true },
-                "--config-host" => options with { ConfigHost = Value() },
-                "--services-host" => options with { ServicesHost = Value() },
+                "--config-host" => options with { ConfigHost = NonEmpty(name, Value(), "an address") },
+                "--services-host" => options with { ServicesHost = NonEmpty(name, Value(), "an address") },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
                 "--version" => options with { ShowVersion = true },
@@ -140,8 +140,8 @@ internal sealed record CommandLine
         _ => throw new CommandLineException($"{name} needs on or off, not '{text}'."),
     };
 
-    private static string NonEmpty(string name, string text) =>
-        text.Length > 0 ? text : throw new CommandLineException($"{name} needs a folder, not an empty value.");
+    private static string NonEmpty(string name, string text, string what) =>
+        text.Length > 0 ? text : throw new CommandLineException($"{name} needs {what}, not an empty value.");
 
     private static int PositiveNumber(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0

@@ -6,8 +6,8 @@ namespace Torvane.Game.Scenes;
 
 /// <summary>
 /// The engagement services on the start-up object: the games service (the local one, or the game service on
-/// the network when a services host is given) with its sign-in dialog and its achievements and leaderboard screens, the welcome gift, rating and sharing pages, and the addresses the
-/// follow and rating actions open.
+/// the network when a services host is given) with its sign-in dialog and its achievements and leaderboard
+/// screens, the welcome gift, rating and sharing pages, and the addresses the follow and rating actions open.
 /// </summary>
 internal static class ServicesBuilder
 {
@@ -106,7 +106,8 @@ internal static class ServicesBuilder
     private static void Rate(Transform canvas)
     {
         var (page, card) = NewPage(canvas, "RatePage", new Vector2(600f, 400f), "RATE TORVANE");
-        var desc = HudUi.Label("Desc", card.Transform, new Vector2(540f, 36f), new Vector2(0f, 100f), "How do you like the game?", 24f, HudUi.MutedInk);
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(540f, 56f), new Vector2(0f, 94f), "How do you like the game?", 24f, HudUi.MutedInk);
+        desc.Wrap = true; // the configuration's text, in up to two lines
         RatePage? rate = null;
         var stars = new GameObject[5];
         for (var i = 0; i < stars.Length; i++)
@@ -134,7 +135,8 @@ internal static class ServicesBuilder
     private static void Share(Transform canvas)
     {
         var (page, card) = NewPage(canvas, "SharePage", new Vector2(560f, 340f), "SHARE TORVANE");
-        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 40f), new Vector2(0f, 30f), "Tell your friends about your escape!", 24f, HudUi.Ink);
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 80f), new Vector2(0f, 30f), "Tell your friends about your escape!", 24f, HudUi.Ink);
+        desc.Wrap = true; // the configuration's text, in up to three lines
         SharePage? share = null;
         HudUi.Button("ShareBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -80f), "COPY SHARE LINK", HudUi.Go, _ => share?.ShareClick());
         var close = HudUi.Button("CloseBtn", card.Transform, new Vector2(52f), new Vector2(242f, 132f), "", HudUi.Danger, _ => share?.Close());
