@@ -102,6 +102,7 @@ internal static class Program
         using var window = new GameWindow(options);
         DeviceInfo.Graphics = window.Graphics;
 
+        engine.Get<InputSystem>().TouchScreen = options.Touch;
         Log.Info($"Configuration host: {configHost}");
         Log.Info(servicesHost is null ? "Games service: on this machine" : $"Games service: {servicesHost}");
         Application.FullScreen = options.Fullscreen;

@@ -30,6 +30,8 @@ internal sealed record CommandLine
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
+          --touch             keep the on-screen stick and buttons shown (a touch screen); without it they
+                              show after a touch and hide while keys, the mouse or a gamepad are used
           --version           print the game's version
           --inject-fault      fail on purpose a few frames in, to test the crash report
           --help              show this help
@@ -50,6 +52,7 @@ internal sealed record CommandLine
     public bool Autoplay { get; private init; }
     public bool CheckLevels { get; private init; }
     public bool Windowed { get; private init; }
+    public bool Touch { get; private init; }
     public string? ConfigHost { get; private init; }
     public string? ServicesHost { get; private init; }
     public AdFills AdFills { get; private init; } = AdFills.AllFill;
@@ -93,6 +96,7 @@ internal sealed record CommandLine
                 "--autoplay" => options with { Autoplay = true },
                 "--check-levels" => options with { CheckLevels = true },
                 "--windowed" => options with { Windowed = true },
+                "--touch" => options with { Touch = true },
                 "--config-host" => options with { ConfigHost = NonEmpty(name, Value(), "an address") },
                 "--services-host" => options with { ServicesHost = NonEmpty(name, Value(), "an address") },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },

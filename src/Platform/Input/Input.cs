@@ -26,6 +26,9 @@ public static class Input
     /// <summary>The device the player used last.</summary>
     public static InputDevice LastDevice => System.LastDevice;
 
+    /// <summary>The screen is known to take touches, whatever device was used last.</summary>
+    public static bool TouchScreen => System.TouchScreen;
+
     public static bool GetGamepadButtonDown(GamepadButton button) => System.GamepadButtons.WasPressed(button);
 
     public static IReadOnlyList<Touch> Touches => System.Touches;

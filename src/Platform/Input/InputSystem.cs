@@ -53,6 +53,9 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The device the player touched last, as of this frame.</summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>The screen is known to take touches (the window's --touch): touch controls stay on whatever is used.</summary>
+    public bool TouchScreen { get; set; }
+
     /// <summary>When off, only the first touch is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 

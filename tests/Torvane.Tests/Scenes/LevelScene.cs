@@ -30,6 +30,16 @@ public sealed class LevelScene : IDisposable
 
     public void RunFor(float seconds) => Engine.RunFor(seconds);
 
+    /// <summary>Spawns the police of <paramref name="wave"/> now, as reaching the checkpoint before it would.</summary>
+    public IReadOnlyList<ThirdPersonCharacter> SpawnWave(int wave)
+    {
+        var before = Police.ToList();
+        Data.PoliceCreatePoint = wave;
+        Data.setPoliceBasedOnPos();
+        Engine.Tick(1 / 60f);
+        return Police.Except(before).ToList();
+    }
+
     /// <summary>Runs until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, float seconds)
     {

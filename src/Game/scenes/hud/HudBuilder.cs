@@ -141,9 +141,12 @@ public static class HudBuilder
         return (element, count);
     }
 
-    /// <summary>The stick at the bottom left and the attack and crouch buttons at the bottom right.</summary>
-    private static void TouchControls(Transform canvas)
+    /// <summary>The stick at the bottom left and the attack and crouch buttons at the bottom right, shown for touch only.</summary>
+    private static void TouchControls(Transform hud)
     {
+        var group = HudUi.Stretch("TouchControls", hud);
+        group.AddComponent<TouchControlsVisibility>();
+        var canvas = group.Transform;
         var stick = HudUi.Rect(JoystickName, canvas, new Vector2(210f), new Vector2(160f, 150f), HudUi.BottomLeft);
         stick.AddComponent<Image>(i =>
         {

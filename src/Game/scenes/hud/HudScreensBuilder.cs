@@ -102,6 +102,16 @@ internal static class HudScreensBuilder
         screen.txt_xpEarned = Counter(frame, "Experience", "Experience", 48f);
         screen.txt_RewardsEarned = Counter(frame, "Reward", "Reward", 12f);
         screen.txt_TotalCoins = Coins(frame, -36f);
+        screen.txt_Cause = HudUi.Label("Cause", frame.Card.Transform, new Vector2(520f, 36f), new Vector2(0f, -84f), "", 30f, HudUi.Danger);
+        screen.txt_Attacker = HudUi.Label("Attacker", frame.Card.Transform, new Vector2(520f, 26f), new Vector2(0f, -114f), "", 22f, HudUi.MutedInk);
+        screen.CauseTexts = new()
+        {
+            [LevelFailCause.Laser] = "Caught by a laser",
+            [LevelFailCause.Gunman] = "Shot by a guard",
+            [LevelFailCause.Beaten] = "Beaten",
+            [LevelFailCause.OutOfTime] = "Out of time",
+        };
+        screen.AttackerText = "by {0}";
 
         var row = BottomRow(frame);
         HudUi.Button(HudButtons.Home, row.Transform, RowButton, new Vector2(-100f, 0f), "HOME", HudUi.Neutral, dispatch);
