@@ -30,6 +30,7 @@ internal sealed record CommandLine
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
+          --audio-capture WAV write the game's sound mix to a WAV file as it plays (with or without a sound card)
           --touch             keep the on-screen stick and buttons shown (a touch screen); without it they
                               show after a touch and hide while keys, the mouse or a gamepad are used
           --version           print the game's version
@@ -55,6 +56,7 @@ internal sealed record CommandLine
     public bool Touch { get; private init; }
     public string? ConfigHost { get; private init; }
     public string? ServicesHost { get; private init; }
+    public string? AudioCapture { get; private init; }
     public AdFills AdFills { get; private init; } = AdFills.AllFill;
 
     /// <summary>Multisampling asked for on the command line; null leaves the choice to the graphics device.</summary>
@@ -101,6 +103,7 @@ internal sealed record CommandLine
                 "--services-host" => options with { ServicesHost = NonEmpty(name, Value(), "an address") },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
+                "--audio-capture" => options with { AudioCapture = NonEmpty(name, Value(), "a file") },
                 "--version" => options with { ShowVersion = true },
                 "--inject-fault" => options with { InjectFault = true },
                 "--help" or "-h" => options with { Help = true },

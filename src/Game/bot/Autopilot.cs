@@ -82,7 +82,7 @@ public sealed class Autopilot
         if (BotTaps.OpenHelpPanel(hud) is { } close)
         {
             // A panel that opens under a beam must not make the bot stand up into it.
-            if (_crouching) _hands.Hold(Key.C);
+            if (_crouching) _hands.Hold(Key.LeftControl);
             _hands.Tap(close);
             return;
         }
@@ -159,7 +159,7 @@ public sealed class Autopilot
 
         var verdict = _hazards.Judge(position, _path, _clock);
         _crouching = verdict.Crouch;
-        if (verdict.Crouch) _hands.Hold(Key.C);
+        if (verdict.Crouch) _hands.Hold(Key.LeftControl);
         if (verdict.Retreat is { } away)
         {
             Walk(camera, away);

@@ -246,6 +246,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         if (target is null) return;
         if (Vector3.Distance(Transform.Position, target.Position) < DetectionRange)
         {
+            if (!isPlayerDetected) SoundCaptions.Instance?.Show(SoundCaptions.PoliceAlert);
             isPlayerDetected = true;
             FindAllNearByPolice();
         }

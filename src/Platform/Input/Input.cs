@@ -31,6 +31,22 @@ public static class Input
 
     public static bool GetGamepadButtonDown(GamepadButton button) => System.GamepadButtons.WasPressed(button);
 
+    /// <summary>A key that went down this frame, if any (a settings page waiting for the key to bind).</summary>
+    public static Key? AnyKeyDown()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            if (System.Keys.WasPressed(key)) return key;
+        return null;
+    }
+
+    /// <summary>A gamepad button that went down this frame, if any.</summary>
+    public static GamepadButton? AnyGamepadButtonDown()
+    {
+        foreach (var button in Enum.GetValues<GamepadButton>())
+            if (System.GamepadButtons.WasPressed(button)) return button;
+        return null;
+    }
+
     public static IReadOnlyList<Touch> Touches => System.Touches;
     public static int TouchCount => System.Touches.Count;
     public static Touch GetTouch(int index) => System.Touches[index];

@@ -224,6 +224,7 @@ public sealed class MenuPageTests
         string[] tabNames = ["Upgrades", "Weapons", "Consumables", "NextWeapon", "PrevWeapon", "BuyHealthUpgrade", "BuyPunchUpgrade",
             "VideoHealthUpgrade", "VideoPunchUpgrade", "BuyWeapon", "HealthPackBuy", "ShieldPackBuy", "VideoHealthPack", "VideoShieldPack"];
         var built = menu.Engine.FindObjectsOfType<Button>(includeInactive: true)
+            .Where(b => b.GameObject.GetComponentInParent<SettingsPage>() is null) // the settings card changes its own rows
             .Select(b => b.Name == Torvane.Game.LSLevelDetails.UnlockedFaceName ? "Lvls" : b.Name)
             .ToHashSet();
         // The settings page's follow offer answers its own clicks.

@@ -45,7 +45,7 @@ public class CloseBlowTests
         using var run = new LevelScene(2);
         var policeman = run.Police.Single();
         StaticVariables.b_isShieldActivated = true; // his blows must not cancel the punch under test
-        PressAgainst(run, policeman, 0.75f);
+        run.PressAgainst(policeman, 0.75f);
         var start = policeman.mi_CurrentHealth;
 
         Controls.PressButton(Controls.Attack);
@@ -61,7 +61,7 @@ public class CloseBlowTests
         var policeman = run.Police.Single();
         var ai = policeman.GetComponent<AICharacterControl>()!;
         ai.isPlayerDetected = true;
-        PressAgainst(run, policeman, 0.75f);
+        run.PressAgainst(policeman, 0.75f);
         var start = run.Prisoner.mi_CurrentHealth;
 
         Assert.True(run.RunUntil(() => ai.mb_Attack, 3f), "he never struck");
@@ -145,15 +145,6 @@ public class CloseBlowTests
         var forward = Vector3.Normalize(body.Transform.Forward with { Y = 0f });
         toward = Vector3.Normalize(toward with { Y = 0f });
         return MathF.Acos(Mathx.Clamp(Vector3.Dot(forward, toward), -1f, 1f)) * Mathx.Rad2Deg;
-    }
-
-    /// <summary>Puts the prisoner <paramref name="gap"/> metres in front of the policeman, the two facing each other.</summary>
-    private static void PressAgainst(LevelScene run, ThirdPersonCharacter policeman, float gap)
-    {
-        var forward = policeman.Transform.Forward with { Y = 0f };
-        run.Prisoner.Transform.Position = policeman.Transform.Position + Vector3.Normalize(forward) * gap;
-        run.Prisoner.Transform.Rotation = Mathx.LookRotation(-forward);
-        run.RunFor(0.1f);
     }
 }
 

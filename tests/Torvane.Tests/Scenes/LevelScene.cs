@@ -51,5 +51,14 @@ public sealed class LevelScene : IDisposable
         return condition();
     }
 
+    /// <summary>Puts the prisoner <paramref name="gap"/> metres in front of the policeman, the two facing each other.</summary>
+    public void PressAgainst(ThirdPersonCharacter policeman, float gap)
+    {
+        var forward = policeman.Transform.Forward with { Y = 0f };
+        Prisoner.Transform.Position = policeman.Transform.Position + System.Numerics.Vector3.Normalize(forward) * gap;
+        Prisoner.Transform.Rotation = Mathx.LookRotation(-forward);
+        RunFor(0.1f);
+    }
+
     public void Dispose() => _host.Dispose();
 }

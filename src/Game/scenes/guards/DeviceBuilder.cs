@@ -309,6 +309,7 @@ public static class DeviceBuilder
             c.Size = new Vector3(BeamThickness, BeamThickness, length);
         });
         owner.AddComponent<DoneLaserPlayerDetection>();
+        owner.AddComponent<LaserHumCaption>();
         owner.AddComponent<BeamFlash>();
         owner.AddComponent<BeamStop>(b =>
         {

@@ -12,7 +12,6 @@ internal static class MenuPagesBuilder
     public sealed record SettingsParts(GameObject Page, Image SoundIcon, Text SoundCaption);
 
     private static readonly Vector2 RowButton = new(250f, 60f);
-    private static readonly Vector2 CardButton = new(400f, 70f);
 
     public static GameObject MainMenu(Transform canvas, Action<string> dispatch)
     {
@@ -42,12 +41,12 @@ internal static class MenuPagesBuilder
     public static SettingsParts Settings(Transform canvas, Action<string> dispatch)
     {
         var page = MenuUi.NewPage(canvas, "SettingsPage", "SETTINGS");
-        var card = HudUi.Box("Card", page.Body, new Vector2(520f, 340f), new Vector2(0f, -10f), MenuUi.Card);
-        var sound = MenuUi.IconButton("Sound", card.Transform, CardButton, new Vector2(0f, 95f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
+        SettingsPageBuilder.Card(page.Body, new Vector2(0f, 36f), () => dispatch("Sound"), () => dispatch("Back"));
+        var sound = MenuUi.IconButton("Sound", page.BottomRow, RowButton, new Vector2(-190f, 0f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
         var icon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, 0f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -95f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("Credits", page.BottomRow, RowButton, new Vector2(90f, 0f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("MG", page.BottomRow, RowButton, new Vector2(370f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
         SocialPanel(page.Body);
         BackButton(page, dispatch);
         MenuUi.Finish(page);
