@@ -30,8 +30,10 @@ public sealed class WelcomeGiftPage : Component
 
     public void claimBtnClick()
     {
+        // The flag that the gift was given is saved with the coins: a run that ends before this click is
+        // offered the gift again.
         var coins = AdManager.instance?.WelcomeGiftReward ?? 0;
-        CallbacksController.instance?.AddCoins(coins, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+        CoinPurse.Add(coins, () => SavedValues.SetString(str_IsGotWelcomeGift, "true"));
         if (ClaimBtn is not null) ClaimBtn.Interactable = false;
         Close();
     }
@@ -41,7 +43,6 @@ public sealed class WelcomeGiftPage : Component
     {
         if (!IsShowing) return;
         GameObject.SetActive(false);
-        SavedValues.DeleteKey(str_IsGotWelcomeGift);
     }
 
     public void Close()

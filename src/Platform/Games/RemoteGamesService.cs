@@ -114,8 +114,11 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
         }
         if (progress >= 100 && !Unlocked().Contains(achievementId))
         {
-            SavedJson.Write(UnlockedKey, Unlocked().Append(achievementId).ToList());
-            SavedJson.Write(PendingAchievementsKey, PendingAchievements().Append(achievementId).Distinct().ToList());
+            SavedValues.SaveTogether(() =>
+            {
+                SavedJson.Write(UnlockedKey, Unlocked().Append(achievementId).ToList());
+                SavedJson.Write(PendingAchievementsKey, PendingAchievements().Append(achievementId).Distinct().ToList());
+            });
             _mayHaveWork = true;
         }
         callback(true);
@@ -232,9 +235,13 @@ public sealed class RemoteGamesService : IOwnScreensGamesService
     private void TokenRefused()
     {
         Log.Warning("Games service: the service refused the player's token; signing in again.");
-        if (SavedJson.Read<Account>(AccountKey) is { } account) SavedJson.Write(AccountKey, account with { Id = null, Token = null });
-        if (SavedJson.Read<Score>(SentScoreKey) is { } sent) Queue(sent);
-        SavedJson.Write(PendingAchievementsKey, Unlocked().Union(PendingAchievements()).ToList());
+        // The new id gets the progress with the forgetting, or neither: a crash between them loses nothing.
+        SavedValues.SaveTogether(() =>
+        {
+            if (SavedJson.Read<Account>(AccountKey) is { } account) SavedJson.Write(AccountKey, account with { Id = null, Token = null });
+            if (SavedJson.Read<Score>(SentScoreKey) is { } sent) Queue(sent);
+            SavedJson.Write(PendingAchievementsKey, Unlocked().Union(PendingAchievements()).ToList());
+        });
         WaitLonger();
     }
 
