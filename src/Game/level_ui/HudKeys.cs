@@ -13,6 +13,7 @@ public sealed class HudKeys : Component
         if (UIManager.Instance is not { } hud) return;
         if (hud.HelpPanels.Current is not null) return; // the panel on screen turns its own pages
         if (Time.TimeScale == 0f) return;
+        if (PopUpQueue.Current.IsBusy) return; // a pop-up on top takes the keys
         var state = StaticVariables.mGameState;
         var pauseKey = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetGamepadButtonDown(GamepadButton.Start);
         if (pauseKey && state == e_GAME_STATE.InGame) hud.OnButtonClick(HudButtons.Pause);

@@ -25,6 +25,7 @@ public sealed class MenuKeys : Component
     {
         var (stepX, stepY) = NewStickSteps();
         if (MenuPageHandler.Instance is not { } menu) return;
+        if (PopUpQueue.Current.IsBusy && !menu.IsOwnPopUp(PopUpQueue.Current.Showing)) return; // the pop-up on top takes the keys
         var state = StaticVariables.mGameState;
         var back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B) || Input.GetGamepadButtonDown(GamepadButton.Back);
         if (back && BackButton(state) is { } backButton) menu.OnButtonClick(backButton);

@@ -59,29 +59,24 @@ public sealed partial class MenuPageHandler : Component
         StaticVariables.b_isShowCharacterSelection = false;
         StaticVariables.b_isShowLevelSelection = false;
         CheckSocialBtnVisibility();
-        StartCoroutine(OfferFirstTimeBonus());
-        StartCoroutine(OfferDailyBonus());
     }
 
     /// <summary>
-    /// A due daily bonus is offered once a run, over the main menu when it is ready for input and no other
-    /// pop-up is up (the welcome coins come first).
+    /// A visit of the main menu offers one bonus at most, in its turn once the menu takes input: the welcome
+    /// coins while unclaimed, else a due daily bonus (once a run). What a visit does not offer waits for a
+    /// later one, so a first start reaches PLAY past few pop-ups.
     /// </summary>
-    private IEnumerator OfferDailyBonus()
+    private void OfferBonusOnThisVisit()
     {
-        if (!DailyBonusScript.isDailyBonusAvaliable || DailyBonusScript.isOfferedThisRun || obj_DailyBous is null) yield break;
-        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu
-            && (obj_FirstTimeBonus is null || SavedValues.GetInt(FirstTimeKey, 0) == 1));
-        DailyBonusScript.isOfferedThisRun = true;
-        StartCoroutine(ShowDailyBonus(0f));
-    }
-
-    /// <summary>The welcome coins are offered once, over the main menu as soon as it is ready for input.</summary>
-    private IEnumerator OfferFirstTimeBonus()
-    {
-        if (SavedValues.GetInt(FirstTimeKey, 0) == 1 || obj_FirstTimeBonus is null) yield break;
-        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu);
-        StartCoroutine(ShowFirstTimeBonus(0f));
+        if (obj_FirstTimeBonus is not null && SavedValues.GetInt(FirstTimeKey, 0) != 1)
+        {
+            StartCoroutine(ShowFirstTimeBonus(0f));
+        }
+        else if (obj_DailyBous is not null && DailyBonusScript.isDailyBonusAvaliable && !DailyBonusScript.isOfferedThisRun)
+        {
+            DailyBonusScript.isOfferedThisRun = true;
+            StartCoroutine(ShowDailyBonus(0f));
+        }
     }
 
     public void OnButtonClick(string btnName)

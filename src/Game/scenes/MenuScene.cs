@@ -38,6 +38,7 @@ public static class MenuScene
         var rate1 = MenuPopUpsBuilder.Rate1(canvas, dispatch);
         var rate2 = MenuPopUpsBuilder.Rate2(canvas, dispatch);
         watchVideo.SetActive(false);
+        foreach (var popUp in new[] { firstTime, dailyBonus, freeCash.PopUp, rate1, rate2 }) PopUpQueue.Current.Register(popUp);
 
         menu = root.AddComponent<MenuPageHandler>(m =>
         {

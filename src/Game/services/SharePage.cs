@@ -21,7 +21,9 @@ public sealed class SharePage : Component
 
     public bool IsShowing => GameObject.ActiveSelf;
 
-    public void Open()
+    public void Open() => PopUpQueue.Current.Ask(GameObject, Show);
+
+    private void Show()
     {
         GameObject.SetActive(true);
         if (AdManager.instance is { ShareDesc.Length: > 0 } ads && Desc is not null) Desc.Content = ads.ShareDesc;

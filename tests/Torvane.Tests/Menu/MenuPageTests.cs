@@ -190,6 +190,7 @@ public sealed class MenuPageTests
         menu.GoTo(e_GAME_STATE.Menu);
         menu.Press("Rate");
         menu.Press("Rate1");
+        menu.Run(MenuFixture.Frame); // the second pop-up opens once the first has gone
         menu.Press("Rate2");
         Assert.Equal(e_GAME_STATE.none, MenuFixture.State);
         SavedValues.SetInt(MenuPageHandler.YouTubeKey, 1);

@@ -128,6 +128,7 @@ public static class AdsObjectBuilder
         var desc = HudUi.Label("Desc", panel.Transform, new Vector2(460f, 50f), new Vector2(0f, 120f), "Reward", 36f, HudUi.Gold);
         HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Gold);
         var amount = HudUi.Label("RewardDesc", panel.Transform, new Vector2(460f, 40f), new Vector2(0f, -30f), "", 30f, HudUi.Ink);
+        PopUpQueue.Current.Register(page);
         var popUp = page.AddComponent<CoinsAddedPopUp>(p =>
         {
             p.PopUp = panel;
@@ -167,6 +168,7 @@ public static class AdsObjectBuilder
         var page = Backdrop("MenuAdPage", canvas);
         var frame = HudUi.Rect("Frame", page.Transform, new Vector2(800f, 450f), Vector2.Zero);
         var picture = frame.AddComponent<Image>(i => i.Color = Color.White);
+        PopUpQueue.Current.Register(page);
         var menuAd = page.AddComponent<MenuAdPage>(p => p.MenuAdImg = picture);
         frame.AddComponent<Button>().Clicked += _ => menuAd.MenuAdClick();
         menuAd.CloseBtn = HudUi.Button("CloseBtn", frame.Transform, new Vector2(56f), new Vector2(400f, 225f), "X", HudUi.Danger, _ => menuAd.Close()).GameObject;
@@ -193,6 +195,7 @@ public static class AdsObjectBuilder
     private static void Exit(GameObject root, Transform canvas)
     {
         var page = Backdrop("ExitInNoNet", canvas);
+        PopUpQueue.Current.Register(page);
         var panel = HudUi.Box("PopUp", page.Transform, new Vector2(520f, 300f), Vector2.Zero, HudUi.Face);
         HudUi.Label("Question", panel.Transform, new Vector2(460f, 60f), new Vector2(0f, 70f), "Leave the game?", 38f, HudUi.Ink);
         ExitPopUp? exit = null;
