@@ -50,6 +50,8 @@ public sealed class MenuKeys : Component
     {
         e_GAME_STATE.Settings or e_GAME_STATE.Credits or e_GAME_STATE.LevelSelection or e_GAME_STATE.WeaponSelection => "Back",
         e_GAME_STATE.DailyBonus or e_GAME_STATE.FreeCash => "Close",
+        // The welcome coins have no way out but taking them, as the welcome gift's page.
+        e_GAME_STATE.FirstTime => "Claim",
         e_GAME_STATE.Rate => obj_Rate1 is { ActiveSelf: true } ? "Close1" : "Close2",
         _ => null,
     };

@@ -1,5 +1,7 @@
 using Torvane.Game;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 using Xunit;
 
 namespace Torvane.Tests.Menu;
@@ -21,6 +23,31 @@ public sealed class MenuKeysTests
         menu.Tap(key);
         menu.Run(MenuFixture.EntrySeconds + 0.9f);
         Assert.Equal(arrives, MenuFixture.State);
+    }
+
+    [Theory]
+    [InlineData(e_GAME_STATE.Settings, Key.Escape)]
+    [InlineData(e_GAME_STATE.Menu, Key.Escape)]
+    [InlineData(e_GAME_STATE.Menu, Key.Enter)]
+    public void A_key_on_the_coins_pop_up_over_a_page_acts_on_the_pop_up_only(e_GAME_STATE page, Key key)
+    {
+        using var menu = new MenuFixture(beforeStart: () =>
+            AdsObjectBuilder.Build(new AdsSettings(ConfigurationHost.Resolve(null, null), AdFills.AllFill, Windowed: true))
+                .GetComponent<AdManager>()!.IsMenuLoaded = true);
+        menu.GoTo(page);
+        menu.Press("WatchVideo");
+        menu.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        menu.Run(0.1f);
+        var coins = CoinsAddedPopUp.instance!.GameObject;
+        Assert.True(PopUpQueue.Current.IsTop(coins));
+
+        menu.Tap(key);
+        if (key == Key.Enter) menu.Tap(Key.Escape); // Enter has nothing to press on it; Esc puts it away
+        menu.Run(MenuFixture.EntrySeconds);
+
+        Assert.False(coins.ActiveSelf);
+        Assert.Equal(page, MenuFixture.State);
+        Assert.False(ExitPopUp.instance!.ExitInNoNet!.ActiveSelf); // the main menu's Esc did not ask to quit
     }
 
     [Fact]
