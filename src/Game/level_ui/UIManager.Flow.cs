@@ -42,6 +42,7 @@ public sealed partial class UIManager
         [(e_GAME_STATE.Pause, HudButtons.Home)] = hud => hud.OnMenu(),
         [(e_GAME_STATE.Pause, HudButtons.Sound)] = hud => hud.OnSoundButtonClick(),
         [(e_GAME_STATE.Pause, HudButtons.MoreGames)] = _ => AdManager.instance?.ShowMoreGames(),
+        [(e_GAME_STATE.Pause, HudButtons.Help)] = hud => hud.ShowHelpTopics(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Next)] = hud => hud.LoadNExtScene(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Retry)] = hud => hud.OnRetry(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Home)] = hud => hud.OnMenu(),

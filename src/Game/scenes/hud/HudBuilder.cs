@@ -47,11 +47,12 @@ public static class HudBuilder
         var weaponDestroyed = WeaponDestroyedOverlay(canvas);
         AdoptPanel(lockGamePanel, canvas);
         AdoptPanel(numberGamePanel, canvas);
-        var help = HudHelpPanels.Build(canvas, () => hud);
         var pause = HudScreensBuilder.Pause(canvas, dispatch);
         var revive = HudScreensBuilder.Revive(canvas, dispatch);
         var complete = HudScreensBuilder.LevelComplete(canvas, dispatch);
         var failed = HudScreensBuilder.LevelFailed(canvas, dispatch);
+        // Over the pause page, which opens every help panel again.
+        var help = HudHelpPanels.Build(canvas, () => hud);
 
         hud = root.AddComponent<UIManager>(m =>
         {
@@ -69,6 +70,7 @@ public static class HudBuilder
             m._gLockGameHelp = help.Lock;
             m._gNumberGameHelp = help.Keypad;
             m._gLaserHelp = help.Laser;
+            m._gHelpTopics = help.Topics;
             m._sondBtn = pause.SoundImage;
             m.txt_Sound = pause.SoundCaption;
             m.obj_Pause = pause.Panel;

@@ -28,7 +28,8 @@ internal static class HudScreensBuilder
         handler.TopMoveObjs.Add(LevelTag(frame, 96f));
 
         HudUi.Button(HudButtons.Resume, frame.Card.Transform, new Vector2(300f, 72f), new Vector2(0f, 20f), "RESUME", HudUi.Go, dispatch);
-        HudUi.Button(HudButtons.MoreGames, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(0f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Help, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(-120f, -50f), "HELP", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.MoreGames, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(120f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
 
         var row = BottomRow(frame);
         HudUi.Button(HudButtons.Retry, row.Transform, RowButton, new Vector2(-180f, 0f), "RETRY", HudUi.Neutral, dispatch);

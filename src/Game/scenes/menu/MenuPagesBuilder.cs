@@ -9,7 +9,7 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 internal static class MenuPagesBuilder
 {
-    public sealed record SettingsParts(GameObject Page, Image SoundIcon, Text SoundCaption);
+    public sealed record SettingsParts(GameObject Page, Image SoundIcon, Text SoundCaption, Text HintsCaption);
 
     private static readonly Vector2 RowButton = new(250f, 60f);
     private static readonly Vector2 CardButton = new(400f, 70f);
@@ -43,15 +43,16 @@ internal static class MenuPagesBuilder
     {
         var page = MenuUi.NewPage(canvas, "SettingsPage", "SETTINGS");
         var card = HudUi.Box("Card", page.Body, new Vector2(520f, 340f), new Vector2(0f, -10f), MenuUi.Card);
-        var sound = MenuUi.IconButton("Sound", card.Transform, CardButton, new Vector2(0f, 95f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
+        var sound = MenuUi.IconButton("Sound", card.Transform, CardButton, new Vector2(0f, 120f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
         var icon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, 0f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -95f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
+        var hints = MenuUi.IconButton("Hints", card.Transform, CardButton, new Vector2(0f, 40f), PictureNames.Info, Hints.Caption, HudUi.Neutral, dispatch);
+        MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, -40f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -120f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
         SocialPanel(page.Body);
         BackButton(page, dispatch);
         MenuUi.Finish(page);
-        return new SettingsParts(page.Root, icon, caption);
+        return new SettingsParts(page.Root, icon, caption, hints.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!);
     }
 
     /// <summary>Coins each follow offer of the settings page pays.</summary>
