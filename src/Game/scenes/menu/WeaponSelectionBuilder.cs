@@ -39,7 +39,7 @@ internal static class WeaponSelectionBuilder
         var packsTab = ConsumablesTab(content.Transform, dispatch);
 
         MenuPagesBuilder.BackButton(page, menuDispatch);
-        var play = MenuUi.IconButton("Play", page.BottomRow, new Vector2(240f, 70f), new Vector2(460f, 0f), PictureNames.Play, "PLAY", MenuUi.Play, menuDispatch);
+        var play = MenuUi.IconButton("Play", page.BottomRow, new Vector2(300f, 70f), new Vector2(470f, 0f), PictureNames.Play, "PLAY", MenuUi.Play, menuDispatch);
         page.Animation.btn_Play = play.GameObject;
         HudUi.Label("Hint", page.BottomRow, new Vector2(560f, 30f), new Vector2(20f, 0f), "Left, right: weapons    1 2 3: tabs    Enter: play", 20f, HudUi.MutedInk);
 
@@ -82,6 +82,9 @@ internal static class WeaponSelectionBuilder
             u.txt_WeaponHitLife = weaponsTab.Hits;
             u.obj_Buy = weaponsTab.Buy;
             u.obj_Play = play.GameObject;
+            u.txt_PlayCaption = play.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+            u.txt_PlayCaption.BestFit = true; // "BUY & PLAY" and a price share the button's room
+            u.obj_WeaponPrice = weaponsTab.Price;
             u.btn_Next = weaponsTab.Next;
             u.Btn_Prev = weaponsTab.Previous;
 
@@ -134,7 +137,7 @@ internal static class WeaponSelectionBuilder
 
     // ---- weapons ----
 
-    private sealed record WeaponsParts(GameObject Root, Text Cost, Text Damage, Text Power, Text Hits, GameObject Buy, GameObject Next, GameObject Previous);
+    private sealed record WeaponsParts(GameObject Root, Text Cost, GameObject Price, Text Damage, Text Power, Text Hits, GameObject Buy, GameObject Next, GameObject Previous);
 
     private static WeaponsParts WeaponsTab(Transform content, Action<string> dispatch)
     {
@@ -158,7 +161,7 @@ internal static class WeaponSelectionBuilder
         HudUi.Picture("Coin", price.Transform, new Vector2(36f), new Vector2(-80f, 0f), PictureNames.Coin, Color.White);
         var cost = HudUi.Label("Cost", price.Transform, new Vector2(160f, 44f), new Vector2(30f, 0f), "", 36f, HudUi.Gold, TextAlignment.MiddleLeft);
         var buy = MenuUi.IconButton("BuyWeapon", root.Transform, new Vector2(240f, 64f), new Vector2(0f, -150f), PictureNames.Coin, "BUY", MenuUi.Buy, dispatch);
-        return new WeaponsParts(root, cost, damage, power, hits, buy.GameObject, next.GameObject, previous.GameObject);
+        return new WeaponsParts(root, cost, price, damage, power, hits, buy.GameObject, next.GameObject, previous.GameObject);
     }
 
     private static Button ArrowButton(Transform parent, string name, Vector2 position, string icon, Action<string> dispatch)
