@@ -141,6 +141,7 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
             case (e_GAME_STATE.Menu, "LB"): AdManager.instance?.ShowLeaderBoards(); break;
             case (e_GAME_STATE.Menu, "ACH"): AdManager.instance?.ShowAchievements(); break;
+            case (e_GAME_STATE.Menu, "Quit"): Quit(); break;
         }
     }
 
@@ -156,6 +157,13 @@ public sealed partial class MenuPageHandler : Component
         {
             if (rewarded) CallbacksController.instance?.AddCoins(coins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
         });
+    }
+
+    /// <summary>Asks "Leave the game?" as the main menu's Esc does; without that pop-up the game simply ends.</summary>
+    private static void Quit()
+    {
+        if (ExitPopUp.instance is { } exit) exit.OnBackKey();
+        else Application.Quit();
     }
 
     private void ChangePage(Action closeCurrent, IEnumerator showNext)

@@ -15,6 +15,7 @@ public static class MenuScene
     public static void Build()
     {
         SoundObject.EnsureExists();
+        FocusKeys.EnsureExists();
         var stage = MenuStageBuilder.Build(WeaponSelectionBuilder.PrisonerScreenFraction);
 
         var root = new GameObject(CanvasName);

@@ -221,7 +221,7 @@ public sealed class MenuPageTests
     {
         using var menu = new MenuFixture();
         string[] menuNames = ["Play", "Settings", "LB", "ACH", "MoreGames", "Rate", "Back", "Credits", "MG", "Sound", "Lvls", "FreeCash",
-            "Close", "Claim", "ClaimBonus", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo", "Hints"];
+            "Close", "Claim", "ClaimBonus", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo", "Hints", "Quit"];
         string[] tabNames = ["Upgrades", "Weapons", "Consumables", "NextWeapon", "PrevWeapon", "BuyHealthUpgrade", "BuyPunchUpgrade",
             "VideoHealthUpgrade", "VideoPunchUpgrade", "BuyWeapon", "HealthPackBuy", "ShieldPackBuy", "VideoHealthPack", "VideoShieldPack"];
         var built = menu.Engine.FindObjectsOfType<Button>(includeInactive: true)
