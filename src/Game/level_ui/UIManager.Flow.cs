@@ -64,6 +64,7 @@ public sealed partial class UIManager
     {
         StaticVariables.mGameState = e_GAME_STATE.none;
         obj_Pause?.SetActive(true);
+        ShowDoorPuzzles(false);
         StaticVariables.mGameState = e_GAME_STATE.Pause;
         // The panel hosts its own entry, so closing it early also ends the entry.
         if (obj_Pause?.GetComponent<PauseHandler>() is { } panel)
@@ -77,7 +78,18 @@ public sealed partial class UIManager
     {
         StaticVariables.mGameState = e_GAME_STATE.none;
         obj_Pause?.SetActive(false);
+        ShowDoorPuzzles(true);
         StaticVariables.mGameState = e_GAME_STATE.InGame;
+    }
+
+    /// <summary>
+    /// A door puzzle open under the pause page steps out of sight rather than lie under its card; it keeps its
+    /// state (hiding the panel itself would start it afresh) and comes back on resume.
+    /// </summary>
+    private void ShowDoorPuzzles(bool shown)
+    {
+        foreach (var panel in new[] { obj_NumberGamePlay, obj_LockGamePlay })
+            if (panel?.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown ? 1f : 0f;
     }
 
     // ---- results ----

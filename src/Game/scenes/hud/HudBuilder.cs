@@ -185,5 +185,11 @@ public static class HudBuilder
     }
 
     /// <summary>A door puzzle panel joins this canvas, drawn over the display but under the help and result screens.</summary>
-    private static void AdoptPanel(GameObject? panel, Transform canvas) => panel?.Transform.SetParent(canvas, worldPositionStays: false);
+    /// <summary>A door puzzle's panel joins the HUD; its canvas group lets the pause page put it out of sight.</summary>
+    private static void AdoptPanel(GameObject? panel, Transform canvas)
+    {
+        if (panel is null) return;
+        panel.Transform.SetParent(canvas, worldPositionStays: false);
+        if (panel.GetComponent<CanvasGroup>() is null) panel.AddComponent<CanvasGroup>();
+    }
 }

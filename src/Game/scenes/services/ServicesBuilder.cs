@@ -141,7 +141,8 @@ internal static class ServicesBuilder
 
     private static SignInDialog SignIn(Transform canvas)
     {
-        var holder = HudUi.Rect("SignInDialog", canvas, Vector2.Zero, Vector2.Zero);
+        // The holder covers the screen, so the backdrop under the card dims all of it.
+        var holder = HudUi.Stretch("SignInDialog", canvas);
         var panel = HudUi.Stretch("Panel", holder.Transform);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
         PopUpQueue.Current.Register(panel);
@@ -165,7 +166,7 @@ internal static class ServicesBuilder
 
     private static GamesServicePage ListPage(Transform canvas, LocalGamesService games)
     {
-        var holder = HudUi.Rect("GamesServicePage", canvas, Vector2.Zero, Vector2.Zero);
+        var holder = HudUi.Stretch("GamesServicePage", canvas);
         var panel = HudUi.Stretch("Panel", holder.Transform);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
         PopUpQueue.Current.Register(panel);
