@@ -1,6 +1,7 @@
 using Torvane.Game;
 using Torvane.Game.Levels;
 using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform;
 using Torvane.Platform.Device;
 using Torvane.Platform.Logging;
@@ -54,7 +55,7 @@ internal static class Program
         SqliteStore store;
         try
         {
-            store = SavedProgressStore.Open(options.DataDir);
+            store = ShowcaseScenes.IsShowcase(options.Scene) ? SavedProgressStore.OpenThrowaway() : SavedProgressStore.Open(options.DataDir);
         }
         catch (StoreUnavailableException e)
         {
@@ -74,10 +75,11 @@ internal static class Program
             return ExitFailure;
         }
 
+        var engine = NewRun.Start();
+        engine.ContainFaults = true;
         using var window = new GameWindow(options);
         DeviceInfo.Graphics = window.Graphics;
 
-        var engine = new Engine { ContainFaults = true };
         Log.Info($"Configuration host: {configHost}");
         Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);

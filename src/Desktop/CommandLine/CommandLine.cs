@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Game.Scenes.Showcase;
 using Torvane.Platform.Ads;
@@ -47,7 +48,7 @@ internal sealed record CommandLine
     /// <summary>Multisampling asked for on the command line; null leaves the choice to the graphics device.</summary>
     public bool? Msaa { get; private init; }
 
-    public const int HighestLevel = 30;
+    public const int HighestLevel = StaticVariables.LevelCount;
 
     /// <summary>The --scene value that prints the scene names instead of opening one.</summary>
     public const string SceneList = "list";

@@ -17,7 +17,6 @@ public sealed partial class AdManager : Component
 {
     public static AdManager? instance;
 
-    public const int MenuBuildIndex = 1;
     /// <summary>Seconds the start waits for the menu advertisement picture before opening the menu anyway.</summary>
     public const float MenuFallbackWait = 8f;
 
@@ -137,12 +136,12 @@ public sealed partial class AdManager : Component
         yield return new WaitForSeconds(waitTime);
         if (IsMenuLoaded) yield break;
         IsMenuLoaded = true;
-        Engine.Current.Scenes.LoadScene(MenuBuildIndex);
+        Engine.Current.Scenes.LoadScene(SceneNames.MenuBuildIndex);
     }
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.BuildIndex != MenuBuildIndex) return;
+        if (scene.BuildIndex != SceneNames.MenuBuildIndex) return;
         Loading?.SetActive(false);
         if (AdInPages[MenuAdPosition] == 1 && menuAdImg is not null && !IsMenuAdOpened)
         {

@@ -1,6 +1,6 @@
 using Torvane.Platform.Ads;
 
-namespace Torvane.Game.Scenes;
+namespace Torvane.Game;
 
 /// <summary>How the ads and configuration layer is set up for this run.</summary>
 /// <param name="ConfigHost">Base address of the configuration files.</param>

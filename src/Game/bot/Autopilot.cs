@@ -16,6 +16,18 @@ public sealed class Autopilot
     private const float PlanRadius = 0.45f;
     private const float FallbackPlanRadius = 0.35f;
     private const int ReplanFrames = 10;
+    /// <summary>A goal that moved farther than this (m) is planned for at once.</summary>
+    private const float GoalMoved = 0.5f;
+    /// <summary>A path corner closer than this (m) counts as reached.</summary>
+    private const float CornerReached = 0.4f;
+    /// <summary>A path that ends within this (m) of its goal gets there.</summary>
+    private const float ArrivalSlack = 1.2f;
+    /// <summary>Moving less than this (m) in <see cref="StuckSeconds"/> means the body is stuck.</summary>
+    private const float ProgressDistance = 0.6f;
+    private const float StuckSeconds = 1.5f;
+    /// <summary>How long a sidestep lasts (s), and how much of the way on it keeps.</summary>
+    private const float SidestepSeconds = 0.4f;
+    private const float SidestepForward = 0.3f;
     private static readonly float[] PlanRadii = [PlanRadius, FallbackPlanRadius];
 
     /// <summary>A walking joystick deflection of 1 asks for full speed after the controls' sensitivity.</summary>
@@ -125,13 +137,13 @@ public sealed class Autopilot
     private void FollowPath(Transform body, Transform camera, Vector3 goal)
     {
         var position = body.Position;
-        if (++_framesSincePlan >= ReplanFrames || Vector3.Distance(goal, _pathGoal) > 0.5f)
+        if (++_framesSincePlan >= ReplanFrames || Vector3.Distance(goal, _pathGoal) > GoalMoved)
         {
             Plan(position, goal, _sight.ClosedDoors());
             _pathGoal = goal;
             _framesSincePlan = 0;
         }
-        while (_path.Count > 1 && Flat(_path[1] - position).Length() < 0.4f) _path.RemoveAt(1);
+        while (_path.Count > 1 && Flat(_path[1] - position).Length() < CornerReached) _path.RemoveAt(1);
         // Arrived or not, the dangers around are judged: the bot must not stand up under a beam.
         if (_path.Count < 2)
         {
@@ -188,7 +200,7 @@ public sealed class Autopilot
     private static bool Arrives(NavigationWorld navigation, Vector3 from, Vector3 to, List<Vector3> path)
     {
         foreach (var radius in PlanRadii)
-            if (navigation.FindPath(from, to, path, radius) && Flat(path[^1] - to).Length() < 1.2f) return true;
+            if (navigation.FindPath(from, to, path, radius) && Flat(path[^1] - to).Length() < ArrivalSlack) return true;
         navigation.FindPath(from, to, path, FallbackPlanRadius);
         return false;
     }
@@ -196,16 +208,16 @@ public sealed class Autopilot
     /// <summary>When the body has not got anywhere for a while, it steps aside for a moment, to a side the seed picks.</summary>
     private Vector3 Unstick(Vector3 position, Vector3 direction)
     {
-        if (Vector3.Distance(position, _lastProgressPoint) > 0.6f) ResetProgress(position);
-        else if (_clock - _lastProgressTime > 1.5f)
+        if (Vector3.Distance(position, _lastProgressPoint) > ProgressDistance) ResetProgress(position);
+        else if (_clock - _lastProgressTime > StuckSeconds)
         {
-            _sidestepUntil = _clock + 0.4f;
+            _sidestepUntil = _clock + SidestepSeconds;
             _sidestepSign = _random.Next(2) == 0 ? -1f : 1f;
             ResetProgress(position);
         }
         if (_clock >= _sidestepUntil) return direction;
         var side = Vector3.Cross(Vector3.UnitY, direction) * _sidestepSign;
-        return Vector3.Normalize(direction * 0.3f + side);
+        return Vector3.Normalize(direction * SidestepForward + side);
     }
 
     private void ResetProgress(Vector3 position)

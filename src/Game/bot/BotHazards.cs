@@ -20,6 +20,27 @@ public sealed class BotHazards
     private const float CrouchedTop = 0.9f;
     private const float BeamHalfThickness = 0.05f;
     private const float StandingTop = 1.8f;
+    /// <summary>Within these (m) of a high beam the bot ducks: standing beside it, or with its way passing under it soon.</summary>
+    private const float HighBeamBeside = 0.8f;
+    private const float HighBeamAhead = 1.6f;
+    private const float HighBeamNear = 0.9f;
+    /// <summary>A low beam is only judged once the way reaches it within this (m).</summary>
+    private const float JudgeWithin = 2f;
+    /// <summary>A travelling beam this far (m) from the crossing and moving away is safe to cross behind.</summary>
+    private const float RecedingGap = 1.5f;
+    /// <summary>Standing this close (m) to a dark blinking beam, the bot goes on rather than waits on it.</summary>
+    private const float OnDarkBeam = 0.6f;
+    /// <summary>The way counts as crossing a beam within this (m) of its line; a beam within reach of a body is this far (m).</summary>
+    private const float CrossingReach = 0.6f;
+    private const float BodyReach = 1.2f;
+    /// <summary>Beyond a crossing, the bot is clear after this much more way (m).</summary>
+    private const float ClearBeyond = 1f;
+    /// <summary>A gunman's cone this much nearer than its margin sends the bot back.</summary>
+    private const float GunmanRetreatShare = 0.6f;
+    /// <summary>Retreat aims at the first remembered point at least this far (m) back; points are dropped this far (m) apart, this many at most.</summary>
+    private const float RetreatDistance = 2.5f;
+    private const float TrailSpacing = 0.5f;
+    private const int TrailLength = 200;
 
     /// <summary>The bot stops this far short of a beam it waits for, and crosses one that leaves it this much room.</summary>
     private const float WaitShort = 1.2f;
@@ -63,24 +84,24 @@ public sealed class BotHazards
             var here = DistanceToBeam(position, beam);
             if (CrossingAt(ahead, beam) is not { } crossing)
             {
-                if (here < 0.8f && beam.Height - BeamHalfThickness > CrouchedTop) crouch = true;
+                if (here < HighBeamBeside && beam.Height - BeamHalfThickness > CrouchedTop) crouch = true;
                 continue;
             }
             if (beam.Height - BeamHalfThickness > CrouchedTop)
             {
-                if (crossing.Distance < 1.6f || here < 0.9f) crouch = true;
+                if (crossing.Distance < HighBeamAhead || here < HighBeamNear) crouch = true;
                 continue;
             }
             if (_committed.TryGetValue(key, out var until) && clock < until) continue;
-            if (crossing.Distance > 2f) continue;
+            if (crossing.Distance > JudgeWithin) continue;
             var gap = MathF.Abs(beam.From.Z - crossing.Point.Z);
             var movingAway = MathF.Sign(travel) == MathF.Sign(beam.From.Z - crossing.Point.Z);
             var go = beam.Blinks ? dark && clock - _darkSince[key] < FreshDarkness
-                : beam.Travels && (gap > TravellingGap || (gap > 1.5f && movingAway));
-            if (beam.Blinks && dark && here < 0.6f) go = true;
+                : beam.Travels && (gap > TravellingGap || (gap > RecedingGap && movingAway));
+            if (beam.Blinks && dark && here < OnDarkBeam) go = true;
             if (go)
             {
-                _committed[key] = clock + (crossing.Distance + 1f) / CrossingSpeed;
+                _committed[key] = clock + (crossing.Distance + ClearBeyond) / CrossingSpeed;
                 continue;
             }
             if (crossing.Distance < WaitShort) wait = true;
@@ -90,7 +111,7 @@ public sealed class BotHazards
         foreach (var cone in _sight.Cones())
         {
             var margin = cone.IsGunman ? GunmanMargin : CameraMargin;
-            if (cone.IsGunman && Covered(cone, position, margin * 0.6f))
+            if (cone.IsGunman && Covered(cone, position, margin * GunmanRetreatShare))
                 return new Verdict(crouch, false, RetreatFrom(position));
             if (!AnyCovered(cone, ahead, margin)) continue;
             if (Covered(cone, position, margin)) continue;
@@ -111,7 +132,7 @@ public sealed class BotHazards
     public bool NearBeam(Vector3 position)
     {
         foreach (var beam in _sight.Beams())
-            if (beam.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, beam) < 1.2f) return true;
+            if (beam.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, beam) < BodyReach) return true;
         return false;
     }
 
@@ -135,15 +156,15 @@ public sealed class BotHazards
         for (var i = _trail.Count - 1; i >= 0; i--)
         {
             var away = (_trail[i] - position) with { Y = 0f };
-            if (away.Length() > 2.5f) return Vector3.Normalize(away);
+            if (away.Length() > RetreatDistance) return Vector3.Normalize(away);
         }
         return null;
     }
 
     private void Remember(Vector3 position)
     {
-        if (_trail.Count == 0 || Vector3.Distance(_trail[^1], position) > 0.5f) _trail.Add(position);
-        if (_trail.Count > 200) _trail.RemoveAt(0);
+        if (_trail.Count == 0 || Vector3.Distance(_trail[^1], position) > TrailSpacing) _trail.Add(position);
+        if (_trail.Count > TrailLength) _trail.RemoveAt(0);
     }
 
     private readonly record struct Sample(Vector3 Point, float Distance);
@@ -172,7 +193,7 @@ public sealed class BotHazards
     private static Crossing? CrossingAt(List<Sample> ahead, BotSight.Beam beam)
     {
         foreach (var sample in ahead)
-            if (DistanceToBeam(sample.Point, beam) < 0.6f) return new Crossing(sample.Point, sample.Distance);
+            if (DistanceToBeam(sample.Point, beam) < CrossingReach) return new Crossing(sample.Point, sample.Distance);
         return null;
     }
 

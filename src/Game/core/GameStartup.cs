@@ -18,8 +18,6 @@ public sealed class GameStartup : Component
     /// <summary>Scene to open at once, to look at it; empty for none.</summary>
     public string sStartScene = "";
 
-    public const int MenuBuildIndex = 1;
-
     protected override void Start() => StartCoroutine(OpenFirstScene());
 
     private IEnumerator OpenFirstScene()
@@ -50,7 +48,7 @@ public sealed class GameStartup : Component
             if (StoryBoard.IsIntroSeen) ads?.LoadFirstScene();
         }
         if (!StoryBoard.IsIntroSeen) scenes.LoadScene(SceneNames.Story);
-        else if (ads is null) scenes.LoadScene(MenuBuildIndex);
+        else if (ads is null) scenes.LoadScene(SceneNames.MenuBuildIndex);
     }
 
     /// <summary>The run opens something else first, so the ad manager must not open the menu over it.</summary>

@@ -19,4 +19,17 @@ public static class SavedProgressStore
         Log.Info($"Saved progress in {folder.StoreFile}, log {(logged ? $"in {folder.LogFile}" : "on stderr only")}.");
         return store;
     }
+
+    /// <summary>
+    /// A store in a new temporary folder, for a look at one small scene: what the scene pays or unlocks never
+    /// reaches the player's own progress.
+    /// </summary>
+    public static SqliteStore OpenThrowaway()
+    {
+        var folder = Directory.CreateTempSubdirectory("torvane-scene-").FullName;
+        var store = new SqliteStore(Path.Combine(folder, DataFolder.StoreFileName));
+        SavedValues.Attach(store);
+        Log.Info($"Showing a small scene on a throwaway store in {folder}.");
+        return store;
+    }
 }

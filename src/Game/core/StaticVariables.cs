@@ -25,49 +25,52 @@ public static class StaticVariables
     // ---- values of the current run ----
     public static string sSceneToBeLoaded = SceneNames.Menu;
     public static int iSelectedLevel = 1;
-    public static int iTotalLevels = 30;
+    public static int iTotalLevels = LevelCount;
     public static int iPoliceToKill;
     public static int iPlayerHitValue = 10;
     public static int iXPOnHit;
 
     // ---- constant tables ----
+    /// <summary>Levels the game has: the layouts twice over.</summary>
+    public const int LevelCount = 2 * LevelLayoutLoader.LayoutCount;
+    /// <summary>Full life of each weapon, one entry per weapon (<see cref="WeaponCount"/>).</summary>
     public static readonly int[] WeaponHitLifeArray = [50, 100, 250, 320, 350, 400, 235, 300, 350, 500];
     public static readonly int[] Theme1Levels = [1, 2, 4, 5, 7, 8, 10, 11, 13, 14];
     public static readonly int[] Theme2Levels = [3, 6, 9, 12, 15];
 
-    // ---- keys of the saved progress ----
-    public static string str_TotalCoins = "Torvane_CoinsAvaliable";
-    public static string str_UnlockedLevels = "Torvane_LevelsUnlocked";
-    public static string str_HealthUpgraded = "Torvane_HealthUpgraded";
-    public static string str_PunchUpgraded = "Torvane_PunchUpgraded";
-    public static string str_HealthPackAvaliable = "Torvane_HealthPack";
-    public static string str_ShieldPackAvaliable = "Torvane_ShieldPack";
-    public static string str_SelectedWeapon = "Torvane_WeaponSelected";
-    public static string str_UnlockedWeapon = "Torvane_WeaponUnlocked";
-    public static string str_BulletWeapon = "Torvane_BulletInWeapon_";
-    public static string str_StarsInLevels = "Torvane_StarsInLevels";
-    private const string str_Sounds = "TRVN_Sounds";
-    private const string str_HelpDone = "Help";
+    // ---- keys of the saved progress (declared in SavedKeys) ----
+    public static readonly string str_TotalCoins = SavedKeys.TotalCoins.Name;
+    public static readonly string str_UnlockedLevels = SavedKeys.UnlockedLevels.Name;
+    public static readonly string str_HealthUpgraded = SavedKeys.HealthUpgraded.Name;
+    public static readonly string str_PunchUpgraded = SavedKeys.PunchUpgraded.Name;
+    public static readonly string str_HealthPackAvaliable = SavedKeys.HealthPacks.Name;
+    public static readonly string str_ShieldPackAvaliable = SavedKeys.ShieldPacks.Name;
+    public static readonly string str_SelectedWeapon = SavedKeys.SelectedWeapon.Name;
+    public static readonly string str_UnlockedWeapon = SavedKeys.UnlockedWeapons.Name;
+    public static readonly string str_BulletWeapon = SavedKeys.WeaponLife.Prefix;
+    public static readonly string str_StarsInLevels = SavedKeys.StarsInLevels.Prefix;
 
     // ---- saved progress ----
-    // Stored values are checked against what the game can use: anything else (another program's write, an
-    // edited file) reads as the key's default, so a stored weapon of 2147483647 is no weapon at all.
+    // Stored values are checked against what the game can use (the ranges of SavedKeys): anything else
+    // (another program's write, an edited file) reads as the key's default, so a stored weapon of 2147483647
+    // is no weapon at all.
     public const int HighestUpgrade = 4;
     public const int MostStars = 3;
-    public static int iTotalCoins { get => SavedValues.GetInt(str_TotalCoins, 0, 0, int.MaxValue); set => SavedValues.SetInt(str_TotalCoins, value); }
-    public static int iUnlockedLevels { get => SavedValues.GetInt(str_UnlockedLevels, 1, 1, iTotalLevels); set => SavedValues.SetInt(str_UnlockedLevels, value); }
-    public static int iHealthUpgrade { get => SavedValues.GetInt(str_HealthUpgraded, 1, 1, HighestUpgrade); set => SavedValues.SetInt(str_HealthUpgraded, value); }
-    public static int iPunchUpgrade { get => SavedValues.GetInt(str_PunchUpgraded, 1, 1, HighestUpgrade); set => SavedValues.SetInt(str_PunchUpgraded, value); }
-    public static int iHealthPackCount { get => SavedValues.GetInt(str_HealthPackAvaliable, 2, 0, int.MaxValue); set => SavedValues.SetInt(str_HealthPackAvaliable, value); }
-    public static int iShieldPackCount { get => SavedValues.GetInt(str_ShieldPackAvaliable, 2, 0, int.MaxValue); set => SavedValues.SetInt(str_ShieldPackAvaliable, value); }
-    public static int iSelectedWeapon { get => SavedValues.GetInt(str_SelectedWeapon, -1, -1, WeaponHitLifeArray.Length - 1); set => SavedValues.SetInt(str_SelectedWeapon, value); }
-    public static string strUnlockedWeapon { get => SavedValues.GetString(str_UnlockedWeapon, "1000000000", IsOwnershipText); set => SavedValues.SetString(str_UnlockedWeapon, value); }
-    public static int iSoundStatus { get => SavedValues.GetInt(str_Sounds, 1); set => SavedValues.SetInt(str_Sounds, value); }
-    public static int _iHelpDone { get => SavedValues.GetInt(str_HelpDone, 0); set => SavedValues.SetInt(str_HelpDone, value); }
+    public const int WeaponCount = 10;
+    public static int iTotalCoins { get => SavedKeys.TotalCoins.Get(); set => SavedKeys.TotalCoins.Set(value); }
+    public static int iUnlockedLevels { get => SavedKeys.UnlockedLevels.Get(); set => SavedKeys.UnlockedLevels.Set(value); }
+    public static int iHealthUpgrade { get => SavedKeys.HealthUpgraded.Get(); set => SavedKeys.HealthUpgraded.Set(value); }
+    public static int iPunchUpgrade { get => SavedKeys.PunchUpgraded.Get(); set => SavedKeys.PunchUpgraded.Set(value); }
+    public static int iHealthPackCount { get => SavedKeys.HealthPacks.Get(); set => SavedKeys.HealthPacks.Set(value); }
+    public static int iShieldPackCount { get => SavedKeys.ShieldPacks.Get(); set => SavedKeys.ShieldPacks.Set(value); }
+    public static int iSelectedWeapon { get => SavedKeys.SelectedWeapon.Get(); set => SavedKeys.SelectedWeapon.Set(value); }
+    public static string strUnlockedWeapon { get => SavedKeys.UnlockedWeapons.Get(); set => SavedKeys.UnlockedWeapons.Set(value); }
+    public static int iSoundStatus { get => SavedKeys.SoundStatus.Get(); set => SavedKeys.SoundStatus.Set(value); }
+    public static int _iHelpDone { get => SavedKeys.HelpDone.Get(); set => SavedKeys.HelpDone.Set(value); }
 
     /// <summary>One '0' or '1' per weapon.</summary>
-    private static bool IsOwnershipText(string text) =>
-        text.Length == WeaponHitLifeArray.Length && text.All(c => c is '0' or '1');
+    public static bool IsOwnershipText(string text) =>
+        text.Length == WeaponCount && text.All(c => c is '0' or '1');
 
     /// <summary>Coin and experience totals stop at int.MaxValue (and at int.MinValue) instead of wrapping.</summary>
     public static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
@@ -95,16 +98,15 @@ public static class StaticVariables
     /// <summary>Stores the best star count of a level; stars never drop.</summary>
     public static void SaveStars(int level, int stars)
     {
-        var key = str_StarsInLevels + level;
-        SavedValues.SetInt(key, Math.Max(GetStars(level), stars));
+        SavedKeys.StarsInLevels[level].Set(Math.Max(GetStars(level), stars));
     }
 
-    public static int GetStars(int level) => SavedValues.GetInt(str_StarsInLevels + level, 0, 0, MostStars);
+    public static int GetStars(int level) => SavedKeys.StarsInLevels[level].Get();
 
     /// <summary>Remaining life of a weapon, never above its full life; an unknown weapon has none.</summary>
     public static int GetWeaponLife(int weapon) =>
-        weapon >= 0 && weapon < WeaponHitLifeArray.Length ? SavedValues.GetInt(str_BulletWeapon + weapon, 0, 0, WeaponHitLifeArray[weapon]) : 0;
-    public static void SetWeaponLife(int weapon, int life) => SavedValues.SetInt(str_BulletWeapon + weapon, life);
+        weapon >= 0 && weapon < WeaponCount ? (SavedKeys.WeaponLife[weapon] with { Max = WeaponHitLifeArray[weapon] }).Get() : 0;
+    public static void SetWeaponLife(int weapon, int life) => SavedKeys.WeaponLife[weapon].Set(life);
 
     public static bool IsWeaponOwned(int weapon) =>
         weapon >= 0 && weapon < strUnlockedWeapon.Length && strUnlockedWeapon[weapon] == '1';
@@ -128,7 +130,7 @@ public static class StaticVariables
         b_isShowCharacterSelection = b_isShowLevelSelection = false;
         sSceneToBeLoaded = SceneNames.Menu;
         iSelectedLevel = 1;
-        iTotalLevels = 30;
+        iTotalLevels = LevelCount;
         iPoliceToKill = 0;
         iPlayerHitValue = 10;
         iXPOnHit = 0;

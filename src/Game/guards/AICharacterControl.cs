@@ -65,36 +65,15 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
 
     public void SetValuesBasedOnAILevel()
     {
-        int health, damage;
-        switch (i_AILevel)
-        {
-            case 1:
-                f_AttackTargetTime = 1.0f;
-                iContinuousAttackTargetCount = GameRandom.Range(2, 4);
-                f_TargetDelayBtwContinuousAttacks = GameRandom.Range(2.0f, 3.5f);
-                health = 125;
-                damage = 7;
-                break;
-            case 2:
-                f_AttackTargetTime = 0.6f;
-                iContinuousAttackTargetCount = GameRandom.Range(4, 6);
-                f_TargetDelayBtwContinuousAttacks = GameRandom.Range(3.0f, 4.0f);
-                health = 150;
-                damage = 10;
-                break;
-            default:
-                f_AttackTargetTime = 0.35f;
-                iContinuousAttackTargetCount = GameRandom.Range(5, 7);
-                f_TargetDelayBtwContinuousAttacks = GameRandom.Range(3.5f, 4.5f);
-                health = 200;
-                damage = 13;
-                break;
-        }
+        var tuning = PoliceTuning.ForLevel(i_AILevel);
+        f_AttackTargetTime = tuning.AttackTime;
+        iContinuousAttackTargetCount = GameRandom.Range(tuning.BurstMin, tuning.BurstMax);
+        f_TargetDelayBtwContinuousAttacks = GameRandom.Range(tuning.RestMin, tuning.RestMax);
         maximumSpeed = (i_AILevel - 1) * 0.5f + 1f;
         if (character is null) return;
-        character.mi_InitialHealth = health;
-        character.mi_CurrentHealth = health;
-        character.mi_HitLifeVal = damage;
+        character.mi_InitialHealth = tuning.Health;
+        character.mi_CurrentHealth = tuning.Health;
+        character.mi_HitLifeVal = tuning.Damage;
     }
 
     public bool CheckForActionConditions() =>

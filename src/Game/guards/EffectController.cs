@@ -34,8 +34,9 @@ public sealed class EffectController : Component
 
     protected override void Update()
     {
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!int.TryParse(child.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var index)) continue;
             if (index >= m_kEffectGenList.Count) continue;
             var entry = m_kEffectGenList[index];

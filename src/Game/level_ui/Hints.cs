@@ -1,5 +1,3 @@
-using Torvane.Platform.Storage;
-
 namespace Torvane.Game;
 
 /// <summary>
@@ -8,12 +6,10 @@ namespace Torvane.Game;
 /// </summary>
 public static class Hints
 {
-    public const string str_Hints = "Torvane_Hints";
-
     public static bool AreOn
     {
-        get => SavedValues.GetInt(str_Hints, 1) != 0;
-        set => SavedValues.SetInt(str_Hints, value ? 1 : 0);
+        get => SavedKeys.HintsOn.Get() != 0;
+        set => SavedKeys.HintsOn.Set(value ? 1 : 0);
     }
 
     public static string Caption => AreOn ? "Hints On" : "Hints Off";

@@ -89,8 +89,7 @@ public sealed class LevelCompleteHandler : SlidingPanel
     private void SettleRewards()
     {
         var level = StaticVariables.iSelectedLevel;
-        if (level == StaticVariables.iUnlockedLevels && StaticVariables.iUnlockedLevels < StaticVariables.iTotalLevels)
-            StaticVariables.iUnlockedLevels += 1;
+        StaticVariables.UnlockNextLevel();
 
         _iTimeBonus = GameRandom.Range(200, 500);
         _iLevelBonus = level * LevelBonusPerLevel;

@@ -172,19 +172,7 @@ public sealed partial class UIManager : Component
 
     // ---- sound toggle ----
 
-    public void SetSoundImg()
-    {
-        var status = StaticVariables.iSoundStatus;
-        AudioListener.MasterVolume = status;
-        if (status == 1) ShowSoundToggle(_soundOn, "Sound On");
-        else if (status == 0) ShowSoundToggle(_soundOff, "Sound Off");
-    }
-
-    private void ShowSoundToggle(string sprite, string caption)
-    {
-        if (_sondBtn is not null) _sondBtn.Sprite = sprite;
-        if (txt_Sound is not null) txt_Sound.Content = caption;
-    }
+    public void SetSoundImg() => SoundToggle.Show(_sondBtn, txt_Sound, _soundOn, _soundOff);
 
     public void OnSoundButtonClick()
     {

@@ -189,19 +189,7 @@ public sealed partial class MenuPageHandler : Component
 
     // ---- sound, social buttons, sign-in caption ----
 
-    public void SetSoundImg()
-    {
-        var status = StaticVariables.iSoundStatus;
-        AudioListener.MasterVolume = status;
-        if (status == 1) ShowSoundButton(_soundOn, "Sound On");
-        else if (status == 0) ShowSoundButton(_soundOff, "Sound Off");
-    }
-
-    private void ShowSoundButton(string sprite, string caption)
-    {
-        if (_sondBtn is not null) _sondBtn.Sprite = sprite;
-        if (txt_Sound is not null) txt_Sound.Content = caption;
-    }
+    public void SetSoundImg() => SoundToggle.Show(_sondBtn, txt_Sound, _soundOn, _soundOff);
 
     /// <summary>Hints on or off for the levels' help panels; the setting is read by the levels, never cached.</summary>
     private void ToggleHints()

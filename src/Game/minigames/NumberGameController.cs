@@ -28,8 +28,10 @@ public sealed class NumberGameController : Component
     private const int LongestCountdown = 39;
     private const float NoticeTime = 3f;
     private const float DoorDelay = 2f;
-    private const string IncreasePrefix = "Increase";
-    private const string DecreasePrefix = "Decrease";
+    // The keypad's button names, shared by its builder and its keys: "Check" and "Increase{n}" / "Decrease{n}" per wheel.
+    public const string CheckButton = "Check";
+    public const string IncreasePrefix = "Increase";
+    public const string DecreasePrefix = "Decrease";
 
     protected override void OnEnable()
     {
@@ -64,7 +66,7 @@ public sealed class NumberGameController : Component
     {
         if (!StaticVariables.b_isNumberGame) return;
         if (SoundsHandler.Instance is { } sounds) sounds.OnPlayEffect(eEffectSoundSource.Button);
-        if (btnName == "Check") OnEnterClick();
+        if (btnName == CheckButton) OnEnterClick();
         else if (WheelOf(btnName, IncreasePrefix) is { } up) IncreaseNo(up);
         else if (WheelOf(btnName, DecreasePrefix) is { } down) DecreaseNo(down);
     }

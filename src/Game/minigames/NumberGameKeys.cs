@@ -22,9 +22,9 @@ public sealed class NumberGameKeys : Component
     {
         if (Input.GetKeyDown(Key.LeftArrow)) Select(selectedWheel - 1);
         if (Input.GetKeyDown(Key.RightArrow)) Select(selectedWheel + 1);
-        if (Input.GetKeyDown(Key.UpArrow)) controller.OnButtonClick("Increase" + selectedWheel);
-        if (Input.GetKeyDown(Key.DownArrow)) controller.OnButtonClick("Decrease" + selectedWheel);
-        if (Input.GetKeyDown(Key.Enter)) controller.OnButtonClick("Check");
+        if (Input.GetKeyDown(Key.UpArrow)) controller.OnButtonClick(NumberGameController.IncreasePrefix + selectedWheel);
+        if (Input.GetKeyDown(Key.DownArrow)) controller.OnButtonClick(NumberGameController.DecreasePrefix + selectedWheel);
+        if (Input.GetKeyDown(Key.Enter)) controller.OnButtonClick(NumberGameController.CheckButton);
     }
 
     private void Select(int wheel)

@@ -12,4 +12,7 @@ public static class SceneNames
     public const string Loading = "LoadingScene";
     public const string Theme1 = "F_Theme1";
     public const string Theme2 = "F_Theme2";
+
+    /// <summary>The menu's place in the registration order (the start-up scene is 0).</summary>
+    public const int MenuBuildIndex = 1;
 }

@@ -81,8 +81,7 @@ public abstract class Component
     public void StopAllCoroutines() => Engine.Current.Scheduler.StopAll(this);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> scaled seconds.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Current.Scheduler.Invoke(this, methodName, delay, repeat: 0);
-    public void InvokeRepeating(string methodName, float delay, float repeat) => Engine.Current.Scheduler.Invoke(this, methodName, delay, repeat);
+    public void Invoke(string methodName, float delay) => Engine.Current.Scheduler.Invoke(this, methodName, delay);
     public void CancelInvoke(string methodName) => Engine.Current.Scheduler.CancelInvoke(this, methodName);
     public void CancelInvoke() => Engine.Current.Scheduler.CancelInvoke(this, null);
     public bool IsInvoking(string methodName) => Engine.Current.Scheduler.IsInvoking(this, methodName);

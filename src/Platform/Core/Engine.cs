@@ -190,7 +190,6 @@ public sealed class Engine
 
     public GameObject? Find(string name) => LiveObjects(false).FirstOrDefault(o => o.Name == name);
     public GameObject? FindWithTag(string tag) => LiveObjects(false).FirstOrDefault(o => o.Tag == tag);
-    public IEnumerable<GameObject> FindAllWithTag(string tag) => LiveObjects(false).Where(o => o.Tag == tag).ToList();
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();

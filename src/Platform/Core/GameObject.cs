@@ -127,7 +127,6 @@ public sealed class GameObject
 
     public static GameObject? Find(string name) => Engine.Current.Find(name);
     public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
-    public static IEnumerable<GameObject> FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag);
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Engine.Current.FindObjectOfType<T>(includeInactive);
     public static IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Engine.Current.FindObjectsOfType<T>(includeInactive);
 

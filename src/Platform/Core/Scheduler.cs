@@ -7,7 +7,7 @@ namespace Torvane.Platform;
 /// <summary>Runs timed sequences, delayed named calls and delayed destruction on the engine's clock.</summary>
 public sealed class Scheduler
 {
-    private sealed record DelayedCall(Component Owner, string MethodName, double DueAt, float Repeat);
+    private sealed record DelayedCall(Component Owner, string MethodName, double DueAt);
     private sealed record DelayedDestroy(GameObject Target, double DueAt);
 
     private readonly FrameClock _clock;
@@ -43,11 +43,11 @@ public sealed class Scheduler
             if (routine.Owner == owner) routine.Stop();
     }
 
-    public void Invoke(Component owner, string methodName, float delay, float repeat)
+    public void Invoke(Component owner, string methodName, float delay)
     {
         if (MethodLookup.Find(owner.GetType(), methodName) is null)
             throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{methodName}'.", nameof(methodName));
-        _calls.Add(new DelayedCall(owner, methodName, _clock.ElapsedPrecise + Math.Max(0f, delay), repeat));
+        _calls.Add(new DelayedCall(owner, methodName, _clock.ElapsedPrecise + Math.Max(0f, delay)));
     }
 
     public void CancelInvoke(Component owner, string? methodName) =>
@@ -100,7 +100,6 @@ public sealed class Scheduler
         {
             var call = _dueCalls[i];
             if (!_calls.Remove(call) || call.Owner.IsDestroyed) continue;
-            if (call.Repeat > 0f) _calls.Add(call with { DueAt = call.DueAt + call.Repeat });
             MethodLookup.Find(call.Owner.GetType(), call.MethodName)!.Invoke(call.Owner, null);
         }
     }

@@ -88,10 +88,6 @@ public sealed class Transform
     /// <summary>Turns by Euler degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Mathx.Euler(eulerDegrees);
 
-    /// <summary>Turns by <paramref name="degrees"/> about a world axis.</summary>
-    public void RotateAround(Vector3 worldAxis, float degrees) =>
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * Mathx.Deg2Rad) * Rotation;
-
     public void LookAt(Vector3 worldTarget)
     {
         var direction = worldTarget - Position;

@@ -32,6 +32,17 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_small_scene_leaves_the_players_own_progress_untouched()
+    {
+        var data = Path.Combine(_folder, "data");
+        var result = DesktopProgram.Run(withScreen: true, "--scene", "hud-level-complete", "--frames", "120", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        // The level complete screen pays coins and opens level 2, in a store of its own.
+        Assert.False(File.Exists(Path.Combine(data, global::Torvane.Platform.Storage.DataFolder.StoreFileName)), "the scene wrote the player's store");
+    }
+
+    [WindowFact]
     public void The_device_report_names_the_real_graphics_device_and_software_drawing_skips_multisampling()
     {
         var result = DesktopProgram.Run(withScreen: true, "--frames", "3", "--data-dir", Path.Combine(_folder, "data"));

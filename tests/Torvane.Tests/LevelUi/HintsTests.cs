@@ -115,7 +115,7 @@ public sealed class HintsTests
 
         menu.Click("Hints");
         Assert.Equal("Hints Off", menu.Menu.txt_Hints.Content);
-        Assert.Equal(0, Torvane.Platform.Storage.SavedValues.GetInt(Hints.str_Hints, 1));
+        Assert.Equal(0, SavedKeys.HintsOn.Get());
         menu.Click("Hints");
         Assert.True(Hints.AreOn);
         Assert.Equal("Hints On", menu.Menu.txt_Hints.Content);

@@ -42,6 +42,7 @@ internal sealed class GameRun : IDisposable
     }
 
     public Engine Engine => _host.Engine;
+    public string Folder => _host.Folder;
     public string Scene => Engine.Scenes.ActiveScene.Name;
     public static e_GAME_STATE State => StaticVariables.mGameState;
 

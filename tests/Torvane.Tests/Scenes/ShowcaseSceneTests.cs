@@ -35,7 +35,21 @@ public sealed class ShowcaseSceneTests
         host.Engine.Scenes.LoadScene(scene);
         host.Engine.RunFor(1f);
 
-        Assert.True(GameObject.Find(panel)?.ActiveInHierarchy, $"{panel} is not on screen");
+        var shown = GameObject.Find(panel);
+        Assert.True(shown?.ActiveInHierarchy, $"{panel} is not on screen");
+        var ui = host.Engine.Get<UISystem>();
+        var rect = ui.DrawOrder().First(node => node.Object == shown).Rect;
+        // Nothing else catches presses there, in front or behind: no other screen is open with it.
+        var hits = ui.Raycast(rect.Center);
+        Assert.NotEmpty(hits);
+        Assert.All(hits, hit => Assert.True(IsWithin(hit.Transform, shown!.Transform), $"{hit.Name} is open with {panel}"));
+    }
+
+    private static bool IsWithin(Transform node, Transform root)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+            if (t == root) return true;
+        return false;
     }
 }
 

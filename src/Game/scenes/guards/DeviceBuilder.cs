@@ -26,6 +26,9 @@ public static class DeviceBuilder
     private static readonly Color DeviceGrey = Color.FromBytes(70, 74, 82);
     private static readonly Color DoorWood = Color.FromBytes(120, 84, 52);
     private static readonly Color PoliceDoorSteel = Color.FromBytes(70, 90, 120);
+    private const float StartRingDiameter = 0.9f;
+    private static readonly float[] StartRingTimes = [0f, 0.3f, 0.6f];
+    private static readonly Color StartRingColour = new(1f, 0.85f, 0.2f, 0.7f);
     private static readonly Color CheckpointGlow = new(0.2f, 1f, 0.35f, 0.3f);
     private static readonly Color MinimapGreen = new(0.2f, 1f, 0.35f);
 
@@ -248,6 +251,24 @@ public static class DeviceBuilder
         });
         spin.Enabled = false;
         return spin;
+    }
+
+    /// <summary>
+    /// Where the prisoner starts: rings that spread on the floor one after another when play begins there, so a
+    /// newcomer sees at once which figure is his.
+    /// </summary>
+    public static EffectController StartMarker(Vector3 position)
+    {
+        var ring = GameObject.CreateTemplate("StartRing");
+        ring.AddComponent<MeshRenderer>(m =>
+        {
+            m.Shape = MeshShape.Cylinder;
+            m.Size = new Vector3(StartRingDiameter, 0.02f, StartRingDiameter);
+            m.Color = StartRingColour;
+        });
+        ring.AddComponent<SpreadingRing>();
+        return TimedEffects(position + new Vector3(0f, 0.03f, 0f),
+            StartRingTimes.Select(seconds => new EffectData { m_fTimeSec = seconds, m_goEffect = ring }));
     }
 
     /// <summary>A timeline of effects played under an object at <paramref name="position"/>.</summary>

@@ -89,15 +89,7 @@ public static class LockGameBuilder
         return pick;
     }
 
-    private static void Legend(GameObject frame)
-    {
-        var legend = MiniGameUi.Rect("Legend", frame, new Vector2(500f, 30f), new Vector2(0f, -132f));
-        (string Sprite, string Caption)[] entries = [(PictureNames.PinCorrect, "right pin"), (PictureNames.PinWrong, "wrong pin"), (PictureNames.PinNormal, "down")];
-        for (var i = 0; i < entries.Length; i++)
-        {
-            var x = -160f + i * 160f;
-            MiniGameUi.Picture("Sample", legend, new Vector2(18f, 38f), new Vector2(x - 40f, 0f), entries[i].Sprite, Color.White);
-            MiniGameUi.Label("Caption", legend, new Vector2(90f, 24f), new Vector2(x + 15f, 0f), entries[i].Caption, 18f, MiniGameUi.Muted);
-        }
-    }
+    private static void Legend(GameObject frame) =>
+        MiniGameUi.Legend(frame, y: -132f, spacing: 160f, sampleSize: new Vector2(18f, 38f), sampleX: -40f, captionWidth: 90f, captionX: 15f,
+            (PictureNames.PinCorrect, "right pin"), (PictureNames.PinWrong, "wrong pin"), (PictureNames.PinNormal, "down"));
 }

@@ -81,4 +81,20 @@ internal static class MiniGameUi
         button.Clicked += clicked;
         return button;
     }
+
+    /// <summary>
+    /// A row of legend entries under a puzzle: each a sample picture and its caption, <paramref name="spacing"/>
+    /// apart and centred; the sample and caption sit at their offsets from each entry's place.
+    /// </summary>
+    public static void Legend(GameObject frame, float y, float spacing, Vector2 sampleSize, float sampleX, float captionWidth, float captionX,
+        params (string Sprite, string Caption)[] entries)
+    {
+        var legend = Rect("Legend", frame, new Vector2(spacing * entries.Length + 20f, 30f), new Vector2(0f, y));
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var x = (i - (entries.Length - 1) / 2f) * spacing;
+            Picture("Sample", legend, sampleSize, new Vector2(x + sampleX, 0f), entries[i].Sprite, Color.White);
+            Label("Caption", legend, new Vector2(captionWidth, 24f), new Vector2(x + captionX, 0f), entries[i].Caption, 18f, Muted);
+        }
+    }
 }

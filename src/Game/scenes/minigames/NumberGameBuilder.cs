@@ -42,7 +42,7 @@ public static class NumberGameBuilder
         var success = MiniGameUi.Box("Success", frame, new Vector2(420f, 64f), new Vector2(0f, HintRowY), Color.FromBytes(40, 140, 70));
         MiniGameUi.Label("Caption", success, new Vector2(400f, 44f), Vector2.Zero, "Unlocked!", 36f, MiniGameUi.Caption);
 
-        var check = MiniGameUi.Button("Check", frame, new Vector2(220f, 60f), new Vector2(0f, -170f), Clicked);
+        var check = MiniGameUi.Button(NumberGameController.CheckButton, frame, new Vector2(220f, 60f), new Vector2(0f, -170f), Clicked);
         MiniGameUi.Label("Caption", check.GameObject, new Vector2(200f, 32f), new Vector2(0f, 7f), "CHECK", 28f, MiniGameUi.Caption);
         MiniGameUi.Label("Key", check.GameObject, new Vector2(200f, 16f), new Vector2(0f, -17f), "Enter", 14f, MiniGameUi.Caption);
         Legend(frame);
@@ -77,8 +77,8 @@ public static class NumberGameBuilder
         var focus = MiniGameUi.Picture("Focus", wheel, new Vector2(94f, 100f), Vector2.Zero, PictureNames.FocusFrame, Focus).GameObject;
         var window = MiniGameUi.Box("Window", wheel, new Vector2(80f, 86f), Vector2.Zero, DigitFace);
         var digit = MiniGameUi.Label("Digit", window, new Vector2(70f, 76f), Vector2.Zero, "0", 64f, DigitInk);
-        ArrowButton("Increase" + number, wheel, 74f, 90f, clicked);
-        ArrowButton("Decrease" + number, wheel, -74f, -90f, clicked);
+        ArrowButton(NumberGameController.IncreasePrefix + number, wheel, 74f, 90f, clicked);
+        ArrowButton(NumberGameController.DecreasePrefix + number, wheel, -74f, -90f, clicked);
         return (digit, focus);
     }
 
@@ -103,15 +103,7 @@ public static class NumberGameBuilder
         return (row, digits, hints);
     }
 
-    private static void Legend(GameObject frame)
-    {
-        var legend = MiniGameUi.Rect("Legend", frame, new Vector2(560f, 30f), new Vector2(0f, -234f));
-        (string Sprite, string Caption)[] entries = [(PictureNames.HintInPlace, "in place"), (PictureNames.HintElsewhere, "elsewhere"), (PictureNames.HintNotInCode, "not in code")];
-        for (var i = 0; i < entries.Length; i++)
-        {
-            var x = -180f + i * 180f;
-            MiniGameUi.Picture("Sample", legend, new Vector2(44f, 28f), new Vector2(x - 50f, 0f), entries[i].Sprite, Color.White);
-            MiniGameUi.Label("Caption", legend, new Vector2(110f, 24f), new Vector2(x + 30f, 0f), entries[i].Caption, 18f, MiniGameUi.Muted);
-        }
-    }
+    private static void Legend(GameObject frame) =>
+        MiniGameUi.Legend(frame, y: -234f, spacing: 180f, sampleSize: new Vector2(44f, 28f), sampleX: -50f, captionWidth: 110f, captionX: 30f,
+            (PictureNames.HintInPlace, "in place"), (PictureNames.HintElsewhere, "elsewhere"), (PictureNames.HintNotInCode, "not in code"));
 }

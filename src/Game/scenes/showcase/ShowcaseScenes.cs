@@ -27,8 +27,19 @@ public static class ShowcaseScenes
 
     public static IEnumerable<string> Names => All.Select(e => e.Name);
 
+    public static bool IsShowcase(string? name) => All.Any(e => e.Name == name);
+
+    /// <summary>
+    /// Registers every small scene. Each opens as the tests' fixtures do, with the first-play help already
+    /// seen, so the screen a scene promises is the one in front.
+    /// </summary>
     public static void Register(SceneManager scenes)
     {
-        foreach (var entry in All) scenes.Register(entry.Name, _ => entry.Build());
+        foreach (var entry in All)
+            scenes.Register(entry.Name, _ =>
+            {
+                StaticVariables._iHelpDone = 1;
+                entry.Build();
+            });
     }
 }

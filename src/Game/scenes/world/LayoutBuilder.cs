@@ -20,6 +20,7 @@ public static class LayoutBuilder
         LayoutGeometry.Build(layout, theme, root.Transform);
 
         var start = Child(root, "StartPoint", layout.Start.Position, layout.Start.Yaw);
+        Place(DeviceBuilder.StartMarker(layout.Start.Position).GameObject, root);
         var checkpoints = layout.Checkpoints.Select(c => BuildCheckpoint(c, root)).ToArray();
         var police = layout.Police.Select((p, i) => Spawn(p, i, root)).ToArray();
         foreach (var door in layout.Doors) Place(BuildDoor(door), root);

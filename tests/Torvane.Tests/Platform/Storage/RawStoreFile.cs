@@ -29,6 +29,17 @@ internal sealed class RawStoreFile : IDisposable
 
     public void AllowWrites() => Execute("DROP TRIGGER refuse_insert; DROP TRIGGER refuse_update;");
 
+    /// <summary>Every key the file holds.</summary>
+    public IReadOnlyList<string> Keys()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key FROM saved_values";
+        using var reader = command.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read()) keys.Add(reader.GetString(0));
+        return keys;
+    }
+
     public void Dispose() => connection.Dispose();
 
     private void Put(string key, string kind, string column, object? value) =>

@@ -1,0 +1,92 @@
+using Torvane.Platform.Games;
+using Torvane.Platform.Push;
+using Torvane.Platform.Storage;
+
+namespace Torvane.Game;
+
+/// <summary>
+/// Every value the game keeps in the saved-progress store, in one table: the name exactly as stored (older
+/// saves rely on each spelling), its kind, the value it reads as when absent or unusable, the range a read
+/// accepts, and who writes it. Readers and writers go through these entries, so a range is checked the same
+/// way wherever the value is read.
+/// </summary>
+public static class SavedKeys
+{
+    // ---- progress and purse ----
+    public static readonly IntKey TotalCoins = new("Torvane_CoinsAvaliable", 0, 0, int.MaxValue, "core/CoinPurse");
+    public static readonly IntKey UnlockedLevels = new("Torvane_LevelsUnlocked", 1, 1, StaticVariables.LevelCount, "core/StaticVariables.UnlockNextLevel");
+    public static readonly IntKeyFamily StarsInLevels = new("Torvane_StarsInLevels", 0, 0, StaticVariables.MostStars, "core/StaticVariables.SaveStars");
+
+    // ---- upgrades, weapons and packs ----
+    public static readonly IntKey HealthUpgraded = new("Torvane_HealthUpgraded", 1, 1, StaticVariables.HighestUpgrade, "menu/UpgradeHandler");
+    public static readonly IntKey PunchUpgraded = new("Torvane_PunchUpgraded", 1, 1, StaticVariables.HighestUpgrade, "menu/UpgradeHandler");
+    public static readonly IntKey HealthPacks = new("Torvane_HealthPack", 2, 0, int.MaxValue, "menu/UpgradeHandler, level_ui/UIManager");
+    public static readonly IntKey ShieldPacks = new("Torvane_ShieldPack", 2, 0, int.MaxValue, "menu/UpgradeHandler, level_ui/UIManager");
+    public static readonly IntKey SelectedWeapon = new("Torvane_WeaponSelected", -1, -1, StaticVariables.WeaponCount - 1, "menu/UpgradeHandler");
+    public static readonly TextKey UnlockedWeapons = new("Torvane_WeaponUnlocked", "1000000000", "one '0' or '1' per weapon", "core/StaticVariables.BuyWeapon",
+        StaticVariables.IsOwnershipText);
+    public static readonly IntKeyFamily WeaponLife = new("Torvane_BulletInWeapon_", 0, 0, int.MaxValue, "core/StaticVariables, player/UpgradePlayer");
+    public static readonly IntKeyFamily PackVideos = new("ConsumablesVideoCount_", 0, 0, int.MaxValue, "menu/UpgradeHandler");
+    public static readonly IntKeyFamily HealthUpgradeVideos = new("Video_HealthUpgrade", 0, 0, int.MaxValue, "menu/UpgradeHandler");
+    public static readonly IntKeyFamily PunchUpgradeVideos = new("Video_PunchUpgrade", 0, 0, int.MaxValue, "menu/UpgradeHandler");
+
+    // ---- settings and first-play help ----
+    public static readonly IntKey SoundStatus = new("TRVN_Sounds", 1, int.MinValue, int.MaxValue, "menu/MenuPageHandler, level_ui/UIManager");
+    public static readonly IntKey HelpDone = new("Help", 0, int.MinValue, int.MaxValue, "level_ui/UIManager");
+    public static readonly IntKey HintsOn = new("Torvane_Hints", 1, 0, 1, "level_ui/Hints (settings page, hint panels)");
+    public static readonly IntKey IntroSeen = new("QSLX_IntroVal", 0, int.MinValue, int.MaxValue, "level_ui/StoryBoard");
+    public static readonly IntKey FullScreenChosen = new("EnableFullScreen", 0, int.MinValue, int.MaxValue, "ads/FullScreenController");
+
+    // ---- engagement: gifts, bonuses, rating, sharing, follows ----
+    public static readonly TextKey WelcomeGiftTaken = new("IsGotWelcomeGift", "false", "\"true\" once offered", "ads/AdManager, services/WelcomeGiftPage");
+    public static readonly IntKey FirstTimeBonus = new("ISFIRST", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler");
+    public static readonly TextKey DailyBonusDate = new("CheckDailyBonus", "", "a stored date-time", "menu/DailyBonusScript");
+    public static readonly IntKey DailyBonusDays = new("CheckDailyBonusDays", 1, int.MinValue, int.MaxValue, "menu/DailyBonusScript");
+    public static readonly IntKey DailyBonusClaimed = new("IsDailyBonusClaimed", 0, int.MinValue, int.MaxValue, "menu/DailyBonusUIHandler");
+    public static readonly TextKey Rated = new("IsRated", "false", "\"true\" once rated", "services/RatePage");
+    public static readonly TextKey Shared = new("IsFBShared", "false", "\"true\" once shared", "services/SharePage");
+    public static readonly IntKey SocialOffer = new("ScocialBtnType", 0, int.MinValue, int.MaxValue, "services/SocialBtnsController");
+    public static readonly TextKey[] FollowUsed =
+    [
+        new("FacebookUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
+        new("YoutubeUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
+        new("TwitterUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
+        new("InstagramUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
+    ];
+    public static readonly IntKey[] FreeCashFollows =
+    [
+        new("FB_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
+        new("TWEET_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
+        new("INSTA_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
+        new("YT_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
+    ];
+
+    // ---- ads, reminders and the games service ----
+    public static readonly IntKey SessionCount = new("SessionCount", 0, int.MinValue, int.MaxValue, "ads/AdManager");
+    public static readonly IntKey LastShownMoreGame = new("LastShownMGIndex", -1, int.MinValue, int.MaxValue, "ads/LCMoreGames");
+    public static readonly TextKey ReminderTime = new("NotificationTime", "", "a stored date-time", "services/NotificationController");
+    public static readonly TextKey RemindersStarted = new("firstTime", "", "\"false\" once started", "services/NotificationController");
+    public static readonly IntKey LastReminderMessage = new("LastUsedNotificationID", 0, int.MinValue, int.MaxValue, "services/NotificationController");
+    public static readonly TextKey SignedIn = new("IsGoogleAuthenticate", "false", "\"true\" once signed in", "services/PlayServicesController");
+
+    // ---- kept by the local services of the engine layer under their own names ----
+    public static readonly TextKey GamesPlayer = new(LocalGamesService.PlayerKey, "", "a player name", "Platform/Games/LocalGamesService");
+    public static readonly TextKey GamesAchievements = new(LocalGamesService.AchievementsKey, "", "a JSON list", "Platform/Games/LocalGamesService");
+    public static readonly TextKey GamesBoard = new(LocalGamesService.BoardKey, "", "a JSON list", "Platform/Games/LocalGamesService");
+    public static readonly TextKey PushPending = new(LocalPushService.PendingKey, "", "a JSON list", "Platform/Push/LocalPushService");
+    public static readonly TextKey PushDelivered = new(LocalPushService.DeliveredKey, "", "a JSON list", "Platform/Push/LocalPushService");
+    public static readonly TextKey PushUser = new(LocalPushService.UserIdKey, "", "an id", "Platform/Push/LocalPushService");
+
+    /// <summary>The whole table, for the tests and for anyone looking for a key.</summary>
+    public static IReadOnlyList<SavedKey> All { get; } =
+    [
+        TotalCoins, UnlockedLevels, StarsInLevels,
+        HealthUpgraded, PunchUpgraded, HealthPacks, ShieldPacks, SelectedWeapon, UnlockedWeapons, WeaponLife,
+        PackVideos, HealthUpgradeVideos, PunchUpgradeVideos,
+        SoundStatus, HelpDone, HintsOn, IntroSeen, FullScreenChosen,
+        WelcomeGiftTaken, FirstTimeBonus, DailyBonusDate, DailyBonusDays, DailyBonusClaimed, Rated, Shared, SocialOffer,
+        .. FollowUsed, .. FreeCashFollows,
+        SessionCount, LastShownMoreGame, ReminderTime, RemindersStarted, LastReminderMessage, SignedIn,
+        GamesPlayer, GamesAchievements, GamesBoard, PushPending, PushDelivered, PushUser,
+    ];
+}
