@@ -56,6 +56,7 @@ public static class UiRenderer
     /// used when there are any; otherwise the mouse (the window library also reports a held mouse button as a
     /// touch, which must not press twice).
     /// </summary>
+
     public static bool FeedPointer(Engine engine, MouseSample buttons)
     {
         var ui = engine.Get<UISystem>();
@@ -90,7 +91,7 @@ public static class UiRenderer
     }
 
     /// <summary>How much a hovered button's face lightens and a pressed one's darkens.</summary>
-    private const float HoverLighten = 0.22f, PressDarken = 0.3f;
+    public const float HoverLighten = 0.22f, PressDarken = 0.3f;
     private const float FocusRingPixels = 4f;
     private static readonly RColor FocusRing = new(255, 214, 92, 255);
 

@@ -15,7 +15,11 @@ public sealed class FocusKeys : Component
     public const string FocusedFirst = "Play";
 
     private static FocusKeys? _instance;
+    /// <summary>How long after a page takes input its main button is still given the focus (a pop-up may be leaving over it).</summary>
+    private const float FocusFirstSeconds = 2f;
+
     private e_GAME_STATE _lastState = e_GAME_STATE.none;
+    private float _stateSince;
 
     /// <summary>Makes the one focus keeper unless it is alive already.</summary>
     public static void EnsureExists()
@@ -34,8 +38,11 @@ public sealed class FocusKeys : Component
         if (state != _lastState)
         {
             _lastState = state;
-            if (state is e_GAME_STATE.WeaponSelection or e_GAME_STATE.Menu) FocusByName(ui, FocusedFirst);
+            _stateSince = Time.UnscaledElapsed;
         }
+        if (state is (e_GAME_STATE.WeaponSelection or e_GAME_STATE.Menu) && ui.FocusedButton is null
+            && Time.UnscaledElapsed - _stateSince < FocusFirstSeconds)
+            FocusByName(ui, FocusedFirst);
         if (Input.GetKeyDown(Key.Tab))
         {
             input.UseKeyDown(Key.Tab);
