@@ -31,19 +31,19 @@ public sealed partial class AdManager
     {
         Clipboard.SetText(ShareUrl);
         ShowToast(ShareCopiedToast);
-        PayLater(rewardCoins);
+        PayLater(rewardCoins, RewardDescType.Sharing);
     }
 
     private void Follow(string address, string usedKey, int rewardCoins)
     {
         OpenURL(address);
         SavedValues.SetString(usedKey, "true");
-        PayLater(rewardCoins);
+        PayLater(rewardCoins, RewardDescType.Following);
     }
 
-    private void PayLater(int rewardCoins)
+    private void PayLater(int rewardCoins, RewardDescType reason)
     {
-        if (rewardCoins > 0) StartCoroutine(AddCoinsWithDelay(2f, rewardCoins, RewardDescType.Sharing));
+        if (rewardCoins > 0) StartCoroutine(AddCoinsWithDelay(2f, rewardCoins, reason));
     }
 
     /// <summary>

@@ -47,6 +47,7 @@ public sealed class CoinsAddedPopUp : Component
     {
         AdManager.RewardDescType.WatchVideo => "Thank you for Watching!",
         AdManager.RewardDescType.Sharing => "Thank you for Sharing!",
+        AdManager.RewardDescType.Following => "Thank you for Following!",
         AdManager.RewardDescType.Rating => "Thank you for Rating!",
         AdManager.RewardDescType.Notification or AdManager.RewardDescType.Other => "",
         _ => null,

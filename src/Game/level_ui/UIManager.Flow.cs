@@ -14,6 +14,11 @@ public sealed partial class UIManager
     public GameObject? obj_LevelFail;
     public GameObject? obj_ReteriveLevel;
     public Image? im_ReviveFill;
+    /// <summary>What the revive offer gives: a death gets the prisoner back up, a clock run out gets more time.</summary>
+    public Text? txt_ReviveOffer;
+
+    public const string ReviveAfterDeath = "Watch a short video to get back up";
+    public const string ReviveAfterTimeOut = "Watch a short video for 30 more seconds";
     public ThirdPersonCharacter? scr_TPSPlayer;
 
     private const float ReviveCountdownSeconds = 5.2f;
@@ -110,6 +115,8 @@ public sealed partial class UIManager
         StaticVariables.mGameState = e_GAME_STATE.ReteriveLevel;
         _gMapObj?.SetActive(false);
         obj_ReteriveLevel?.SetActive(true);
+        if (txt_ReviveOffer is not null)
+            txt_ReviveOffer.Content = GameManager.Instance is { isTimerLevelFail: true } ? ReviveAfterTimeOut : ReviveAfterDeath;
         if (im_ReviveFill is null) return;
         im_ReviveFill.FillAmount = 0f;
         Tween.Value(im_ReviveFill.GameObject, 0f, 1f, ReviveCountdownSeconds).SetDelay(0.1f).SetEase(Ease.Linear).OnUpdate(ImageFill);

@@ -126,7 +126,7 @@ public static class AdsObjectBuilder
         var page = Backdrop("CoinsAddedPopUp", canvas);
         var panel = HudUi.Box("PopUp", page.Transform, new Vector2(520f, 360f), Vector2.Zero, HudUi.Face);
         var desc = HudUi.Label("Desc", panel.Transform, new Vector2(460f, 50f), new Vector2(0f, 120f), "Reward", 36f, HudUi.Gold);
-        HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Gold);
+        HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), PictureNames.Coin, Color.White);
         var amount = HudUi.Label("RewardDesc", panel.Transform, new Vector2(460f, 40f), new Vector2(0f, -30f), "", 30f, HudUi.Ink);
         PopUpQueue.Current.Register(page);
         var popUp = page.AddComponent<CoinsAddedPopUp>(p =>

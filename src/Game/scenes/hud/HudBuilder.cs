@@ -76,6 +76,7 @@ public static class HudBuilder
             m.obj_Pause = pause.Panel;
             m.obj_ReteriveLevel = revive.Panel;
             m.im_ReviveFill = revive.Ring;
+            m.txt_ReviveOffer = revive.Offer;
             m.obj_LevelComplete = complete;
             m.obj_LevelFail = failed;
             m.obj_WeaponDestroyUI = weaponDestroyed;

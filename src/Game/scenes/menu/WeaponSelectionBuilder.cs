@@ -131,7 +131,7 @@ internal static class WeaponSelectionBuilder
 
         var buttons = HudUi.Rect("Buttons", card.Transform, new Vector2(280f, 140f), new Vector2(0f, -105f));
         var (_, cost) = PriceButton("Buy" + track + "Upgrade", buttons.Transform, new Vector2(0f, 30f), PictureNames.Coin, MenuUi.Buy, dispatch);
-        var (_, videos) = PriceButton("Video" + track + "Upgrade", buttons.Transform, new Vector2(0f, -40f), PictureNames.Video, MenuUi.Video, dispatch, " videos");
+        var (_, videos) = PriceButton("Video" + track + "Upgrade", buttons.Transform, new Vector2(0f, -40f), PictureNames.Video, MenuUi.Video, dispatch, ("video", "videos"));
         return new Track(description, bars, cost, videos, buttons);
     }
 
@@ -201,22 +201,30 @@ internal static class WeaponSelectionBuilder
         HudUi.Label("OwnedCaption", card.Transform, new Vector2(120f, 36f), new Vector2(-40f, -8f), "Owned", 26f, HudUi.MutedInk, TextAlignment.MiddleRight);
         var owned = HudUi.Label("Owned", card.Transform, new Vector2(100f, 40f), new Vector2(80f, -8f), "", 36f, HudUi.Ink, TextAlignment.MiddleLeft);
         var (_, cost) = PriceButton(pack == "HealthPack" ? "HealthPackBuy" : "ShieldPackBuy", card.Transform, new Vector2(0f, -75f), PictureNames.Coin, MenuUi.Buy, dispatch);
-        var (_, videos) = PriceButton("Video" + pack, card.Transform, new Vector2(0f, -145f), PictureNames.Video, MenuUi.Video, dispatch, " videos: +5");
+        var (_, videos) = PriceButton("Video" + pack, card.Transform, new Vector2(0f, -145f), PictureNames.Video, MenuUi.Video, dispatch, ("video: +5", "videos: +5"));
         return new Pack(cost, videos, owned);
     }
 
     /// <summary>A buy or video button whose caption is a number the page keeps up to date, with an optional fixed suffix.</summary>
     private static (Button Button, Text Amount) PriceButton(string name, Transform parent, Vector2 position, string icon, Color face,
-        Action<string> dispatch, string suffix = "")
+        Action<string> dispatch, (string One, string Many)? words = null)
     {
         var size = new Vector2(260f, 58f);
         var button = HudUi.Button(name, parent, size, position, "", face, dispatch);
         HudUi.Picture("Icon", button.Transform, new Vector2(32f), new Vector2(-100f, 0f), icon, Color.White);
-        var amountWidth = suffix.Length == 0 ? 180f : 70f;
+        var amountWidth = words is null ? 180f : 70f;
         var amount = HudUi.Label("Amount", button.Transform, new Vector2(amountWidth, 44f), new Vector2(-72f + amountWidth / 2f, 0f), "", 28f, HudUi.Ink,
-            suffix.Length == 0 ? TextAlignment.MiddleCenter : TextAlignment.MiddleRight);
-        if (suffix.Length > 0)
-            HudUi.Label("Suffix", button.Transform, new Vector2(120f, 40f), new Vector2(66f, 0f), suffix.TrimStart(), 22f, HudUi.Ink, TextAlignment.MiddleLeft);
+            words is null ? TextAlignment.MiddleCenter : TextAlignment.MiddleRight);
+        if (words is { } counted)
+        {
+            var suffix = HudUi.Label("Suffix", button.Transform, new Vector2(120f, 40f), new Vector2(66f, 0f), counted.Many, 22f, HudUi.Ink, TextAlignment.MiddleLeft);
+            suffix.GameObject.AddComponent<CountWords>(w =>
+            {
+                w.txt_Count = amount;
+                w._one = counted.One;
+                w._many = counted.Many;
+            });
+        }
         return (button, amount);
     }
 
