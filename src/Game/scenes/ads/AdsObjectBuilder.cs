@@ -136,7 +136,7 @@ public static class AdsObjectBuilder
             p.RewardDesc = amount;
         });
         HudUi.Button("WatchVideo", panel.Transform, new Vector2(300f, 60f), new Vector2(0f, -110f), $"WATCH A VIDEO: +{WatchAnotherVideoCoins}", HudUi.Go, _ => popUp.WatchVideoClick());
-        popUp.CloseBtn = HudUi.Button("CloseBtn", panel.Transform, new Vector2(56f), new Vector2(238f, 158f), "X", HudUi.Danger, _ => popUp.Close()).GameObject;
+        popUp.CloseBtn = HudUi.Button("CloseBtn", panel.Transform, new Vector2(56f), new Vector2(226f, 146f), "X", HudUi.Danger, _ => popUp.Close()).GameObject;
     }
 
     /// <summary>A card under the menu's title that shows a delivered reminder; clicking it opens the reminder.</summary>
@@ -176,8 +176,9 @@ public static class AdsObjectBuilder
 
     private static void MoreGames(Transform canvas)
     {
-        // Right of the level complete card (660 units wide in the middle of 1280), clear of it.
-        var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(280f, 210f), new Vector2(-160f, 0f), HudUi.Right);
+        // Left of the level complete card (660 units wide in the middle of 1280): clear of it, of the bars above
+        // and the stick below, and of the pack buttons on the right that it once covered.
+        var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(280f, 210f), new Vector2(165f, 30f), HudUi.Left);
         panel.AddComponent<Image>(i => { i.Sprite = PictureNames.Panel; i.Color = HudUi.Plate; });
         HudUi.Label("Title", panel.Transform, new Vector2(260f, 30f), new Vector2(0f, 84f), "MORE GAMES", 24f, HudUi.Gold);
         var slots = new List<GameObject>();
