@@ -1,13 +1,16 @@
+using System.Xml.Linq;
 using BenchmarkDotNet.Attributes;
 using Torvane.Game;
 using Torvane.Platform;
+using Torvane.Platform.Data;
 using Torvane.Platform.Net;
 
 namespace Torvane.Bench;
 
 /// <summary>
-/// Reading the shipped common configuration file: parsing it and applying every value to the ad manager
-/// (which also starts the first more-games picture download, as at every start). Target: under 1 ms.
+/// Reading the shipped common configuration file: parsing it (in the background in the game) and applying
+/// every value to the ad manager (on the frame loop; it also starts the first more-games picture download, as
+/// at every start). Target: under 1 ms each.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,6 +20,7 @@ public class ConfigBenchmarks
     private Engine engine = null!;
     private XMLReader reader = null!;
     private string common = "";
+    private XDocument document = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -31,6 +35,7 @@ public class ConfigBenchmarks
         root.AddComponent<AdController>();
         reader = root.AddComponent<XMLReader>();
         common = File.ReadAllText(Path.Combine(ConfigurationHost.ShippedFolder, AdManager.CommonFilePath));
+        document = SafeXml.Parse(common);
     }
 
     /// <summary>Lets the picture downloads the runs started finish, so they do not pile up.</summary>
@@ -46,5 +51,8 @@ public class ConfigBenchmarks
     }
 
     [Benchmark]
-    public void ParseAndApplyCommonFile() => reader.ApplyCommonFile(common);
+    public XDocument ParseCommonFile() => SafeXml.Parse(common);
+
+    [Benchmark]
+    public void ApplyCommonFile() => reader.UseCommonFile(document.Root!, "the shipped folder");
 }

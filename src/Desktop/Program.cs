@@ -18,6 +18,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         CommandLine options;
         try
         {
@@ -34,6 +35,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return ExitOk;
+        }
         if (options.ListScenes)
         {
             Console.WriteLine(CommandLine.SceneNames);
@@ -41,6 +47,20 @@ internal static class Program
         }
         if (options.CheckLevels) return LevelCheckCommand.Run();
 
+        using var crashes = new CrashGuard(options.DataDir);
+        try
+        {
+            return Play(options);
+        }
+        catch (Exception fault)
+        {
+            crashes.Report(fault);
+            return ExitFailure;
+        }
+    }
+
+    private static int Play(CommandLine options)
+    {
         Uri configHost;
         try
         {

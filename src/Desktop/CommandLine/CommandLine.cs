@@ -10,7 +10,7 @@ namespace Torvane.Desktop;
 internal sealed record CommandLine
 {
     public const string Usage = """
-        Usage: Torvane.Desktop [options]
+        Usage: Torvane [options]
 
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG picture (needs --frames)
@@ -28,6 +28,8 @@ internal sealed record CommandLine
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
+          --version           print the game's version
+          --inject-fault      fail on purpose a few frames in, to test the crash report
           --help              show this help
         """;
 
@@ -38,6 +40,10 @@ internal sealed record CommandLine
     public string? Scene { get; private init; }
     public bool Fullscreen { get; private init; }
     public bool Help { get; private init; }
+    public bool ShowVersion { get; private init; }
+
+    /// <summary>Set by --inject-fault: the window loop throws a few frames in, as a fault nothing catches would.</summary>
+    public bool InjectFault { get; private init; }
     public bool FrameStats { get; private init; }
     public bool Autoplay { get; private init; }
     public bool CheckLevels { get; private init; }
@@ -76,7 +82,7 @@ internal sealed record CommandLine
             {
                 "--frames" => options with { Frames = PositiveNumber(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
-                "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                "--data-dir" => options with { DataDir = NonEmpty(name, Value(), "a folder") },
                 "--level" => options with { Level = PositiveNumber(name, Value()) },
                 "--scene" => SceneChoice(options, name, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
@@ -84,9 +90,11 @@ internal sealed record CommandLine
                 "--autoplay" => options with { Autoplay = true },
                 "--check-levels" => options with { CheckLevels = true },
                 "--windowed" => options with { Windowed = true },
-                "--config-host" => options with { ConfigHost = Value() },
+                "--config-host" => options with { ConfigHost = NonEmpty(name, Value(), "an address") },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
+                "--version" => options with { ShowVersion = true },
+                "--inject-fault" => options with { InjectFault = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{name}'."),
             };
@@ -128,8 +136,8 @@ internal sealed record CommandLine
         _ => throw new CommandLineException($"{name} needs on or off, not '{text}'."),
     };
 
-    private static string NonEmpty(string name, string text) =>
-        text.Length > 0 ? text : throw new CommandLineException($"{name} needs a folder, not an empty value.");
+    private static string NonEmpty(string name, string text, string what) =>
+        text.Length > 0 ? text : throw new CommandLineException($"{name} needs {what}, not an empty value.");
 
     private static int PositiveNumber(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0

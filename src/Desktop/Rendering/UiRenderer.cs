@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Torvane.Platform;
 using RColor = Raylib_cs.Color;
@@ -181,6 +182,11 @@ public static class UiRenderer
         var color = ToRaylib(text.Color, node.Alpha);
         if (color.A == 0) return;
         var rect = node.Rect;
+        if (text.Wrap)
+        {
+            DrawWrapped(text, rect, font, color);
+            return;
+        }
         var size = text.FontSize * rect.PixelsPerUnit;
         var measured = Raylib.MeasureTextEx(font, text.Content, size, Spacing(size));
         var smallest = text.MinFontSize * rect.PixelsPerUnit;
@@ -197,6 +203,68 @@ public static class UiRenderer
     }
 
     private static float Spacing(float fontSize) => fontSize / 20f;
+
+    /// <summary>Distance between two wrapped lines, in letter heights.</summary>
+    private const float LineStep = 1.15f;
+
+    // A wrapped text is laid out again only when its content, rectangle or size changes, so a steady frame makes no garbage.
+    private sealed class WrappedText
+    {
+        public string Content = "";
+        public Vector2 Box;
+        public float FontSize;
+        public float Size;
+        public List<string> Lines = [];
+        public float[] Widths = [];
+    }
+
+    private static readonly ConditionalWeakTable<UiText, WrappedText> WrapCache = new();
+
+    private static void DrawWrapped(UiText text, ScreenRect rect, Font font, RColor color)
+    {
+        var layout = Wrapped(text, rect, font);
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var step = layout.Size * LineStep;
+        var y = (rect.Height - (layout.Lines.Count * step - (step - layout.Size))) * row / 2f;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var topLeft = new Vector2((rect.Width - layout.Widths[i]) * column / 2f, y + i * step);
+            Raylib.DrawTextPro(font, layout.Lines[i], rect.ToScreen(topLeft), Vector2.Zero, -rect.Rotation, layout.Size, Spacing(layout.Size), color);
+        }
+    }
+
+    /// <summary>The lines of a wrapping text: shrunk towards its smallest size until they fit, then cut to the lines that do.</summary>
+    private static WrappedText Wrapped(UiText text, ScreenRect rect, Font font)
+    {
+        var cached = WrapCache.GetOrCreateValue(text);
+        var size = text.FontSize * rect.PixelsPerUnit;
+        if (ReferenceEquals(cached.Content, text.Content) && cached.Box == rect.Size && cached.FontSize == size) return cached;
+
+        var smallest = text.MinFontSize * rect.PixelsPerUnit;
+        var lines = WrapAt(text.Content, rect.Width, font, size);
+        while (text.BestFit && size > smallest && LinesHeight(lines.Count, size) > rect.Height)
+        {
+            size = MathF.Max(smallest, size * 0.9f);
+            lines = WrapAt(text.Content, rect.Width, font, size);
+        }
+        var fitting = Math.Max(1, (int)((rect.Height + size * (LineStep - 1f)) / (size * LineStep)));
+        var drawn = size;
+        lines = TextWrap.Cut(lines, fitting, rect.Width, line => Raylib.MeasureTextEx(font, line, drawn, Spacing(drawn)).X);
+
+        cached.Content = text.Content;
+        cached.Box = rect.Size;
+        cached.FontSize = text.FontSize * rect.PixelsPerUnit;
+        cached.Size = size;
+        cached.Lines = lines;
+        cached.Widths = [.. lines.Select(line => Raylib.MeasureTextEx(font, line, drawn, Spacing(drawn)).X)];
+        return cached;
+    }
+
+    private static List<string> WrapAt(string content, float width, Font font, float size) =>
+        TextWrap.Lines(content, width, line => Raylib.MeasureTextEx(font, line, size, Spacing(size)).X);
+
+    private static float LinesHeight(int count, float size) => count * size * LineStep - size * (LineStep - 1f);
 
     private static RColor ToRaylib(Torvane.Platform.Color color, float alpha) => new(
         ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));

@@ -15,6 +15,9 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int TargetFps = 60;
+
+    /// <summary>The frame --inject-fault fails on: the window and the renderer are known by then.</summary>
+    public const int InjectedFaultFrame = 3;
     private const float OverlayTextSize = 22f;
     private const float BannerTextSize = 26f;
     private const float BannerTop = 140f;
@@ -67,7 +70,8 @@ internal sealed class GameWindow : IDisposable
     private static GraphicsInfo OpenWindow(bool multisampled)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Torvane");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Title);
+        WindowIcon.Apply();
         Clipboard.Writer = Raylib.SetClipboardText;
         return GraphicsFacts.Read();
     }
@@ -79,6 +83,7 @@ internal sealed class GameWindow : IDisposable
         for (var frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             frameTimes.BeginFrame();
+            if (_options.InjectFault && frame == InjectedFaultFrame) throw new InvalidOperationException("Fault injected by --inject-fault.");
             ScreenMode.Follow();
             var stage = engine.Get<AdStage>();
             if (stage.IsShowing) AdOverlay.HandleInput(stage, ScreenSize);

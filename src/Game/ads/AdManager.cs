@@ -99,20 +99,8 @@ public sealed partial class AdManager : Component
         SetInitialAdIndex();
     }
 
-    /// <summary>
-    /// An address from the configuration, made absolute against the configuration host. A configuration from
-    /// the network may not point into this machine's files: such a link comes back empty.
-    /// </summary>
-    public string ResolveLink(string link)
-    {
-        if (link.Length == 0 || !Uri.TryCreate(ConfigHost, link, out var address)) return link;
-        if (address.IsFile && !ConfigHost.IsFile)
-        {
-            Log.Warning($"Ignored the configuration's link to a local file: {link}");
-            return "";
-        }
-        return address.AbsoluteUri;
-    }
+    /// <summary>An address from the configuration, made absolute against the configuration host; empty when it may not be used.</summary>
+    public string ResolveLink(string link) => ConfigurationHost.ResolveLink(ConfigHost, link);
 
     // ---- start-up ----
 
@@ -309,13 +297,19 @@ public sealed partial class AdManager : Component
 
     private void ShowCurrentVideo()
     {
-        if (AdIndexAtVideoRAdsList < 0 || RotationVideoAdsList.Count == 0) return;
+        // With no network to ask, the caller hears "not rewarded" at once instead of waiting for a video that never comes.
+        if (AdIndexAtVideoRAdsList < 0 || AdIndexAtVideoRAdsList >= RotationVideoAdsList.Count)
+        {
+            VideoWatchedSuccessfully(false);
+            return;
+        }
         var ads = AdController.instance;
         switch (RotationVideoAdsList[AdIndexAtVideoRAdsList])
         {
             case 1: ads?.ShowFirstRewardedVideo(); break;
             case 2: ads?.ShowSecondRewardedVideo(); break;
             case 3: ads?.ShowThirdRewardedVideo(); break;
+            default: VideoWatchedSuccessfully(false); break;
         }
         RotationVideoAdCheckCount = 0;
         setNextVideoAdIndex();

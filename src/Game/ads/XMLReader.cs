@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using System.Xml;
 using System.Xml.Linq;
 using Torvane.Platform;
-using Torvane.Platform.Data;
+using Torvane.Platform.Imaging;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
 
@@ -12,13 +11,29 @@ namespace Torvane.Game;
 /// <summary>
 /// Fetches the common and the category configuration file at every start and applies them to the ad
 /// manager; downloads the menu advertisement picture and the more-games pictures. Nothing is stored: when a
-/// file cannot be had or read, the values in force stay for the run.
+/// file cannot be had or read, the values in force stay for the run. Files are parsed and pictures decoded in
+/// the background; only applying them runs on the frame loop. Each file ends in one log line that names it.
 /// </summary>
 public sealed class XMLReader : Component
 {
+    private const string CommonFile = "Common configuration";
+    private const string CategoryFile = "Category configuration";
+
     /// <summary>Most page switches the "pages" list may set.</summary>
     private const int PageSwitchCount = 6;
     private const int MostMoreGamesImages = 10;
+
+    // The range of every number the files set. A value outside it stops the reading there, as one that does
+    // not read would, so the value in force stays.
+    private const int MostCoins = 10_000;
+    private const int MostAdDelaySeconds = 3600;
+    private const float MostWaitSeconds = 60f;
+    private const int HighestNetworkCode = 3;
+    private const int MostRotationEntries = 12;
+    private const int HighestPageSwitch = 9;
+
+    /// <summary>Longest prompt text kept: three lines of the rating and sharing panels.</summary>
+    public const int MaxDescLength = 120;
 
     /// <summary>The application's package identifier, which names its own entry in the category file (scene data).</summary>
     public string PackageIdentifier = AppIdentity.PackageIdentifier;
@@ -27,6 +42,10 @@ public sealed class XMLReader : Component
     private XElement? MainMenuAdNode;
     private XElement? MoreGamesNode;
     private int NextMGIndex;
+
+    // Where each file was actually read from, for its log line.
+    private string CommonSource = "";
+    private string CategorySource = "";
 
     protected override void Start()
     {
@@ -38,134 +57,164 @@ public sealed class XMLReader : Component
 
     public IEnumerator LoadAllCommonXML()
     {
-        if (AdManager.instance is not { } ads || Download(ads, ads.AllCommonUrl) is not { } request) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
+        var request = Download(ads, ads.AllCommonUrl, CommonFile);
+        if (request is null) yield break;
         yield return request;
-        if (Loaded(request, "Common") is not { } text) yield break;
-        ApplyCommonFile(text);
-        Log.Info($"Common configuration read from {ads.AllCommonUrl}");
+        var root = Loaded(request, CommonFile, "GameData");
+        if (root is not null) UseCommonFile(root, Source(request));
     }
 
-    /// <summary>Parses the common file and applies it; a file that does not parse changes nothing.</summary>
-    internal void ApplyCommonFile(string text)
+    /// <summary>Applies a parsed common file, read from <paramref name="source"/> (the frame loop's share of reading it).</summary>
+    internal void UseCommonFile(XElement root, string source)
     {
-        if (Parse(text) is not { } document) return;
-        if (document.Root?.Name != "GameData")
-        {
-            Log.Warning("----------------Error loading :\nthe common configuration's root is not GameData");
-            return;
-        }
-        MainNode = document.Root;
+        MainNode = root;
+        CommonSource = source;
         ReadAllCommonXmlData();
     }
 
     public void ReadAllCommonXmlData()
     {
-        if (MainNode is null || AdManager.instance is not { } ads) return;
+        var ads = AdManager.instance;
+        if (MainNode is null || ads is null) return;
+        Report(CommonFile, CommonSource, ApplyCommon(ads, MainNode));
+    }
+
+    /// <summary>Applies the common file element by element; null when it read whole, else why it stopped.</summary>
+    private string? ApplyCommon(AdManager ads, XElement root)
+    {
         try
         {
-            var popUps = Child(MainNode, "PopUpLvls");
-            ads.RatingPopInLevels.Clear();
-            ads.RatingPopInLevels.AddRange(NumberList(popUps, "RateInLvls"));
-            ads.SharingPopInLevels.Clear();
-            ads.SharingPopInLevels.AddRange(NumberList(popUps, "ShareInLvls"));
+            // Each element is read whole before any of its values is applied, so a fault inside one keeps all of its fields.
+            var popUps = Child(root, "PopUpLvls");
+            var rateLevels = NumberList(popUps, "RateInLvls", 1, StaticVariables.iTotalLevels, StaticVariables.iTotalLevels);
+            var shareLevels = NumberList(popUps, "ShareInLvls", 1, StaticVariables.iTotalLevels, StaticVariables.iTotalLevels);
+            ads.RatingPopInLevels = rateLevels;
+            ads.SharingPopInLevels = shareLevels;
 
-            var coins = Child(MainNode, "Coins");
-            ads.RateCoins = Int(coins, "RateCoins");
-            ads.ShareCoins = Int(coins, "ShareCoins");
+            var coins = Child(root, "Coins");
+            var rateCoins = Int(coins, "RateCoins", 0, MostCoins);
+            var shareCoins = Int(coins, "ShareCoins", 0, MostCoins);
+            ads.RateCoins = rateCoins;
+            ads.ShareCoins = shareCoins;
 
-            var adType = Child(MainNode, "AdType");
-            ads.RotationAdsList.Clear();
-            ads.RotationAdsList.AddRange(NumberList(adType, "RotationType"));
-            ads.RotationVideoAdsList.Clear();
-            ads.RotationVideoAdsList.AddRange(NumberList(adType, "RotationRewardType"));
+            var adType = Child(root, "AdType");
+            var rotation = NumberList(adType, "RotationType", 0, HighestNetworkCode, MostRotationEntries);
+            var videoRotation = NumberList(adType, "RotationRewardType", 0, HighestNetworkCode, MostRotationEntries);
+            ads.RotationAdsList = rotation;
+            ads.RotationVideoAdsList = videoRotation;
             ads.SetInitialAdIndex();
 
-            var desc = Child(MainNode, "Desc");
-            ads.RateDesc = Attribute(desc, "RateDesc");
-            ads.ShareDesc = Attribute(desc, "ShareDesc");
+            var desc = Child(root, "Desc");
+            var rateDesc = Text(desc, "RateDesc");
+            var shareDesc = Text(desc, "ShareDesc");
+            ads.RateDesc = rateDesc;
+            ads.ShareDesc = shareDesc;
 
-            var delays = Child(MainNode, "Addelay");
-            ads.LcAdDelay = Seconds(delays, "lcaddelay");
-            ads.LfAdDelay = Seconds(delays, "lfaddelay");
-            ads.PreLfAdDelay = Seconds(delays, "prelfdelay");
-            ads.LsAdDelay = Seconds(delays, "upldelay");
-            ads.AdDelay = Int(delays, "Addelay");
+            var delays = Child(root, "Addelay");
+            var lcDelay = Seconds(delays, "lcaddelay");
+            var lfDelay = Seconds(delays, "lfaddelay");
+            var preLfDelay = Seconds(delays, "prelfdelay");
+            var lsDelay = Seconds(delays, "upldelay");
+            var adDelay = Int(delays, "Addelay", 0, MostAdDelaySeconds);
+            ads.LcAdDelay = lcDelay;
+            ads.LfAdDelay = lfDelay;
+            ads.PreLfAdDelay = preLfDelay;
+            ads.LsAdDelay = lsDelay;
+            ads.AdDelay = adDelay;
             ads.LastAdShownTime = -ads.AdDelay;
 
-            ads.ShareUrl = Attribute(Child(MainNode, "shareLink"), "urlFB");
+            ads.ShareUrl = Link(Child(root, "shareLink"), "urlFB");
 
-            var pages = NumberList(Child(MainNode, "AdIn"), "pages");
-            if (pages.Count > PageSwitchCount) throw new ConfigFileException($"\"pages\" has {pages.Count} items, more than {PageSwitchCount}");
+            var pages = NumberList(Child(root, "AdIn"), "pages", 0, HighestPageSwitch, PageSwitchCount);
             for (var i = 0; i < pages.Count; i++) ads.AdInPages[i] = pages[i];
 
-            if (MainNode.Element("Notification") is { } notification) StoreHerald(Attribute(notification, "herald"));
+            var notification = root.Element("Notification");
+            if (notification is not null) StoreHerald(Attribute(notification, "herald"));
 
-            if (MainNode.Element("moregames") is { } moreGames) ReadMoreGames(ads, moreGames);
+            var moreGames = root.Element("moregames");
+            if (moreGames is not null) ReadMoreGames(ads, moreGames);
+            return null;
         }
         catch (ConfigFileException e)
         {
-            Log.Warning($"Common configuration stopped: {e.Message}");
+            return e.Message;
         }
     }
 
     private void ReadMoreGames(AdManager ads, XElement moreGames)
     {
-        MoreGamesNode = moreGames;
-        ads.MgImgLinkList.Clear();
+        var imageLinks = new List<string>();
         for (var n = 1; n <= MostMoreGamesImages; n++)
-            if (moreGames.Attribute("mgImgLink" + n) is { } link) ads.MgImgLinkList.Add(link.Value);
-        ads.MgLinkToList.Clear();
-        for (var n = 1; n <= ads.MgImgLinkList.Count; n++)
-            if (moreGames.Attribute("mgLinkto" + n) is { } target) ads.MgLinkToList.Add(target.Value);
-        ads.MgImgList.Clear();
-        ads.MgImgList.AddRange(new Torvane.Platform.Imaging.Picture?[ads.MgImgLinkList.Count]);
-        if (ads.MgImgLinkList.Count > 0) StartCoroutine(DownloadImg(ads.MgImgLinkList[0], 0));
+            if (moreGames.Attribute("mgImgLink" + n) is not null) imageLinks.Add(Link(moreGames, "mgImgLink" + n));
+        var targets = new List<string>();
+        for (var n = 1; n <= imageLinks.Count; n++)
+            if (moreGames.Attribute("mgLinkto" + n) is not null) targets.Add(Link(moreGames, "mgLinkto" + n));
+
+        MoreGamesNode = moreGames;
+        ads.MgImgLinkList = imageLinks;
+        ads.MgLinkToList = targets;
+        ads.MgImgList = [.. new Picture?[imageLinks.Count]];
+        if (imageLinks.Count > 0) StartCoroutine(DownloadImg(imageLinks[0], 0));
     }
 
     // ---- category file ----
 
     public IEnumerator LoadMenuAdXML()
     {
-        if (AdManager.instance is not { } ads || Download(ads, ads.MenuAdUrl) is not { } request) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
+        var request = Download(ads, ads.MenuAdUrl, CategoryFile);
+        if (request is null) yield break;
         yield return request;
-        if (Loaded(request, "Category") is not { } text) yield break;
-        if (Parse(text) is not { } document)
+        var root = Loaded(request, CategoryFile, "games");
+        if (root is not null)
+        {
+            MainMenuAdNode = root;
+            CategorySource = Source(request);
+            ReadMenuAdXmlData();
+        }
+        // A file that came but does not read still starts the push service.
+        else if (request.Error is null)
         {
             NotificationController.instance?.initHeraldLocally();
-            yield break;
         }
-        MainMenuAdNode = document.Root;
-        if (MainMenuAdNode?.Name != "games")
-        {
-            Log.Warning("----------------Error loading :\nthe category configuration's root is not games");
-            NotificationController.instance?.initHeraldLocally();
-            yield break;
-        }
-        ReadMenuAdXmlData();
-        Log.Info($"Category configuration read from {ads.MenuAdUrl}");
     }
 
     public void ReadMenuAdXmlData()
     {
-        if (MainMenuAdNode is null || AdManager.instance is not { } ads) return;
+        var ads = AdManager.instance;
+        if (MainMenuAdNode is null || ads is null) return;
+        Report(CategoryFile, CategorySource, ApplyCategory(ads, MainMenuAdNode));
+    }
+
+    private string? ApplyCategory(AdManager ads, XElement root)
+    {
         try
         {
-            var entry = MainMenuAdNode.Element(PackageIdentifier);
-            if (entry?.Attribute("herald") is { } herald) StoreHerald(herald.Value);
-            entry ??= Child(MainMenuAdNode, "common");
+            var entry = root.Element(PackageIdentifier);
+            var herald = entry?.Attribute("herald");
+            if (herald is not null) StoreHerald(herald.Value);
+            entry ??= Child(root, "common");
 
-            ads.MenuAdImgLink = Attribute(entry, "mimg");
-            ads.MenuAdLinkTo = Attribute(entry, "linkto");
-            ads.MgLink = Attribute(entry, "MgLink");
-            ads.ExitLink = Attribute(entry, "exitLink");
+            var picture = Link(entry, "mimg");
+            var linkTo = Link(entry, "linkto");
+            var moreGames = Link(entry, "MgLink");
+            var exit = Link(entry, "exitLink");
+            ads.MenuAdImgLink = picture;
+            ads.MenuAdLinkTo = linkTo;
+            ads.MgLink = moreGames;
+            ads.ExitLink = exit;
 
             WebViewController.instance?.LoadDummyUrls();
             if (ads.MenuAdImgLink.Length > 0) StartCoroutine(LoadMenuAd());
             NotificationController.instance?.initHeraldLocally();
+            return null;
         }
         catch (ConfigFileException e)
         {
-            Log.Warning($"Category configuration stopped: {e.Message}");
+            return e.Message;
         }
     }
 
@@ -173,12 +222,14 @@ public sealed class XMLReader : Component
 
     public IEnumerator LoadMenuAd()
     {
-        if (AdManager.instance is not { } ads) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
         var request = Web.GetPicture(ads.ResolveLink(ads.MenuAdImgLink));
         yield return request;
-        if (request.Picture is not { } picture)
+        var picture = request.Picture;
+        if (picture is null)
         {
-            Log.Warning("menuAd not loaded=" + (request.Error ?? request.PictureError));
+            Log.Warning($"menuAd not loaded={request.ContentError} ({TextExcerpt.Of(ads.MenuAdImgLink)})");
             yield break;
         }
         ads.menuAdImg = picture;
@@ -190,7 +241,8 @@ public sealed class XMLReader : Component
 
     public IEnumerator DownloadImg(string url, int Index)
     {
-        if (AdManager.instance is not { } ads) yield break;
+        var ads = AdManager.instance;
+        if (ads is null) yield break;
         var j = IsFoundMGLink(Index);
         NextMGIndex = Index + 1;
         if (j >= 0)
@@ -203,61 +255,74 @@ public sealed class XMLReader : Component
             yield return request;
             // A picture that did not come leaves its slot empty; the chain goes on regardless.
             ads.MgImgList[Index] = request.Picture;
-            if (request.Picture is null) Log.Warning($"More-games picture {Index} not loaded: {request.Error ?? request.PictureError}");
+            if (request.Picture is null) Log.Warning($"More-games picture {Index} ({TextExcerpt.Of(url)}) not loaded: {request.ContentError}");
         }
         // The next link starts its own step at once and moves NextMGIndex on, so this step keeps its own next
         // index: only the step that filled the last slot builds the panel.
         var next = Index + 1;
         if (next < ads.MgLinkToList.Count && next < ads.MgImgLinkList.Count)
             StartCoroutine(DownloadImg(ads.MgImgLinkList[next], next));
-        if (LCMoreGames.instance is { IsCreatedMGList: false } panel && next >= ads.MgImgList.Count)
+        var panel = LCMoreGames.instance;
+        if (panel is not null && !panel.IsCreatedMGList && next >= ads.MgImgList.Count)
             panel.CreateMGList(ads.MgImgList.Count);
     }
 
     public int IsFoundMGLink(int Index)
     {
-        if (AdManager.instance is not { } ads) return -1;
+        var ads = AdManager.instance;
+        if (ads is null) return -1;
         for (var i = 0; i < ads.MgImgLinkList.Count; i++)
             if (i != Index && ads.MgImgLinkList[i] == ads.MgImgLinkList[Index] && ads.MgImgList[i] is not null) return i;
         return -1;
     }
 
-    // ---- reading ----
+    // ---- fetching ----
 
-    /// <summary>Starts downloading a configuration file, or logs that there is no network and gives null.</summary>
-    private static WebRequest? Download(AdManager ads, string url)
+    /// <summary>Starts downloading and parsing a configuration file, or logs that there is no network and gives null.</summary>
+    private static WebRequest? Download(AdManager ads, string url, string file)
     {
-        if (ads.isWifi_OR_Data_Availble()) return Web.GetText(url);
-        Log.Warning("No Internet Connection to get XML data");
+        if (ads.isWifi_OR_Data_Availble()) return Web.GetDocument(url);
+        Log.Warning($"No Internet Connection to get XML data: {file} {url} is not asked for");
         return null;
     }
 
-    /// <summary>The downloaded text, or null after logging why the download failed.</summary>
-    private static string? Loaded(WebRequest request, string file)
+    /// <summary>The parsed file's root element, or null after the file's one log line saying why there is none.</summary>
+    private static XElement? Loaded(WebRequest request, string file, string rootName)
     {
-        if (request.Error is null) return request.Text;
-        Log.Warning($"{file} configuration not loaded, the values in force stay: {request.Error}");
-        return null;
-    }
-
-    private static XDocument? Parse(string text)
-    {
-        try
+        if (request.Error is not null)
         {
-            return SafeXml.Parse(text);
-        }
-        catch (XmlException e)
-        {
-            Log.Warning("----------------Error loading :\n" + e.Message);
+            Log.Warning($"{file} {request.Address} not loaded, the values in force stay: {request.Error}");
             return null;
         }
+        var root = request.Document?.Root;
+        if (root is null)
+        {
+            Log.Warning($"----------------Error loading :\n{file} {Source(request)}: {request.ContentError}; the values in force stay");
+            return null;
+        }
+        if (root.Name == rootName) return root;
+        Log.Warning($"{file} {Source(request)} is not read: its root is \"{TextExcerpt.Of(root.Name.ToString())}\", not \"{rootName}\"; the values in force stay");
+        return null;
     }
+
+    /// <summary>The address the file was read from, with the one asked for when a redirect led elsewhere.</summary>
+    private static string Source(WebRequest request) =>
+        request.ReadFrom == request.Address ? request.ReadFrom.ToString() : $"{request.ReadFrom} (asked for {request.Address})";
+
+    private static void Report(string file, string source, string? stopReason)
+    {
+        if (stopReason is null) Log.Info($"{file} read from {source}");
+        else Log.Warning($"{file} {source} stopped: {stopReason}; what came before it applies, the rest keeps its values");
+    }
+
+    // ---- values ----
 
     private static void StoreHerald(string pair)
     {
         var pieces = pair.Split('_');
-        if (pieces.Length < 2) throw new ConfigFileException($"\"herald\" value '{pair}' has no '_'");
-        if (NotificationController.instance is not { } notifications) return;
+        if (pieces.Length < 2) throw new ConfigFileException($"\"herald\" value '{TextExcerpt.Of(pair)}' has no '_'");
+        var notifications = NotificationController.instance;
+        if (notifications is null) return;
         notifications.HeraldAppID = pieces[0];
         notifications.GoogleProjectID = pieces[1];
     }
@@ -268,21 +333,55 @@ public sealed class XMLReader : Component
     private static string Attribute(XElement element, string name) =>
         element.Attribute(name)?.Value ?? throw new ConfigFileException($"attribute \"{name}\" is missing on \"{element.Name}\"");
 
-    private static int Int(XElement element, string name) => Number(Attribute(element, name), name);
+    /// <summary>A prompt text, cut at a word to what its panel shows.</summary>
+    private static string Text(XElement element, string name)
+    {
+        var text = Attribute(element, name);
+        if (text.Length <= MaxDescLength) return text;
+        var cut = text.LastIndexOf(' ', MaxDescLength - 3);
+        return string.Concat(text.AsSpan(0, cut > 0 ? cut : MaxDescLength - 3), "...");
+    }
+
+    /// <summary>A link, refused when longer than any address the game follows (a cut link would lead elsewhere).</summary>
+    private static string Link(XElement element, string name)
+    {
+        var link = Attribute(element, name);
+        if (link.Length > AddressPolicy.MaxAddressLength)
+            throw new ConfigFileException($"\"{name}\" is a link of {link.Length} characters, more than {AddressPolicy.MaxAddressLength}");
+        return link;
+    }
+
+    private static int Int(XElement element, string name, int lowest, int highest) =>
+        InRange(Number(Attribute(element, name), name), name, lowest, highest);
 
     private static float Seconds(XElement element, string name)
     {
         var text = Attribute(element, name);
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
-            ? value
-            : throw new ConfigFileException($"\"{name}\" value '{text}' is not a number of seconds");
+        var value = 0f;
+        var reads = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        if (!reads || !float.IsFinite(value)) throw new ConfigFileException($"\"{name}\" value '{TextExcerpt.Of(text)}' is not a number of seconds");
+        if (value < 0f || value > MostWaitSeconds) throw new ConfigFileException($"\"{name}\" value {value} is outside 0 to {MostWaitSeconds} s");
+        return value;
     }
 
-    private static List<int> NumberList(XElement element, string name) =>
-        Attribute(element, name).Split('_').Select(piece => Number(piece, name)).ToList();
+    /// <summary>A whole list or nothing: the list in force stays unless every item reads and is in range.</summary>
+    private static List<int> NumberList(XElement element, string name, int lowest, int highest, int mostItems)
+    {
+        var pieces = Attribute(element, name).Split('_');
+        if (pieces.Length > mostItems) throw new ConfigFileException($"\"{name}\" has {pieces.Length} items, more than {mostItems}");
+        var list = new List<int>(pieces.Length);
+        foreach (var piece in pieces) list.Add(InRange(Number(piece, name), name, lowest, highest));
+        return list;
+    }
 
-    private static int Number(string text, string name) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ConfigFileException($"\"{name}\" value '{text}' is not a whole number");
+    private static int Number(string text, string name)
+    {
+        var value = 0;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+            throw new ConfigFileException($"\"{name}\" value '{TextExcerpt.Of(text)}' is not a whole number");
+        return value;
+    }
+
+    private static int InRange(int value, string name, int lowest, int highest) =>
+        value >= lowest && value <= highest ? value : throw new ConfigFileException($"\"{name}\" value {value} is outside {lowest} to {highest}");
 }

@@ -1,57 +1,53 @@
-using System.Text;
+using System.Xml.Linq;
 using Torvane.Platform.Imaging;
 
 namespace Torvane.Platform.Net;
 
 /// <summary>
-/// One download. It runs in the background and is finished, as far as the game can see, only when the web
-/// system has collected it at the start of a frame, so a sequence that waits on it (<c>yield return
-/// request</c>) always continues on the frame loop with the whole result at hand.
+/// One download. It runs in the background, reading the body into a document or a picture there too, and is
+/// finished, as far as the game can see, only when the web system has collected it at the start of a frame,
+/// so a sequence that waits on it (<c>yield return request</c>) always continues on the frame loop with the
+/// whole result at hand and nothing left to do but use it.
 /// </summary>
 public sealed class WebRequest : IWaitCondition
 {
     private readonly Task<WebResult> _download;
     private WebResult? _result;
-    private Picture? _picture;
-    private string? _pictureError;
 
-    internal WebRequest(Uri address, Task<WebResult> download)
+    internal WebRequest(Uri address, Task<WebResult> download, bool asksHost)
     {
         Address = address;
         _download = download;
+        AsksHost = asksHost;
     }
 
+    /// <summary>The address asked for.</summary>
     public Uri Address { get; }
+
+    /// <summary>The address the body came from after redirects; the asked address until then.</summary>
+    public Uri ReadFrom => _result?.ReadFrom ?? Address;
 
     public bool IsDone => _result is not null;
 
     /// <summary>Why the download failed, or null when it brought a body.</summary>
     public string? Error => _result?.Error;
 
-    /// <summary>The body as UTF-8 text; empty before the end or after a failure.</summary>
-    public string Text => _result?.Body is { } body ? Encoding.UTF8.GetString(body) : "";
+    /// <summary>The body as UTF-8 text (without a byte-order mark); empty before the end or after a failure.</summary>
+    public string Text => _result?.Body is { } body ? WebText.Decode(body) : "";
 
-    /// <summary>The body as a picture; null when there is none or it is not a picture we can read (see <see cref="PictureError"/>).</summary>
-    public Picture? Picture
-    {
-        get
-        {
-            DecodePicture();
-            return _picture;
-        }
-    }
+    /// <summary>The body as an XML document, for a request started as one; null when it failed (see <see cref="ContentError"/>).</summary>
+    public XDocument? Document => _result?.Content as XDocument;
 
-    /// <summary>Why <see cref="Picture"/> is null.</summary>
-    public string? PictureError
-    {
-        get
-        {
-            DecodePicture();
-            return _pictureError;
-        }
-    }
+    /// <summary>The body as a picture, for a request started as one; null when it failed (see <see cref="ContentError"/>).</summary>
+    public Picture? Picture => _result?.Content as Picture;
+
+    /// <summary>Why <see cref="Document"/> or <see cref="Picture"/> is null: the download's error or the reading's.</summary>
+    public string? ContentError => _result is null ? null : _result.Error ?? _result.ContentError;
 
     internal bool Reached => _result?.Reached ?? false;
+
+    /// <summary>Whether the request went to a network host, so that its outcome tells whether that host answers.</summary>
+    internal bool AsksHost { get; }
 
     /// <summary>Takes the background result once it is there; true on the frame it arrives.</summary>
     internal bool Collect()
@@ -61,23 +57,5 @@ public sealed class WebRequest : IWaitCondition
             ? _download.Result
             : WebResult.Failed(_download.Exception?.GetBaseException().Message ?? "cancelled", reached: false);
         return true;
-    }
-
-    private void DecodePicture()
-    {
-        if (_picture is not null || _pictureError is not null || _result is null) return;
-        if (_result.Body is not { } body)
-        {
-            _pictureError = _result.Error;
-            return;
-        }
-        try
-        {
-            _picture = PictureDecoder.Decode(body);
-        }
-        catch (InvalidDataException e)
-        {
-            _pictureError = e.Message;
-        }
     }
 }

@@ -2,8 +2,9 @@ namespace Torvane.Platform.Storage;
 
 /// <summary>
 /// The folder that holds the player's saved progress and the log file. Chosen in this order: the
-/// <c>--data-dir</c> value, the <c>TORVANE_DATA_DIR</c> variable, <c>$XDG_DATA_HOME/torvane</c>,
-/// <c>~/.local/share/torvane</c>.
+/// <c>--data-dir</c> value, the <c>TORVANE_DATA_DIR</c> variable, then the system's folder for an
+/// application's data: <c>$XDG_DATA_HOME/torvane</c> or <c>~/.local/share/torvane</c> on Linux,
+/// <c>%APPDATA%\Torvane</c> on Windows, <c>~/Library/Application Support/Torvane</c> on macOS.
 /// </summary>
 public sealed class DataFolder
 {
@@ -40,27 +41,37 @@ public sealed class DataFolder
         return new DataFolder(path);
     }
 
-    private static string Choose(string? dataDirOption)
+    private static string Choose(string? dataDirOption) =>
+        Choose(dataDirOption, CurrentSystem, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
+    private static HostSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
+
+    /// <summary>The folder for <paramref name="system"/>, with the environment and home folder handed in.</summary>
+    internal static string Choose(string? dataDirOption, HostSystem system, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrEmpty(dataDirOption))
         {
             return dataDirOption;
         }
 
-        string? fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        string? fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
             return fromEnvironment;
         }
 
-        // The XDG rules ignore a relative XDG_DATA_HOME.
-        string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(dataHome) && System.IO.Path.IsPathRooted(dataHome))
+        return system switch
         {
-            return System.IO.Path.Combine(dataHome, "torvane");
-        }
-
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        return System.IO.Path.Combine(home, ".local", "share", "torvane");
+            HostSystem.Windows => System.IO.Path.Combine(
+                Rooted(environment("APPDATA")) ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+                "Torvane"),
+            HostSystem.MacOS => System.IO.Path.Combine(home, "Library", "Application Support", "Torvane"),
+            // The XDG rules ignore a relative XDG_DATA_HOME.
+            _ => System.IO.Path.Combine(Rooted(environment("XDG_DATA_HOME")) ?? System.IO.Path.Combine(home, ".local", "share"), "torvane"),
+        };
     }
+
+    private static string? Rooted(string? path) => !string.IsNullOrEmpty(path) && System.IO.Path.IsPathRooted(path) ? path : null;
 }

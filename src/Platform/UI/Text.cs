@@ -14,4 +14,7 @@ public sealed class Text : Graphic
     public bool BestFit { get; set; }
 
     public float MinFontSize { get; set; } = 10f;
+
+    /// <summary>Break the text into lines inside its rectangle (see <see cref="TextWrap"/>); lines that do not fit are cut.</summary>
+    public bool Wrap { get; set; }
 }

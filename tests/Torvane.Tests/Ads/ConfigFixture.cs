@@ -1,7 +1,9 @@
+using Torvane.Desktop;
 using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Ads;
+using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
 using Torvane.Tests.Platform.Net;
 
@@ -9,7 +11,8 @@ namespace Torvane.Tests.Ads;
 
 /// <summary>
 /// The whole start-up object built by the game's own builder, reading its configuration from a real local
-/// HTTP server. A start-up scene and a menu scene stand first and second in the build.
+/// HTTP server. A start-up scene and a menu scene stand first and second in the build. It keeps the log lines
+/// of the run and the longest frame it ran, timed with the engine's wall clock.
 /// </summary>
 internal sealed class ConfigFixture : IDisposable
 {
@@ -17,8 +20,11 @@ internal sealed class ConfigFixture : IDisposable
 
     private readonly GameHost _host = new();
 
+    private readonly List<(LogLevel Level, string Message)> _log = [];
+
     public ConfigFixture()
     {
+        Log.Written += Keep;
         Engine.Scenes.Register("Startup", _ => { });
         Engine.Scenes.Register("MenuScene", _ => { });
         Engine.Scenes.LoadScene("Startup");
@@ -28,6 +34,42 @@ internal sealed class ConfigFixture : IDisposable
     public Engine Engine => _host.Engine;
     public GameHost Host => _host;
     public AdManager Manager => AdManager.instance!;
+
+    private static bool warmedUp;
+
+    /// <summary>
+    /// Runs one whole start on the shipped files first, once per test run, so that the frames a test times
+    /// carry its own work and not the first use of the code (compiling it on the fly).
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (warmedUp) return;
+        warmedUp = true;
+        using var config = new ConfigFixture().ServeShipped().Start();
+        config.Engine.RunFor(0.2f);
+    }
+
+    /// <summary>
+    /// The most processor time one frame of the run took on the frame loop's thread, from the start-up object's
+    /// first frame on: the work the frame did, whatever else the shared machine was running meanwhile.
+    /// </summary>
+    public TimeSpan LongestFrame { get; private set; }
+
+    /// <summary>The longest frame by the wall clock, collections of the heap left out: a frame that blocks shows here.</summary>
+    public TimeSpan LongestWait { get; private set; }
+
+    /// <summary>Fails when a frame worked longer than <paramref name="budget"/> or was held up for ten times as long.</summary>
+    public void AssertFramePace(TimeSpan budget)
+    {
+        Assert.True(LongestFrame < budget, $"a frame worked {LongestFrame.TotalMilliseconds:0.0} ms");
+        Assert.True(LongestWait < budget * 10, $"a frame was held {LongestWait.TotalMilliseconds:0.0} ms");
+    }
+
+    /// <summary>The log lines that name <paramref name="address"/>.</summary>
+    public List<(LogLevel Level, string Message)> LinesNaming(string address)
+    {
+        lock (_log) return _log.Where(line => line.Message.Contains(address, StringComparison.Ordinal)).ToList();
+    }
 
     /// <summary>Serves the shipped files, with the menu picture and the more-games pictures beside them.</summary>
     public ConfigFixture ServeShipped()
@@ -57,12 +99,37 @@ internal sealed class ConfigFixture : IDisposable
 
     public void Settle()
     {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        do
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The configuration did not come in.");
+            TimedTick();
+            Thread.Sleep(1);
+        }
+        while (Engine.Get<WebSystem>().RunningCount > 0);
+    }
+
+    /// <summary>One frame, timed: what the frame loop spent, the background's work not counted.</summary>
+    public void TimedTick()
+    {
+        var worked = ProcessorClocks.ThreadSeconds;
+        var paused = GC.GetTotalPauseDuration();
+        var start = Clock.Source.GetTimestamp();
         Engine.Tick(1f / 60f);
-        Engine.RunUntil(() => Engine.Get<WebSystem>().RunningCount == 0);
+        var held = Clock.Source.GetElapsedTime(start) - (GC.GetTotalPauseDuration() - paused);
+        var work = TimeSpan.FromSeconds(ProcessorClocks.ThreadSeconds - worked);
+        if (work > LongestFrame) LongestFrame = work;
+        if (held > LongestWait) LongestWait = held;
+    }
+
+    private void Keep(LogLevel level, string message)
+    {
+        lock (_log) _log.Add((level, message));
     }
 
     public void Dispose()
     {
+        Log.Written -= Keep;
         Server.Dispose();
         _host.Dispose();
     }

@@ -7,7 +7,8 @@ namespace Torvane.Tests.Ads;
 /// Damages a configuration file's text in one to three seeded ways: document type declarations with
 /// external entities (one of them a file outside the host), entity expansion bombs, long values and 2 MiB
 /// bodies (rarer: each costs a 2 MiB download), malformed
-/// number lists and numbers, missing or repeated parts, a foreign root, cut-off text and stray characters.
+/// number lists and numbers, numbers out of their range, missing or repeated parts, a foreign root, cut-off
+/// text, stray characters, a byte-order mark in front and elements nested far deeper than ours.
 /// </summary>
 /// <remarks>
 /// The external entities are parameter entities naming a declaration file (<paramref name="outsideFile"/> on
@@ -17,16 +18,18 @@ namespace Torvane.Tests.Ads;
 internal sealed class ConfigMutator(Random random, string outsideFile, string outsideUrl)
 {
     private static readonly Regex AttributeValue = new("=\"([^\"]*)\"");
-    private static readonly string[] BadLists = ["", "_", "3__8", "3_x_8", "99999999999_1", "-1_-2", "1_2_3_4_5_6_7_8_9", "1.5_2", "٣_٨", " 3 _ 8 ", "0x10"];
-    private static readonly string[] BadNumbers = ["abc", "1e39", "NaN", "-Infinity", "-5", "2147483648", "", "1,5", "+7"];
+    private static readonly string[] BadLists = ["", "_", "3__8", "3_x_8", "99999999999_1", "-1_-2", "1_2_3_4_5_6_7_8_9", "1.5_2", "٣_٨", " 3 _ 8 ", "0x10", "1_2_", "1_7", "0_31"];
+    private static readonly string[] BadNumbers = ["abc", "1e39", "NaN", "-Infinity", "-5", "2147483648", "", "1,5", "+7", "-90", "2147483647", "1e30", "99999"];
 
     public string Mutate(string xml)
     {
         var damages = random.Next(1, 4);
         for (var i = 0; i < damages; i++)
         {
-            xml = random.Next(11) switch
+            xml = random.Next(13) switch
             {
+                11 => "\uFEFF" + xml.TrimStart('\uFEFF'),
+                12 => Nested(xml),
                 0 => WithDoctype(xml, $"<!ENTITY % outside SYSTEM \"file://{outsideFile}\">%outside;", "&secret;"),
                 1 => WithDoctype(xml, $"<!ENTITY % web SYSTEM \"{outsideUrl}\">%web;", "&secret;"),
                 2 => WithDoctype(xml, Laughs(), "&lol9;"),
@@ -49,6 +52,16 @@ internal sealed class ConfigMutator(Random random, string outsideFile, string ou
         if (root < 0) return xml;
         var withReference = ReplaceValue(xml[root..], reference);
         return xml[..root] + $"<!DOCTYPE GameData [{declarations}]>" + withReference;
+    }
+
+    /// <summary>Elements nested inside the root, a few levels past the limit or (rarer) a hundred thousand deep.</summary>
+    private string Nested(string xml)
+    {
+        var root = xml.IndexOf("<GameData>", StringComparison.Ordinal);
+        if (root < 0) return xml;
+        var levels = random.Next(20) == 0 ? 100_000 : random.Next(5, 15);
+        var nest = string.Concat(Enumerable.Repeat("<n>", levels)) + string.Concat(Enumerable.Repeat("</n>", levels));
+        return xml.Insert(root + "<GameData>".Length, nest);
     }
 
     private static string Laughs()

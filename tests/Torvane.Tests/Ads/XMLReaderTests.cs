@@ -1,5 +1,8 @@
 using Torvane.Game;
 using Torvane.Platform;
+using Torvane.Platform.Imaging;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Net;
 using Torvane.Tests.Platform.Net;
 
 namespace Torvane.Tests.Ads;
@@ -241,5 +244,200 @@ public sealed class XMLReaderTests
         });
         Assert.Equal(path is null ? "" : "https://config.torvane.example/" + path, ads.MenuAdUrl);
         Assert.Equal("https://config.torvane.example/ads2018/allcomman.xml", ads.AllCommonUrl);
+    }
+
+    // ---- a hostile or careless host ----
+
+    /// <summary>The longest wait the frame loop may have on configuration work.</summary>
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(20);
+
+    private static string Category(string entry) => $"<games><common {entry} /></games>";
+
+    [Fact]
+    public void A_redirect_to_a_machine_on_the_network_is_not_followed()
+    {
+        if (LocalWebServer.NetworkAddress() is not { } address) return; // a machine with no network address has nothing to redirect to
+        using var lan = new LocalWebServer(address);
+        lan.Serve(AdManager.CommonFilePath, $"<GameData>{FullCommon.Replace("RateCoins=\"20\"", "RateCoins=\"9999\"")}</GameData>");
+        lan.Serve("ads2018/Action.xml", Category(Entry.Replace("/go", "/elsewhere")));
+        using var config = new ConfigFixture();
+        config.Server.Redirect(AdManager.CommonFilePath, lan.Url(AdManager.CommonFilePath));
+        config.Server.Redirect("ads2018/Action.xml", lan.Url("ads2018/Action.xml"));
+        config.Start();
+
+        Assert.Equal(0, lan.Hits(AdManager.CommonFilePath) + lan.Hits("ads2018/Action.xml"));
+        Assert.Equal((0, 90), (config.Manager.RateCoins, config.Manager.AdDelay));
+        Assert.Equal("", config.Manager.MenuAdLinkTo);
+        Assert.Single(config.LinesNaming(lan.Url(AdManager.CommonFilePath)), line => line.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("http://203.0.113.7/ads2018/allcomman.xml")] // a public machine over plain http
+    [InlineData("file:///etc/hostname")]
+    public void A_redirect_out_of_the_policy_changes_nothing_and_is_logged_naming_both_ends(string target)
+    {
+        using var config = new ConfigFixture();
+        config.Server.Redirect(AdManager.CommonFilePath, target);
+        config.Start();
+        Assert.Equal(90, config.Manager.AdDelay);
+        var line = Assert.Single(config.LinesNaming(config.Server.Url(AdManager.CommonFilePath)));
+        Assert.Contains(target, line.Message);
+    }
+
+    [Fact]
+    public void A_redirect_on_the_same_host_is_read_and_the_log_names_the_address_read()
+    {
+        using var config = new ConfigFixture();
+        config.Server.Serve("moved/allcomman.xml", $"<GameData>{FullCommon}</GameData>");
+        config.Server.Redirect(AdManager.CommonFilePath, "/moved/allcomman.xml");
+        config.Start();
+        Assert.Equal(45, config.Manager.AdDelay);
+        Assert.Single(config.LinesNaming(config.Server.Url("moved/allcomman.xml")), line => line.Level == LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData(100_000)]   // 700 KB in each file: once a frame of 21 s
+    [InlineData(1_000_000)] // past the size limit
+    public void Deep_nesting_in_both_files_is_refused_at_frame_pace(int levels)
+    {
+        ConfigFixture.WarmUp();
+        using var config = new ConfigFixture();
+        var nest = string.Concat(Enumerable.Repeat("<a>", levels)) + string.Concat(Enumerable.Repeat("</a>", levels));
+        config.ServeCommon(FullCommon + nest);
+        config.ServeCategory($"<common {Entry} />" + nest);
+        config.Start();
+        Assert.Equal(90, config.Manager.AdDelay);
+        Assert.Equal("", config.Manager.MenuAdLinkTo);
+        config.AssertFramePace(FrameBudget);
+    }
+
+    [Fact]
+    public void Eleven_huge_pictures_stay_within_the_picture_budget_at_frame_pace()
+    {
+        ConfigFixture.WarmUp();
+        using var config = new ConfigFixture();
+        var png = TestPictures.Png(4096, 4096);
+        var links = string.Concat(Enumerable.Range(1, 10).Select(n =>
+        {
+            config.Server.Serve($"big{n}.png", png);
+            return $"mgImgLink{n}=\"big{n}.png\" mgLinkto{n}=\"https://torvane.example/{n}\" ";
+        }));
+        config.Server.Serve("menu.png", png);
+        config.ServeCommon(FullCommon + $"<moregames {links} />");
+        config.ServeCategory($"<common {Entry.Replace("mimg=\"\"", "mimg=\"menu.png\"")} />");
+        config.Start();
+
+        var pictures = config.Manager.MgImgList.Append(config.Manager.menuAdImg).OfType<Picture>().ToList();
+        Assert.InRange(pictures.Count, 1, 10); // some shown, made smaller; the rest refused
+        Assert.All(pictures, p => Assert.InRange((long)p.Width * p.Height, 1, PictureDecoder.MaxPixels));
+        Assert.True(pictures.Sum(p => (long)p.Width * p.Height) <= WebSystem.DefaultPictureBudget);
+        config.AssertFramePace(FrameBudget);
+    }
+
+    [Fact]
+    public void Over_long_texts_are_cut_to_their_panel_and_an_over_long_link_is_refused()
+    {
+        ConfigFixture.WarmUp();
+        using var config = new ConfigFixture();
+        config.ServeCommon(FullCommon.Replace("Rate us", string.Concat(Enumerable.Repeat("rate us ", 125_000))));
+        config.ServeCategory(Category(Entry.Replace("https://torvane.example/mg", "https://torvane.example/" + new string('m', 1_000_000))));
+        config.Start();
+        var ads = config.Manager;
+
+        Assert.InRange(ads.RateDesc.Length, 1, XMLReader.MaxDescLength);
+        Assert.Equal(45, ads.AdDelay); // the rest of the file still applies
+        Assert.Equal("", ads.MgLink);  // the entry stopped at the over-long link
+        config.AssertFramePace(FrameBudget);
+    }
+
+    [Fact]
+    public void Both_files_are_read_when_they_start_with_a_byte_order_mark()
+    {
+        using var config = new ConfigFixture();
+        var bom = System.Text.Encoding.UTF8.Preamble.ToArray();
+        config.Server.Serve(AdManager.CommonFilePath, [.. bom, .. System.Text.Encoding.UTF8.GetBytes($"<GameData>{FullCommon}</GameData>")]);
+        config.Server.Serve("ads2018/Action.xml", [.. bom, .. System.Text.Encoding.UTF8.GetBytes(Category(Entry))]);
+        config.Start();
+        Assert.Equal(45, config.Manager.AdDelay);
+        Assert.Equal("https://torvane.example/go", config.Manager.MenuAdLinkTo);
+    }
+
+    [Fact]
+    public void A_dead_picture_link_leaves_the_configuration_host_reachable()
+    {
+        using var config = new ConfigFixture().ServeShipped();
+        var dead = $"http://127.0.0.1:{LocalWebServer.FreePort()}/gone.png";
+        config.ServeCommon(FullCommon + $"""
+            <moregames mgImgLink1="ads2018/pictures/mg_shield.png" mgImgLink2="{dead}" mgImgLink3="ads2018/pictures/mg_weapons.png"
+                mgLinkto1="https://torvane.example/a" mgLinkto2="https://torvane.example/b" mgLinkto3="https://torvane.example/c" />
+            """);
+        config.Start();
+        var ads = config.Manager;
+
+        Assert.Equal([true, false, true], ads.MgImgList.Select(p => p is not null));
+        Assert.True(ads.isWifi_OR_Data_Availble());
+        Assert.True(ads.CheckAndDisplayPopUp(2)); // the rating prompt still comes
+    }
+
+    [Theory]
+    [InlineData("Addelay=\"45\"", "Addelay=\"-90\"")]
+    [InlineData("Addelay=\"45\"", "Addelay=\"2147483647\"")]
+    [InlineData("lcaddelay=\"1.5\"", "lcaddelay=\"1e30\"")]
+    [InlineData("lcaddelay=\"1.5\"", "lcaddelay=\"-1\"")]
+    public void A_number_out_of_its_range_keeps_the_earlier_value_and_stops_the_reading(string good, string bad)
+    {
+        using var config = new ConfigFixture();
+        config.ServeCommon(FullCommon.Replace(good, bad).Replace("/share", "/shared-after"));
+        config.Start();
+        var ads = config.Manager;
+        Assert.Equal((90, 0f), (ads.AdDelay, ads.LcAdDelay));
+        Assert.Equal(-90f, ads.LastAdShownTime);   // the spacing in force is the starting one
+        Assert.NotEqual("https://torvane.example/shared-after", ads.ShareUrl); // read after the fault: not reached
+        Assert.Equal(("Rate us", 20), (ads.RateDesc, ads.RateCoins)); // read before it
+    }
+
+    [Theory]
+    [InlineData("RotationType=\"2_1\"", "RotationType=\"1_2_\"")]
+    [InlineData("RotationRewardType=\"3\"", "RotationRewardType=\"\"")]
+    [InlineData("RotationType=\"2_1\"", "RotationType=\"1_7\"")]
+    [InlineData("RateInLvls=\"2_4\"", "RateInLvls=\"2_31\"")]
+    public void A_list_that_does_not_read_whole_keeps_the_previous_list(string good, string bad)
+    {
+        using var config = new ConfigFixture();
+        config.ServeCommon(FullCommon.Replace(good, bad));
+        config.Start();
+        var ads = config.Manager;
+        Assert.Equal([1, 2, 3], ads.RotationAdsList);
+        Assert.Equal([1, 2, 3], ads.RotationVideoAdsList);
+        if (bad.StartsWith("RateInLvls")) Assert.Empty(ads.RatingPopInLevels);
+        Assert.Equal((0, 0), (ads.AdIndexAtRAdsList, ads.AdIndexAtVideoRAdsList)); // the rotations point into the lists
+    }
+
+    [Fact]
+    public void A_rewarded_video_with_no_network_in_its_rotation_answers_its_caller_at_once()
+    {
+        using var config = new ConfigFixture();
+        config.ServeCommon(FullCommon.Replace("RotationRewardType=\"3\"", "RotationRewardType=\"0\""));
+        config.Start();
+        Assert.Equal([0], config.Manager.RotationVideoAdsList);
+
+        bool? answer = null;
+        config.Manager.ShowRewardVideoWithCallback(rewarded => answer = rewarded);
+        Assert.False(answer);
+    }
+
+    [Theory]
+    [InlineData("does not parse", "<GameData><Coins RateCoins=\"5\"</GameData>", LogLevel.Warning)]
+    [InlineData("wrong root", "<Other />", LogLevel.Warning)]
+    [InlineData("stops half way", "<GameData>" + FullCommon + "</GameData>", LogLevel.Warning)]
+    [InlineData("reads whole", "<GameData>" + FullCommon + "</GameData>", LogLevel.Info)]
+    public void Each_file_ends_in_one_log_line_that_names_it(string @case, string common, LogLevel level)
+    {
+        using var config = new ConfigFixture();
+        config.Server.Serve(AdManager.CommonFilePath, @case == "stops half way" ? common.Replace("1_2_3_4_5_6", "1_2_3_4_5_6_7") : common);
+        config.ServeCategory($"<common {Entry} />");
+        config.Start();
+        Assert.Equal([level], config.LinesNaming(config.Server.Url(AdManager.CommonFilePath)).Select(line => line.Level));
+        Assert.Equal([LogLevel.Info], config.LinesNaming(config.Server.Url("ads2018/Action.xml")).Select(line => line.Level));
     }
 }

@@ -97,7 +97,8 @@ internal static class ServicesBuilder
     private static void Rate(Transform canvas)
     {
         var (page, card) = NewPage(canvas, "RatePage", new Vector2(600f, 400f), "RATE TORVANE");
-        var desc = HudUi.Label("Desc", card.Transform, new Vector2(540f, 36f), new Vector2(0f, 100f), "How do you like the game?", 24f, HudUi.MutedInk);
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(540f, 56f), new Vector2(0f, 94f), "How do you like the game?", 24f, HudUi.MutedInk);
+        desc.Wrap = true; // the configuration's text, in up to two lines
         RatePage? rate = null;
         var stars = new GameObject[5];
         for (var i = 0; i < stars.Length; i++)
@@ -125,7 +126,8 @@ internal static class ServicesBuilder
     private static void Share(Transform canvas)
     {
         var (page, card) = NewPage(canvas, "SharePage", new Vector2(560f, 340f), "SHARE TORVANE");
-        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 40f), new Vector2(0f, 30f), "Tell your friends about your escape!", 24f, HudUi.Ink);
+        var desc = HudUi.Label("Desc", card.Transform, new Vector2(500f, 80f), new Vector2(0f, 30f), "Tell your friends about your escape!", 24f, HudUi.Ink);
+        desc.Wrap = true; // the configuration's text, in up to three lines
         SharePage? share = null;
         HudUi.Button("ShareBtn", card.Transform, new Vector2(260f, 64f), new Vector2(0f, -80f), "COPY SHARE LINK", HudUi.Go, _ => share?.ShareClick());
         var close = HudUi.Button("CloseBtn", card.Transform, new Vector2(52f), new Vector2(242f, 132f), "", HudUi.Danger, _ => share?.Close());

@@ -40,4 +40,12 @@ public sealed class AddressAndLinkTests
         Assert.Equal(handedOn, Links.Open(link));
         Assert.Equal(handedOn ? 1 : 0, host.Browser.Opened.Count);
     }
+
+    [Fact]
+    public void A_link_longer_than_any_real_address_is_refused()
+    {
+        using var host = new GameHost();
+        Assert.False(Links.Open("https://torvane.example/" + new string('g', 1_000_000)));
+        Assert.Empty(host.Browser.Opened);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class WebSystemTests : IDisposable
         Finished(request);
         Assert.Null(request.Error);
         Assert.Equal("hello there", request.Text);
-        Assert.True(Web.LastRequestReached);
+        Assert.True(Web.IsReachable(_server.BaseUri));
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class WebSystemTests : IDisposable
         var request = Finished(Web.Get(_server.Url("missing.xml"), 1024));
         Assert.Contains("404", request.Error);
         Assert.Equal("", request.Text);
-        Assert.True(Web.LastRequestReached);
+        Assert.True(Web.IsReachable(_server.BaseUri));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class WebSystemTests : IDisposable
         _server.Delay("slow.xml", TimeSpan.FromSeconds(5));
         var request = Finished(Web.Get(_server.Url("slow.xml"), 1024));
         Assert.Contains("longer than", request.Error);
-        Assert.False(Web.LastRequestReached);
+        Assert.False(Web.IsReachable(_server.BaseUri));
         Assert.False(Torvane.Platform.Net.Web.IsReachable(_server.BaseUri));
         Assert.True(Torvane.Platform.Net.Web.IsReachable(new Uri("file:///tmp/")));
     }
@@ -64,9 +64,11 @@ public sealed class WebSystemTests : IDisposable
     [Fact]
     public void A_dead_port_fails_as_unreachable()
     {
-        var request = Finished(Web.Get($"http://127.0.0.1:{LocalWebServer.FreePort()}/x.xml", 1024));
+        var dead = new Uri($"http://127.0.0.1:{LocalWebServer.FreePort()}/");
+        var request = Finished(Web.Get(dead + "x.xml", 1024));
         Assert.Contains("could not be reached", request.Error);
-        Assert.False(Web.LastRequestReached);
+        Assert.False(Web.IsReachable(dead));
+        Assert.True(Web.IsReachable(_server.BaseUri)); // another host: it says nothing about this one
     }
 
     [Theory]
@@ -77,7 +79,7 @@ public sealed class WebSystemTests : IDisposable
     {
         var request = Finished(Web.Get(address, 1024));
         Assert.Contains(reason, request.Error);
-        Assert.True(Web.LastRequestReached); // nothing was tried, so nothing was learnt about the network
+        Assert.True(Web.IsReachable(new Uri("http://192.0.2.1/"))); // nothing was tried, so nothing was learnt about the host
     }
 
     [Fact]
@@ -97,12 +99,68 @@ public sealed class WebSystemTests : IDisposable
     {
         _server.Serve("menu.png", File.ReadAllBytes(ShippedPicture("menu_ad.png")));
         _server.Serve("fake.png", "<html>not a picture</html>");
-        var picture = Finished(Web.Get(_server.Url("menu.png"), Torvane.Platform.Net.Web.MaxPictureBytes));
-        var fake = Finished(Web.Get(_server.Url("fake.png"), Torvane.Platform.Net.Web.MaxPictureBytes));
+        var picture = Finished(Torvane.Platform.Net.Web.GetPicture(_server.Url("menu.png")));
+        var fake = Finished(Torvane.Platform.Net.Web.GetPicture(_server.Url("fake.png")));
 
         Assert.Equal((800, 450), (picture.Picture!.Width, picture.Picture.Height));
         Assert.Null(fake.Picture);
-        Assert.Contains("not a PNG", fake.PictureError);
+        Assert.Contains("not a PNG", fake.ContentError);
+    }
+
+    [Theory]
+    [InlineData("http://192.168.1.20/ads2018/allcomman.xml")] // a machine on the local network
+    [InlineData("http://203.0.113.7/ads2018/allcomman.xml")]  // a public machine, over plain http
+    [InlineData("file:///etc/passwd")]
+    [InlineData("gopher://127.0.0.1/x")]
+    public void A_redirect_is_checked_against_the_policy_and_not_followed_out_of_it(string target)
+    {
+        _server.Redirect("common.xml", target);
+        var request = Finished(Web.Get(_server.Url("common.xml"), 1024));
+        Assert.Equal("", request.Text);
+        Assert.Contains(new Uri(target).AbsoluteUri, request.Error); // names where it was sent
+        Assert.Equal(request.Address, request.ReadFrom);
+        Assert.True(Web.IsReachable(_server.BaseUri)); // the host answered, with a redirect
+    }
+
+    [Fact]
+    public void A_redirect_within_the_policy_is_followed_and_the_address_read_is_kept()
+    {
+        _server.Serve("moved/common.xml", "<GameData/>");
+        _server.Redirect("common.xml", "/moved/common.xml");
+        var request = Finished(Web.Get(_server.Url("common.xml"), 1024));
+        Assert.Equal("<GameData/>", request.Text);
+        Assert.Equal(_server.Url("moved/common.xml"), request.ReadFrom.AbsoluteUri);
+        Assert.Equal(_server.Url("common.xml"), request.Address.AbsoluteUri);
+    }
+
+    [Fact]
+    public void A_redirect_loop_ends_after_a_few_hops()
+    {
+        _server.Redirect("a.xml", "/b.xml");
+        _server.Redirect("b.xml", "/a.xml");
+        var request = Finished(Web.Get(_server.Url("a.xml"), 1024));
+        Assert.NotNull(request.Error);
+        Assert.Equal(WebSystem.MaxRedirects + 1, _server.Hits("a.xml") + _server.Hits("b.xml"));
+    }
+
+    [Fact]
+    public void A_document_with_a_byte_order_mark_parses()
+    {
+        _server.Serve("bom.xml", [.. System.Text.Encoding.UTF8.Preamble, .. System.Text.Encoding.UTF8.GetBytes("<GameData a=\"1\"/>")]);
+        var request = Finished(Torvane.Platform.Net.Web.GetDocument(_server.Url("bom.xml")));
+        Assert.Equal("1", request.Document?.Root?.Attribute("a")?.Value);
+        Assert.Equal("<GameData a=\"1\"/>", request.Text);
+    }
+
+    [Fact]
+    public void A_pipe_in_a_file_host_fails_when_the_time_is_up()
+    {
+        using var folder = new TempFolder();
+        var pipe = folder.File("common.xml");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        Web.Timeout = TimeSpan.FromMilliseconds(300);
+        var request = Finished(Web.Get(new Uri(pipe).AbsoluteUri, 1024));
+        Assert.Contains("longer than", request.Error);
     }
 
     internal static string ShippedPicture(string name) =>

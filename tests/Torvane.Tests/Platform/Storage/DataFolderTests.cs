@@ -41,6 +41,31 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(Path.Combine(data.Path, "torvane.log"), data.LogFile);
     }
 
+    [Theory]
+    [InlineData(HostSystem.Linux, "/opt/saves", "/env", "/xdg", "/appdata", "/opt/saves")]
+    [InlineData(HostSystem.Windows, "/opt/saves", "/env", "/xdg", "/appdata", "/opt/saves")]
+    [InlineData(HostSystem.MacOS, "/opt/saves", "/env", "/xdg", "/appdata", "/opt/saves")]
+    [InlineData(HostSystem.Linux, null, "/env", "/xdg", "/appdata", "/env")]
+    [InlineData(HostSystem.Windows, null, "/env", "/xdg", "/appdata", "/env")]
+    [InlineData(HostSystem.MacOS, null, "/env", "/xdg", "/appdata", "/env")]
+    [InlineData(HostSystem.Linux, null, null, "/xdg", "/appdata", "/xdg/torvane")]
+    [InlineData(HostSystem.Linux, null, null, null, "/appdata", "/home/p/.local/share/torvane")]
+    [InlineData(HostSystem.Windows, null, null, "/xdg", "/appdata", "/appdata/Torvane")]
+    [InlineData(HostSystem.Windows, "", "", "/xdg", "/appdata", "/appdata/Torvane")]
+    [InlineData(HostSystem.MacOS, null, null, "/xdg", "/appdata", "/home/p/Library/Application Support/Torvane")]
+    public void Each_system_has_its_own_folder_after_the_option_and_the_environment(
+        HostSystem system, string? option, string? environment, string? xdgDataHome, string? appData, string expected)
+    {
+        var variables = new Dictionary<string, string?>
+        {
+            [DataFolder.EnvironmentVariable] = environment,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+            ["APPDATA"] = appData,
+        };
+
+        Assert.Equal(expected, DataFolder.Choose(option, system, name => variables.GetValueOrDefault(name), "/home/p"));
+    }
+
     [Fact]
     public void A_relative_xdg_data_home_is_ignored()
     {
