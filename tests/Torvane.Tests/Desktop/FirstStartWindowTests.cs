@@ -28,29 +28,21 @@ public sealed class FirstStartWindowTests(ITestOutputHelper output) : IDisposabl
     {
         using var run = new GameRun(introSeen: false, helpSeen: false, welcomeClaimed: false, bonusClaimed: true, signedIn: false,
             ads: new AdsSettings(ConfigurationHost.Resolve(null, null), AdFills.AllFill, Windowed: true));
-        run.RunUntil(() => WelcomeGiftPage.instance!.GameObject.ActiveSelf, 2f, "the welcome gift");
-        run.Run(1f);
-        var gift = ScreenTarget.Of(run, "PopUp/ClaimBtn");
-        run.Press("PopUp/ClaimBtn");
-        run.RunUntilState(e_GAME_STATE.Intro);
-        var skip = ScreenTarget.Of(run, "Skip");
-        run.Press("Skip");
-        run.RunUntil(() => MenuAdPage.instance!.GameObject.ActiveSelf, 10f, "the menu advertisement");
-        run.Run(3.5f);
-        var adClose = ScreenTarget.Of(run, "Frame/CloseBtn");
-        run.Press("Frame/CloseBtn");
-        run.RunUntilState(e_GAME_STATE.FirstTime);
-        var coins = ScreenTarget.Of(run, "Claim");
-        run.Press("Claim");
+        ScreenTarget PressWhen(Func<bool> shown, float settle, string path, string what)
+        {
+            run.RunUntil(shown, 10f, what);
+            run.Run(settle); // its entry, or its close button's, has ended
+            var target = ScreenTarget.Of(run, path);
+            run.Press(path);
+            return target;
+        }
+        var gift = PressWhen(() => WelcomeGiftPage.instance!.GameObject.ActiveSelf, 1f, "PopUp/ClaimBtn", "the welcome gift");
+        var skip = PressWhen(() => GameRun.State == e_GAME_STATE.Intro, 0f, "Skip", "the story");
+        var adClose = PressWhen(() => MenuAdPage.instance!.GameObject.ActiveSelf, 3.5f, "Frame/CloseBtn", "the menu advertisement");
+        var coins = PressWhen(() => GameRun.State == e_GAME_STATE.FirstTime, 0f, "Claim", "the welcome coins");
         run.RunUntilState(e_GAME_STATE.Menu);
         run.Run(0.5f);
-        var play = ScreenTarget.Of(run, "Play");
-        run.Press("Play");
-        run.RunUntilState(e_GAME_STATE.LevelSelection);
-        var level1 = ScreenTarget.Of(run, "Lvl1/Unlocked");
-        run.Press("Lvl1/Unlocked");
-        run.RunUntilState(e_GAME_STATE.WeaponSelection);
-        var start = ScreenTarget.Of(run, "BottomRow/Play");
+        var (play, level1, start) = WindowScreens.MenuToLevel1(run);
         run.Press("BottomRow/Play");
         run.RunUntilScene(GameplayScene.Theme1);
         run.RunUntil(() => UIManager.Instance?._gHelp is { ActiveSelf: true }, 5f, "the first-play help");

@@ -71,13 +71,7 @@ public sealed class MenuWindowTests : IDisposable
     {
         using var run = new GameRun();
         run.RunUntilState(e_GAME_STATE.Menu);
-        var play = ScreenTarget.Of(run, "Play");
-        run.Press("Play");
-        run.RunUntilState(e_GAME_STATE.LevelSelection);
-        var level1 = ScreenTarget.Of(run, "Lvl1/Unlocked");
-        run.Press("Lvl1/Unlocked");
-        run.RunUntilState(e_GAME_STATE.WeaponSelection);
-        return (play, level1, ScreenTarget.Of(run, "BottomRow/Play"));
+        return WindowScreens.MenuToLevel1(run);
     }
 
     private static bool IsJumpsuit((byte R, byte G, byte B) pixel) =>

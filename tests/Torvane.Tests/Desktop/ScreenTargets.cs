@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game;
 using Torvane.Platform;
 using Torvane.Tests.Scenes;
 
@@ -61,27 +62,35 @@ internal static class WindowScreens
         new[] { (60, 200), (60, 660), (1220, 200), (1220, 660) }.All(p => ScreenTarget.Near(shot.Pixel(p.Item1, p.Item2), (14, 17, 24), 12)) &&
         ScreenTarget.Near(shot.Pixel(640, 515), (92, 104, 124), 25);
 
-    public static bool HealthBarIsUp(XwdImage shot)
+    /// <summary>The health bar, full or dimmed under a help panel.</summary>
+    public static bool HealthBarIsUp(XwdImage shot) => HealthBarRed(shot, leastRed: 60) > 40;
+
+    /// <summary>The health bar at full brightness: play is on, with no panel dimming the level.</summary>
+    public static bool PlayIsUndimmed(XwdImage shot) => HealthBarRed(shot, leastRed: 170) > 40;
+
+    private static int HealthBarRed(XwdImage shot, int leastRed)
     {
         var red = 0;
         for (var x = 100; x < 360; x += 4)
         {
-            // Red, full or dimmed under level 1's checkpoint hint.
             var (r, g, b) = shot.Pixel(x, 46);
-            if (r > 60 && r > g * 2.5 && r > b * 2.5) red++;
+            if (r > leastRed && r > g * 2.5 && r > b * 2.5) red++;
         }
-        return red > 40;
+        return red;
     }
 
-    /// <summary>The health bar at full brightness: play is on, with no panel dimming the level.</summary>
-    public static bool PlayIsUndimmed(XwdImage shot)
+    /// <summary>
+    /// The three buttons from the main menu into level 1, found where a player meets them: the main menu's
+    /// PLAY, level 1 and the weapon page's PLAY. The run is left on the weapon page.
+    /// </summary>
+    public static (ScreenTarget Play, ScreenTarget Level1, ScreenTarget Start) MenuToLevel1(GameRun run)
     {
-        var bright = 0;
-        for (var x = 100; x < 360; x += 4)
-        {
-            var (r, g, b) = shot.Pixel(x, 46);
-            if (r > 170 && r > g * 2.5 && r > b * 2.5) bright++;
-        }
-        return bright > 40;
+        var play = ScreenTarget.Of(run, "Play");
+        run.Press("Play");
+        run.RunUntilState(e_GAME_STATE.LevelSelection);
+        var level1 = ScreenTarget.Of(run, "Lvl1/Unlocked");
+        run.Press("Lvl1/Unlocked");
+        run.RunUntilState(e_GAME_STATE.WeaponSelection);
+        return (play, level1, ScreenTarget.Of(run, "BottomRow/Play"));
     }
 }
