@@ -95,14 +95,38 @@ internal static class Program
             return ExitFailure;
         }
 
+        WavFileSink? capture = null;
+        if (options.AudioCapture is { } capturePath)
+        {
+            try
+            {
+                capture = new WavFileSink(capturePath, AudioMixer.DefaultSampleRate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"torvane: cannot write the sound capture to '{capturePath}': {e.Message}");
+                return ExitFailure;
+            }
+        }
+        using var soundCapture = capture;
+
         var engine = NewRun.Start();
         engine.ContainFaults = true;
-        using var window = new GameWindow(options);
+        if (capture is not null)
+        {
+            engine.Get<AudioMixer>().AddSink(capture);
+            Log.Info($"Writing the sound mix to {capture.Path}.");
+        }
+        using var window = new GameWindow(options, options.Msaa ?? GameSettings.SavedMultisampling);
         DeviceInfo.Graphics = window.Graphics;
 
+        engine.Get<InputSystem>().TouchScreen = options.Touch;
         Log.Info($"Configuration host: {configHost}");
-        Application.FullScreen = options.Fullscreen;
         GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
+        // The command line wins over the saved display settings for this run.
+        if (options.Fullscreen) Application.FullScreen = true;
+        if (options.Windowed) Display.Mode = DisplayMode.Windowed;
+        if (options.FrameStats) Display.ShowFrameCounter = true;
 
         return window.Run(engine) ? ExitOk : ExitFailure;
     }

@@ -28,6 +28,9 @@ internal sealed record CommandLine
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
+          --audio-capture WAV write the game's sound mix to a WAV file as it plays (with or without a sound card)
+          --touch             keep the on-screen stick and buttons shown (a touch screen); without it they
+                              show after a touch and hide while keys, the mouse or a gamepad are used
           --version           print the game's version
           --inject-fault      fail on purpose a few frames in, to test the crash report
           --help              show this help
@@ -48,7 +51,9 @@ internal sealed record CommandLine
     public bool Autoplay { get; private init; }
     public bool CheckLevels { get; private init; }
     public bool Windowed { get; private init; }
+    public bool Touch { get; private init; }
     public string? ConfigHost { get; private init; }
+    public string? AudioCapture { get; private init; }
     public AdFills AdFills { get; private init; } = AdFills.AllFill;
 
     /// <summary>Multisampling asked for on the command line; null leaves the choice to the graphics device.</summary>
@@ -90,9 +95,11 @@ internal sealed record CommandLine
                 "--autoplay" => options with { Autoplay = true },
                 "--check-levels" => options with { CheckLevels = true },
                 "--windowed" => options with { Windowed = true },
+                "--touch" => options with { Touch = true },
                 "--config-host" => options with { ConfigHost = NonEmpty(name, Value(), "an address") },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
+                "--audio-capture" => options with { AudioCapture = NonEmpty(name, Value(), "a file") },
                 "--version" => options with { ShowVersion = true },
                 "--inject-fault" => options with { InjectFault = true },
                 "--help" or "-h" => options with { Help = true },

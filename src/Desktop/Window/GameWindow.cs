@@ -25,22 +25,22 @@ internal sealed class GameWindow : IDisposable
     private readonly CommandLine _options;
     private readonly Font _font;
     private readonly SceneRenderer _renderer;
-    private readonly AudioOutput? _audio;
+    private readonly DeviceSink? _speakers;
     private Torvane.Game.Bot.Autopilot? _autopilot;
     private readonly MouseSample _mouse = new();
-    private bool _showFrameRate;
     private readonly FpsText _fpsText = new();
+    private readonly ScreenMode _screenMode;
 
-    public GameWindow(CommandLine options)
+    /// <param name="msaa">Multisampling as the command line or the saved settings ask; null leaves it to the renderer.</param>
+    public GameWindow(CommandLine options, bool? msaa)
     {
         _options = options;
-        _showFrameRate = options.FrameStats;
-        Graphics = Open(options.Msaa);
+        _screenMode = new ScreenMode(uncapped: options.FrameStats);
+        Graphics = Open(msaa);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game instead of closing it
-        Raylib.SetTargetFPS(options.FrameStats ? 0 : TargetFps);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        MonitorModes.Report();
         AudioDevice.Open();
-        if (AudioDevice.AudioAvailable) _audio = new AudioOutput();
+        if (AudioDevice.AudioAvailable) _speakers = new DeviceSink(AudioMixer.DefaultSampleRate);
         _font = SystemFont.Load();
         _renderer = new SceneRenderer();
         if (options.Autoplay) _autopilot = new Torvane.Game.Bot.Autopilot(seed: 1);
@@ -80,18 +80,19 @@ internal sealed class GameWindow : IDisposable
     public bool Run(Engine engine)
     {
         var frameTimes = new FrameTimes();
+        if (_speakers is not null) engine.Get<AudioMixer>().AddSink(_speakers);
         for (var frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             frameTimes.BeginFrame();
             if (_options.InjectFault && frame == InjectedFaultFrame) throw new InvalidOperationException("Fault injected by --inject-fault.");
-            ScreenMode.Follow();
+            _screenMode.Follow();
+            Application.ReportFocus(Raylib.IsWindowFocused());
             var stage = engine.Get<AdStage>();
             if (stage.IsShowing) AdOverlay.HandleInput(stage, ScreenSize);
             else FeedInput(engine);
             // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
             // moment however fast this machine draws.
             engine.Tick(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : 1f / TargetFps);
-            _audio?.Update(engine.Get<AudioSystem>());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
@@ -138,9 +139,8 @@ internal sealed class GameWindow : IDisposable
         UiRenderer.Draw(_font);
         if (engine.Get<AdStage>().Showing is { } ad) AdOverlay.Draw(ad, _font, ScreenSize);
         if (engine.Get<Toasts>().Current is { } toast) ToastPainter.Draw(toast, _font, ScreenSize);
-        // The frame counter is a developer's aid: shown with --frame-stats, or toggled with F3.
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFrameRate = !_showFrameRate;
-        if (_showFrameRate) DrawFrameRate();
+        // The frame counter: the settings page's choice, F3, or always with --frame-stats.
+        if (Display.ShowFrameCounter) DrawFrameRate();
         if (SavedValues.WriteFailure is { } failure) DrawWarningBanner(failure);
     }
 
@@ -186,7 +186,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _audio?.Dispose();
+        _speakers?.Dispose();
         _mouse.Dispose();
         _renderer.Dispose();
         if (!SystemFont.IsDefault(_font)) Raylib.UnloadFont(_font);

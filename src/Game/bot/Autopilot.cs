@@ -36,6 +36,7 @@ public sealed class Autopilot
     private readonly Random _random;
     private readonly BotInput _hands = new();
     private readonly BotSight _sight = new();
+    private readonly BeamFightWatch _beamFights = new();
     private readonly BotFighter _fighter;
     private readonly BotHazards _hazards;
     private GameObject? _player;
@@ -62,6 +63,9 @@ public sealed class Autopilot
     }
 
     /// <summary>Decides and reports the input of the frame the engine is about to run; the bot's clock is the game's.</summary>
+    /// <summary>Where it first fought standing on a laser beam, if it did so for long.</summary>
+    public Vector3? FightOnBeam => _beamFights.FightOnBeam;
+
     public void Feed(Engine engine)
     {
         _clock += Time.DeltaTime;
@@ -78,7 +82,7 @@ public sealed class Autopilot
         if (BotTaps.OpenHelpPanel(hud) is { } close)
         {
             // A panel that opens under a beam must not make the bot stand up into it.
-            if (_crouching) _hands.Hold(Key.C);
+            if (_crouching) _hands.Hold(Key.LeftControl);
             _hands.Tap(close);
             return;
         }
@@ -104,6 +108,7 @@ public sealed class Autopilot
         if (_player is null || _player.IsDestroyed) _player = GameObject.Find("Player");
         if (_player is not { } player || Camera.Main is not { } camera) return;
         var body = player.Transform;
+        _beamFights.Look(body.Position, _sight);
         UseHealthPackWhenLow(player.GetComponent<ThirdPersonCharacter>());
         // Under a beam the way on comes first: crouching or crossing, never a fight where it burns.
         if (!_hazards.NearBeam(body.Position) && _fighter.Fight(body, _hands, out var fightMove))
@@ -154,7 +159,7 @@ public sealed class Autopilot
 
         var verdict = _hazards.Judge(position, _path, _clock);
         _crouching = verdict.Crouch;
-        if (verdict.Crouch) _hands.Hold(Key.C);
+        if (verdict.Crouch) _hands.Hold(Key.LeftControl);
         if (verdict.Retreat is { } away)
         {
             Walk(camera, away);

@@ -50,7 +50,7 @@ public sealed class BotFighter
             move = direction * TurningStick;
             return true;
         }
-        if (--_framesToNextPunch <= 0 && hands.Press(Key.Space)) _framesToNextPunch = 10 + _random.Next(5);
+        if (--_framesToNextPunch <= 0 && hands.Press(Key.J)) _framesToNextPunch = 10 + _random.Next(5);
         return true;
     }
 

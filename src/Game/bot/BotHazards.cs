@@ -19,7 +19,8 @@ public sealed class BotHazards
     /// <summary>A crouching prisoner stands this high; a beam whose lower edge clears it can be crouched under.</summary>
     private const float CrouchedTop = 0.9f;
     private const float BeamHalfThickness = 0.05f;
-    private const float StandingTop = 1.8f;
+    /// <summary>A standing prisoner is this tall: a beam above it never touches him.</summary>
+    public const float StandingTop = 1.8f;
     /// <summary>Within these (m) of a high beam the bot ducks: standing beside it, or with its way passing under it soon.</summary>
     private const float HighBeamBeside = 0.8f;
     private const float HighBeamAhead = 1.6f;
@@ -81,7 +82,7 @@ public sealed class BotHazards
             _lastTravelZ[key] = beam.From.Z;
 
             if (beam.Height - BeamHalfThickness > StandingTop) continue;
-            var here = DistanceToBeam(position, beam);
+            var here = beam.FlatDistanceTo(position);
             if (CrossingAt(ahead, beam) is not { } crossing)
             {
                 if (here < HighBeamBeside && beam.Height - BeamHalfThickness > CrouchedTop) crouch = true;
@@ -132,7 +133,7 @@ public sealed class BotHazards
     public bool NearBeam(Vector3 position)
     {
         foreach (var beam in _sight.Beams())
-            if (beam.Height - BeamHalfThickness <= StandingTop && DistanceToBeam(position, beam) < BodyReach) return true;
+            if (beam.Height - BeamHalfThickness <= StandingTop && beam.FlatDistanceTo(position) < BodyReach) return true;
         return false;
     }
 
@@ -193,18 +194,8 @@ public sealed class BotHazards
     private static Crossing? CrossingAt(List<Sample> ahead, BotSight.Beam beam)
     {
         foreach (var sample in ahead)
-            if (DistanceToBeam(sample.Point, beam) < CrossingReach) return new Crossing(sample.Point, sample.Distance);
+            if (beam.FlatDistanceTo(sample.Point) < CrossingReach) return new Crossing(sample.Point, sample.Distance);
         return null;
-    }
-
-    private static float DistanceToBeam(Vector3 point, BotSight.Beam beam)
-    {
-        var a = new Vector2(beam.From.X, beam.From.Z);
-        var b = new Vector2(beam.To.X, beam.To.Z);
-        var p = new Vector2(point.X, point.Z);
-        var ab = b - a;
-        var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + t * ab);
     }
 
     /// <summary>A beam known by where its emitter stands across its travel (x and height), which never changes.</summary>

@@ -68,7 +68,10 @@ public sealed class BotInput
         _tapping = null;
     }
 
-    /// <summary>The keys the bot plays with: attack, crouch, the puzzle keys and the health pack.</summary>
+    /// <summary>
+    /// The keys the bot plays with: attack and crouch on their fixed second keys (J, Left Ctrl), which work
+    /// whatever the player has rebound, Space for the lock, the keypad's keys and the health pack.
+    /// </summary>
     private static readonly Key[] BotKeys =
-        [Key.Space, Key.C, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Enter, Key.Digit1];
+        [Key.Space, Key.J, Key.LeftControl, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Enter, Key.Digit1];
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Torvane.Platform;
 using Torvane.Platform.Storage;
 using Torvane.Game.Levels;
@@ -5,8 +6,11 @@ using Torvane.Game.Scenes;
 
 namespace Torvane.Game.Bot;
 
-/// <summary>How a bot run of a level ended: won or not, the level clock it used and the health it kept.</summary>
-public sealed record BotResult(int Level, int Seed, bool Won, float TimeUsed, int HealthLeft, string Outcome);
+/// <summary>
+/// How a bot run of a level ended: won or not, the level clock it used, the health it kept, and where a fight
+/// of the run first stood on a laser beam.
+/// </summary>
+public sealed record BotResult(int Level, int Seed, bool Won, float TimeUsed, int HealthLeft, string Outcome, Vector3? FightOnBeam = null);
 
 /// <summary>
 /// Plays one level headless with the bot at the wheel: a fresh engine, a fresh prisoner (progress kept in
@@ -52,6 +56,6 @@ public static class BotRun
         if (outcome != "won" && prisoner is not null)
             outcome += string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $" at ({prisoner.Transform.Position.X:0.0}, {prisoner.Transform.Position.Z:0.0}) by checkpoint {data?.i_CurrentCheckPoint}");
-        return new BotResult(level, seed, outcome == "won", used, health, outcome);
+        return new BotResult(level, seed, outcome == "won", used, health, outcome, pilot.FightOnBeam);
     }
 }

@@ -71,6 +71,17 @@ public sealed class BotSight
     public readonly record struct Beam(Vector3 From, Vector3 To, bool Lit, bool Blinks, bool Travels)
     {
         public float Height => From.Y;
+
+        /// <summary>How far <paramref name="point"/> stands from the beam, seen from above.</summary>
+        public float FlatDistanceTo(Vector3 point)
+        {
+            var a = new Vector2(From.X, From.Z);
+            var b = new Vector2(To.X, To.Z);
+            var p = new Vector2(point.X, point.Z);
+            var ab = b - a;
+            var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            return Vector2.Distance(p, a + t * ab);
+        }
     }
 
     public readonly record struct Cone(Vector3 Apex, Vector3 Axis, float Length, float Radius, bool IsGunman, Vector3 Owner)

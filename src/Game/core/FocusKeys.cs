@@ -52,9 +52,12 @@ public sealed class FocusKeys : Component
         else if (Input.GetKeyDown(Key.Enter) && ui.PressFocused()) input.UseKeyDown(Key.Enter);
     }
 
-    /// <summary>Screens that use the arrows themselves: play and its door puzzles, the story, the level list and the weapon browser.</summary>
+    /// <summary>
+    /// Screens that use the arrows themselves are left out: play and its door puzzles, the story, the level
+    /// list, the weapon browser and the settings page's rows.
+    /// </summary>
     private static bool ArrowsAreFree(e_GAME_STATE state) =>
-        PopUpQueue.Current.IsBusy || state is e_GAME_STATE.Menu or e_GAME_STATE.Settings or e_GAME_STATE.Credits
+        PopUpQueue.Current.IsBusy || state is e_GAME_STATE.Menu or e_GAME_STATE.Credits
             or e_GAME_STATE.DailyBonus or e_GAME_STATE.FirstTime or e_GAME_STATE.FreeCash or e_GAME_STATE.Rate
             or e_GAME_STATE.Pause or e_GAME_STATE.LevelComplete or e_GAME_STATE.LevelFail;
 

@@ -1,3 +1,4 @@
+using Torvane.Platform;
 using Torvane.Platform.Games;
 using Torvane.Platform.Push;
 using Torvane.Platform.Storage;
@@ -36,6 +37,33 @@ public static class SavedKeys
     public static readonly IntKey HintsOn = new("Torvane_Hints", 1, 0, 1, "level_ui/Hints (settings page, hint panels)");
     public static readonly IntKey IntroSeen = new("QSLX_IntroVal", 0, int.MinValue, int.MaxValue, "level_ui/StoryBoard");
     public static readonly IntKey FullScreenChosen = new("EnableFullScreen", 0, int.MinValue, int.MaxValue, "ads/FullScreenController");
+
+    // ---- the settings page (settings/GameSettings, KeyBindings) ----
+    private const string SettingsPage = "settings/SettingsPage";
+    public static readonly IntKey MasterVolume = new("Torvane_MasterVolume", 100, 0, 100, SettingsPage);
+    public static readonly IntKey MusicVolume = new("Torvane_MusicVolume", 100, 0, 100, SettingsPage);
+    public static readonly IntKey EffectsVolume = new("Torvane_EffectsVolume", 100, 0, 100, SettingsPage);
+    public static readonly IntKey WindowMode = new("Torvane_DisplayMode", 0, 0, 2, SettingsPage + ", Desktop/Window/ScreenMode (F11)");
+    public static readonly IntKey Resolution = new("Torvane_Resolution", 0, 0, 9999 * 10000 + 9999, SettingsPage);
+    public static readonly IntKey VSync = new("Torvane_VSync", 0, 0, 1, SettingsPage);
+    public static readonly IntKey FrameCap = new("Torvane_FrameCap", 60, 0, 120, SettingsPage);
+    public static readonly IntKey Multisampling = new("Torvane_Multisampling", 0, 0, 2, SettingsPage);
+    public static readonly IntKey PauseOnFocusLoss = new("Torvane_PauseOnFocusLoss", 1, 0, 1, SettingsPage);
+    public static readonly IntKey ShowFrameCounter = new("Torvane_ShowFrameCounter", 0, 0, 1, SettingsPage + ", Desktop/Window/ScreenMode (F3)");
+    public static readonly IntKey UiScale = new("Torvane_UiScale", 100, 100, 150, SettingsPage);
+    public static readonly IntKey Captions = new("Torvane_Captions", 0, 0, 1, SettingsPage);
+    public static readonly IntKey MouseSensitivity = new("Torvane_MouseSensitivity", 100, 25, 300, SettingsPage);
+    public static readonly IntKey InvertMouseY = new("Torvane_InvertMouseY", 0, 0, 1, SettingsPage);
+    public static readonly IntKey StickSensitivity = new("Torvane_StickSensitivity", 100, 25, 300, SettingsPage);
+    public static readonly IntKey StickDeadZone = new("Torvane_StickDeadZone", 20, 0, 60, SettingsPage);
+
+    /// <summary>Each rebindable control's key (a key's number, or -1 for none), under "Torvane_Key_" and the control's name.</summary>
+    public static readonly IntKey[] BoundKeys = [.. Controls.Rebindable.Select(control =>
+        new IntKey("Torvane_Key_" + control, KeyBindings.Defaults.KeyOf(control) is { } key ? (int)key : -1, -1, Enum.GetValues<Key>().Length - 1, SettingsPage))];
+
+    /// <summary>Each pad control's gamepad button, under "Torvane_Pad_" and the control's name.</summary>
+    public static readonly IntKey[] BoundPadButtons = [.. KeyBindings.PadControls.Select(control =>
+        new IntKey("Torvane_Pad_" + control, KeyBindings.Defaults.PadOf(control) is { } pad ? (int)pad : -1, -1, Enum.GetValues<GamepadButton>().Length - 1, SettingsPage))];
 
     // ---- engagement: gifts, bonuses, rating, sharing, follows ----
     public static readonly TextKey WelcomeGiftTaken = new("IsGotWelcomeGift", "false", "\"true\" once offered", "ads/AdManager, services/WelcomeGiftPage");
@@ -84,6 +112,9 @@ public static class SavedKeys
         HealthUpgraded, PunchUpgraded, HealthPacks, ShieldPacks, SelectedWeapon, UnlockedWeapons, WeaponLife,
         PackVideos, HealthUpgradeVideos, PunchUpgradeVideos,
         SoundStatus, HelpDone, HintsOn, IntroSeen, FullScreenChosen,
+        MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync, FrameCap, Multisampling, PauseOnFocusLoss,
+        ShowFrameCounter, UiScale, Captions, MouseSensitivity, InvertMouseY, StickSensitivity, StickDeadZone,
+        .. BoundKeys, .. BoundPadButtons,
         WelcomeGiftTaken, FirstTimeBonus, DailyBonusDate, DailyBonusDays, DailyBonusClaimed, Rated, Shared, SocialOffer,
         .. FollowUsed, .. FreeCashFollows,
         SessionCount, LastShownMoreGame, ReminderTime, RemindersStarted, LastReminderMessage, SignedIn,

@@ -4,7 +4,8 @@ namespace Torvane.Game;
 
 /// <summary>
 /// Plays the game's music and effect sounds; one instance survives every scene change. The saved sound
-/// status is the listener's master volume, so sound off keeps everything playing, inaudibly.
+/// status and the master slider make the listener's master volume, so sound off keeps everything playing,
+/// inaudibly; the music and effects sliders are their channels' volumes, under the music's own fades.
 /// </summary>
 public sealed class SoundsHandler : Component
 {
@@ -27,13 +28,21 @@ public sealed class SoundsHandler : Component
     {
         Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        AudioListener.MasterVolume = StaticVariables.iSoundStatus;
+        ApplyVolumes();
     }
 
     public void ChangeSoundState()
     {
         StaticVariables.iSoundStatus = StaticVariables.ToggledSoundStatus(StaticVariables.iSoundStatus);
-        AudioListener.MasterVolume = StaticVariables.iSoundStatus;
+        ApplyVolumes();
+    }
+
+    /// <summary>Makes the saved sound status and volume sliders heard at once.</summary>
+    public void ApplyVolumes()
+    {
+        AudioListener.MasterVolume = GameSettings.HeardMasterVolume;
+        if (_BGSoundsource?.Channel is { } music) music.Volume = GameSettings.MusicVolume.Value / 100f;
+        if (_EffectsSoundssource?.Channel is { } effects) effects.Volume = GameSettings.EffectsVolume.Value / 100f;
     }
 
     public void OnChangeBGSound(eBGSoundSource mSource)

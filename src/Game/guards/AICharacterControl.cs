@@ -18,6 +18,18 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     /// <summary>How far the chased target may move before the path to it is planned again.</summary>
     private const float RePlanDistance = 0.25f;
 
+    /// <summary>Two guards fighting the prisoner closer together than this round him step apart, in degrees.</summary>
+    public const float SpreadDegrees = 120f;
+
+    /// <summary>How fast a guard steps round the prisoner to make room, in metres per second.</summary>
+    private const float SpreadSpeed = 1.2f;
+
+    /// <summary>
+    /// Within this much more than the stopping distance of the prisoner a guard counts as fighting him and makes
+    /// room for his colleagues, in metres: a guard held up behind a colleague's back steps round him too.
+    /// </summary>
+    private const float FightRingSlack = 1.5f;
+
     public NavMeshAgent? agent { get; private set; }
     public ThirdPersonCharacter? character { get; private set; }
     public Transform? target;
@@ -45,7 +57,14 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     public GameObject? obj_Blood;
     public LifeBarFill? img_LifeBar;
 
+    /// <summary>How the failed screen names this policeman when his blow kills the prisoner ("a guard").</summary>
+    public string Title = "";
+
     public void SetTarget(Transform newTarget) => target = newTarget;
+
+    protected override void OnEnable() => PoliceSet.Current.Add(this);
+
+    protected override void OnDisable() => PoliceSet.Current.Remove(this);
 
     protected override void Start()
     {
@@ -111,6 +130,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
             mb_Attack = mb_OnetimeAttackVariable = mb_StartAttack = false;
             body.Move(agent.DesiredVelocity, false, false, false, mb_GetHit);
             mb_GetHit = false;
+            SpreadRoundTarget(agent);
         }
         else
         {
@@ -119,6 +139,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
             if (mb_GetHit) mb_Attack = false;
             body.Move(Vector3.Zero, false, false, mb_Attack, mb_GetHit);
             mb_Attack = mb_GetHit = false;
+            SpreadRoundTarget(agent);
             FaceTarget();
         }
 
@@ -156,6 +177,51 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, position) > RePlanDistance * RePlanDistance) agent.SetDestination(position);
     }
 
+    /// <summary>
+    /// The rules bring every chasing guard straight at the prisoner and stop him in reach; from which side is
+    /// left open. Guards that come along the same path would fight from one side, one behind the other, so a
+    /// guard close to the prisoner also steps round him, away from colleagues beside him, until each has his
+    /// own side. The burst and rest clocks run on meanwhile.
+    /// </summary>
+    private void SpreadRoundTarget(NavMeshAgent agent)
+    {
+        if (target is null) return;
+        var centre = target.Position;
+        var offset = (Transform.Position - centre) with { Y = 0f };
+        var radius = offset.Length();
+        if (radius < 0.3f) return;
+        var bearing = MathF.Atan2(offset.X, offset.Z) * Mathx.Rad2Deg;
+        var ring = agent.StoppingDistance + FightRingSlack;
+        if (radius > ring) return;
+
+        var push = 0f;
+        var seenSelf = false;
+        var police = PoliceSet.Current.Police;
+        for (var i = 0; i < police.Count; i++)
+        {
+            var other = police[i];
+            if (other == this)
+            {
+                seenSelf = true;
+                continue;
+            }
+            if (!other.isPlayerDetected || other.character is not { mb_IsDead: false }) continue;
+            var theirs = (other.Transform.Position - centre) with { Y = 0f };
+            if (theirs.Length() > ring) continue;
+            var gap = Mathx.DeltaAngle(MathF.Atan2(theirs.X, theirs.Z) * Mathx.Rad2Deg, bearing);
+            if (MathF.Abs(gap) >= SpreadDegrees) continue;
+            // Two guards on one bearing part by the order they joined the fight.
+            var side = gap != 0f ? MathF.Sign(gap) : (seenSelf ? -1f : 1f);
+            push += side * (1f - MathF.Abs(gap) / SpreadDegrees);
+        }
+        if (MathF.Abs(push) < 0.05f) return;
+
+        var turn = MathF.Sign(push) * MathF.Min(1f, MathF.Abs(push)) * SpreadSpeed * Time.DeltaTime / radius * Mathx.Rad2Deg;
+        var stepped = centre + Mathx.Euler(0f, bearing + turn, 0f).Rotate(Vector3.UnitZ) * radius;
+        stepped.Y = Transform.Position.Y;
+        if (Engine.Current.Get<NavigationWorld>().IsWalkable(stepped, agent.Radius)) Transform.Position = stepped;
+    }
+
     private void FaceTarget()
     {
         if (target is null) return;
@@ -180,6 +246,7 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
         if (target is null) return;
         if (Vector3.Distance(Transform.Position, target.Position) < DetectionRange)
         {
+            if (!isPlayerDetected) SoundCaptions.Instance?.Show(SoundCaptions.PoliceAlert);
             isPlayerDetected = true;
             FindAllNearByPolice();
         }
@@ -190,8 +257,12 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     /// <summary>Every policeman closer than <paramref name="range"/> to <paramref name="point"/> goes after the prisoner.</summary>
     public static void AlertPoliceNear(Vector3 point, float range)
     {
-        foreach (var police in GameObject.FindObjectsOfType<AICharacterControl>())
+        var all = PoliceSet.Current.Police;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var police = all[i];
             if (Vector3.Distance(police.Transform.Position, point) < range) police.isPlayerDetected = true;
+        }
     }
 
     public void calculateSpeedBasedOnDistance()
@@ -223,15 +294,20 @@ public sealed class AICharacterControl : Component, ITriggerHandler, IContactHan
     private void TakeBlow(Collider other)
     {
         if (!other.CompareTag("Player") || other.GameObject.Name == "Player" || !StaticVariables.b_isPlayerAttackAnimation) return;
+        if (other.GetComponentInParent<ThirdPersonCharacter>() is { } attacker) TakeBlowFrom(attacker, other.Transform.Position);
+    }
 
+    /// <summary>The prisoner's live blow lands on this policeman at <paramref name="at"/>; it is spent by landing.</summary>
+    public void TakeBlowFrom(ThirdPersonCharacter attacker, Vector3 at)
+    {
+        if (!StaticVariables.b_isPlayerAttackAnimation) return;
         StaticVariables.b_isPlayerAttackAnimation = false;
         mb_GetHit = true;
         if (obj_Blood is null) SetBloodParticle();
         SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Punch);
         StaticVariables.iXPOnHit = StaticVariables.SaturatingAdd(StaticVariables.iXPOnHit, (i_AILevel + 1) * 65 - 1);
-        if (character is not null && other.GetComponentInParent<ThirdPersonCharacter>() is { } attacker)
-            character.mi_CurrentHealth -= attacker.mi_HitLifeVal;
-        if (obj_Blood is not null) GameObject.Instantiate(obj_Blood, other.Transform.Position, Quaternion.Identity);
+        if (character is not null) character.mi_CurrentHealth -= attacker.mi_HitLifeVal;
+        if (obj_Blood is not null) GameObject.Instantiate(obj_Blood, at, Quaternion.Identity);
         SetProgressBarVal();
     }
 

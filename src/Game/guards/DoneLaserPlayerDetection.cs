@@ -22,9 +22,8 @@ public sealed class DoneLaserPlayerDetection : Component, ITriggerHandler
     {
         if (StaticVariables.mGameState != e_GAME_STATE.InGame || StaticVariables.b_isShieldActivated) return;
         if (beam is not { Visible: true } || player is null || other.GameObject != player) return;
-        if (player.GetComponent<ThirdPersonCharacter>() is not { } body) return;
-        body.mi_CurrentHealth = 0;
-        body.PlayDeathAnimation();
-        UIManager.Instance?.UpdatePlayerHealth((float)body.mi_CurrentHealth / body.mi_InitialHealth);
+        if (player.GetComponent<ThirdPersonCharacter>() is not { mb_IsDead: false }) return;
+        scr_PlayerCollision?.MakePlayerToDie(LevelFailCause.Laser);
+        beam.GetComponent<BeamFlash>()?.Flash();
     }
 }

@@ -22,7 +22,11 @@ public sealed class DrawLaser : Component
         if (Physics.Raycast(origin, direction, Reach) is { } hit)
         {
             end = hit.Point;
-            if (hit.GameObject.CompareTag("Player")) hit.GameObject.GetComponentInParent<PlayerCollisionHandler>()?.MakePlayerToDie();
+            if (hit.GameObject.CompareTag("Player") && hit.GameObject.GetComponentInParent<PlayerCollisionHandler>() is { } prisoner)
+            {
+                prisoner.MakePlayerToDie(LevelFailCause.Laser);
+                GetComponent<BeamFlash>()?.Flash();
+            }
         }
         line.UseWorldSpace = true;
         line.SetSegment(origin, end);

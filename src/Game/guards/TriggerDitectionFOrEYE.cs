@@ -89,6 +89,8 @@ public sealed class TriggerDitectionFOrEYE : Component, ITriggerHandler
         yield return new WaitForSeconds(delay);
         yield return new WaitUntil(() => StaticVariables.mGameState != e_GAME_STATE.Pause);
         if (StaticVariables.mGameState != e_GAME_STATE.InGame) yield break;
-        PlayerCollisionHandler._instance?.MakePlayerToDie();
+        if (GetComponentInParent<AI_PatrollingScript>() is { BulletPosition: { } muzzle, T_aiTarget: { } aim })
+            ShotTracer.Fire(muzzle.Transform.Position, aim.Position);
+        PlayerCollisionHandler._instance?.MakePlayerToDie(LevelFailCause.Gunman);
     }
 }

@@ -11,6 +11,4 @@ public static class Hints
         get => SavedKeys.HintsOn.Get() != 0;
         set => SavedKeys.HintsOn.Set(value ? 1 : 0);
     }
-
-    public static string Caption => AreOn ? "Hints On" : "Hints Off";
 }

@@ -15,6 +15,7 @@ public static class HudButtons
     public const string Sound = "Sound";
     public const string MoreGames = "MG";
     public const string Help = "Help";
+    public const string Settings = "Settings";
     public const string Next = "Next";
     public const string Rewards = "Rewards";
     public const string Revive = "Revive";

@@ -3,7 +3,10 @@ using Torvane.Platform;
 
 namespace Torvane.Game;
 
-/// <summary>The level failed screen: grants nothing, shows the coin balance and offers retry and home.</summary>
+/// <summary>
+/// The level failed screen: says what ended the run, grants nothing, shows the coin balance and offers retry
+/// and home.
+/// </summary>
 public sealed class LevelFailedHandler : SlidingPanel
 {
     public GameObject? btn_Retry;
@@ -11,6 +14,13 @@ public sealed class LevelFailedHandler : SlidingPanel
     public Text? txt_xpEarned;
     public Text? txt_RewardsEarned;
     public Text? txt_TotalCoins;
+
+    /// <summary>What ended the run ("Caught by a laser"), and under it who struck the killing blow.</summary>
+    public Text? txt_Cause, txt_Attacker;
+
+    /// <summary>The words for each cause, and the line naming the guard ("{0}" is his title).</summary>
+    public Dictionary<LevelFailCause, string> CauseTexts = [];
+    public string AttackerText = "{0}";
 
     public IEnumerator EntryAnimation(e_GAME_STATE mState)
     {
@@ -21,6 +31,7 @@ public sealed class LevelFailedHandler : SlidingPanel
         UpdateXPVal(0);
         UpdateRewardsVal(0);
         if (txt_TotalCoins is not null) txt_TotalCoins.Content = StaticVariables.iTotalCoins.ToString();
+        ShowCause();
         FadeCenter(0f, 1f);
         yield return new WaitForSeconds(0.25f);
 
@@ -41,6 +52,13 @@ public sealed class LevelFailedHandler : SlidingPanel
     }
 
     public IEnumerator ExitAnimation() => SlideOut();
+
+    private void ShowCause()
+    {
+        if (GameManager.Instance is not { } game) return;
+        Write(txt_Cause, CauseTexts.GetValueOrDefault(game.FailCause, ""));
+        Write(txt_Attacker, game.FailCause == LevelFailCause.Beaten && game.FailAttacker.Length > 0 ? string.Format(AttackerText, game.FailAttacker) : "");
+    }
 
     public void UpdateTimerVal(int val) => Write(txt_TimerVal, MinutesAndSeconds(val));
     public void UpdateXPVal(int val) => Write(txt_xpEarned, val.ToString());

@@ -39,6 +39,7 @@ public sealed class ThreatCue : Component
         _secondsLeft = seconds;
         _age = 0f;
         SoundsHandler.Instance?.PlayWarning();
+        SoundCaptions.Instance?.Show(SoundCaptions.GunmanAlarm);
         Place();
     }
 

@@ -10,6 +10,9 @@ namespace Torvane.Game;
 public sealed partial class UIManager
 {
     public GameObject? obj_Pause;
+
+    /// <summary>The settings page over the pause screen.</summary>
+    public SettingsPage? settingsPage;
     public GameObject? obj_LevelComplete;
     public GameObject? obj_LevelFail;
     public GameObject? obj_ReteriveLevel;
@@ -48,6 +51,7 @@ public sealed partial class UIManager
         [(e_GAME_STATE.Pause, HudButtons.Sound)] = hud => hud.OnSoundButtonClick(),
         [(e_GAME_STATE.Pause, HudButtons.MoreGames)] = _ => AdManager.instance?.ShowMoreGames(),
         [(e_GAME_STATE.Pause, HudButtons.Help)] = hud => hud.ShowHelpTopics(),
+        [(e_GAME_STATE.Pause, HudButtons.Settings)] = hud => hud.OpenSettings(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Next)] = hud => hud.LoadNExtScene(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Retry)] = hud => hud.OnRetry(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Home)] = hud => hud.OnMenu(),
@@ -95,6 +99,22 @@ public sealed partial class UIManager
     {
         foreach (var panel in new[] { obj_NumberGamePlay, obj_LockGamePlay })
             if (panel?.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown ? 1f : 0f;
+    }
+
+    /// <summary>Opens the settings page over the pause screen; the level stays paused under it.</summary>
+    public void OpenSettings()
+    {
+        if (settingsPage is null) return;
+        StaticVariables.mGameState = e_GAME_STATE.Settings;
+        settingsPage.Transform.Parent!.GameObject.SetActive(true);
+    }
+
+    /// <summary>Back from the settings page to the pause screen.</summary>
+    public void CloseSettings()
+    {
+        if (settingsPage is null || StaticVariables.mGameState != e_GAME_STATE.Settings) return;
+        settingsPage.Transform.Parent!.GameObject.SetActive(false);
+        StaticVariables.mGameState = e_GAME_STATE.Pause;
     }
 
     // ---- results ----

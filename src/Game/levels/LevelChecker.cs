@@ -1,15 +1,16 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Torvane.Game.Levels;
 
 /// <summary>
 /// Checks a layout beyond its schema: that it can be played through on the navigation grid, that its guards
-/// stand and walk on the floor, that nothing blocks a doorway or a checkpoint, and that its clock leaves the
-/// bot's time.
+/// stand and walk on the floor, that nothing blocks a doorway or a checkpoint, that its clock leaves the
+/// bot's time, and that the bot's fights kept off the laser beams.
 /// </summary>
 public static class LevelChecker
 {
-    public static LevelCheck Check(LevelLayout layout, ThemeLayout theme, float? botTime)
+    public static LevelCheck Check(LevelLayout layout, ThemeLayout theme, float? botTime, Vector3? fightOnBeam = null)
     {
         var problems = new List<string>();
         var navigation = new LayoutNavigation(layout, theme);
@@ -18,6 +19,8 @@ public static class LevelChecker
         problems.AddRange(LayoutOverlaps.Find(layout));
         if (botTime is null) problems.Add("the bot did not win it");
         else if (layout.TimeLimit < botTime) problems.Add($"time limit {layout.TimeLimit:0} s is below the bot's time {botTime:0.0} s");
+        if (fightOnBeam is { } spot)
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"a fight stands on a laser beam at ({spot.X:0.0}, {spot.Z:0.0}): move the police or the laser apart"));
 
         var hazards = layout.Cameras.Count + layout.Lasers.Count + layout.Police.Count(p => p.Kind == PoliceKind.Gunman);
         return new LevelCheck(layout.Level, layout.Checkpoints.Count, layout.Checkpoints.Sum(c => c.PoliceToKill), hazards,

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Torvane.Game.Bot;
 
 namespace Torvane.Game.Levels;
 
 /// <summary>
 /// Checks every shipped layout: the bot plays each with the check's seeds on a clock it cannot run out of,
-/// and its slowest winning time is the bot time the layout's own limit must leave room for.
+/// and its slowest winning time is the bot time the layout's own limit must leave room for; a fight of any of
+/// its runs that stood on a laser beam fails the layout.
 /// </summary>
 public static class ShippedLevelCheck
 {
@@ -16,9 +18,14 @@ public static class ShippedLevelCheck
         for (var number = 1; number <= LevelLayoutLoader.LayoutCount; number++)
         {
             var layout = LevelLayoutLoader.LoadLevel(number);
-            var botTime = BotTime(layout, onPlayed);
+            Vector3? fightOnBeam = null;
+            var botTime = BotTime(layout, result =>
+            {
+                fightOnBeam ??= result.FightOnBeam;
+                onPlayed?.Invoke(result);
+            });
             var theme = ThemeLoader.LoadTheme(StaticVariables.Theme2Levels.Contains(number) ? SceneNames.Theme2 : SceneNames.Theme1);
-            checks.Add(LevelChecker.Check(layout, theme, botTime));
+            checks.Add(LevelChecker.Check(layout, theme, botTime, fightOnBeam));
         }
         return checks;
     }

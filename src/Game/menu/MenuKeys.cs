@@ -4,7 +4,7 @@ namespace Torvane.Game;
 
 /// <summary>
 /// Keyboard and gamepad for the menu: Esc (or B) goes back on a page and closes a pop-up, Enter (or A)
-/// presses the page's main button, up and down on the arrow keys, WASD or the stick and the mouse wheel
+/// presses the page's main button (the settings page takes its own keys), up and down on the arrow keys, WASD or the stick and the mouse wheel
 /// scroll the level list, left and right browse the weapons and 1 to 3 pick the weapon page's tab. Keys
 /// send the same button names as the mouse, so the game state still locks them during a change.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class MenuKeys : Component
 
     private string? BackButton(e_GAME_STATE state) => state switch
     {
-        e_GAME_STATE.Settings or e_GAME_STATE.Credits or e_GAME_STATE.LevelSelection or e_GAME_STATE.WeaponSelection => "Back",
+        e_GAME_STATE.Credits or e_GAME_STATE.LevelSelection or e_GAME_STATE.WeaponSelection => "Back",
         e_GAME_STATE.DailyBonus or e_GAME_STATE.FreeCash => "Close",
         // The welcome coins have no way out but taking them, as the welcome gift's page.
         e_GAME_STATE.FirstTime => "Claim",
@@ -61,7 +61,6 @@ public sealed class MenuKeys : Component
         switch (state)
         {
             case e_GAME_STATE.Menu or e_GAME_STATE.WeaponSelection: menu.OnButtonClick("Play"); break;
-            case e_GAME_STATE.Settings: menu.OnButtonClick("Sound"); break;
             case e_GAME_STATE.Credits: menu.OnButtonClick("Back"); break;
             case e_GAME_STATE.FirstTime: menu.OnButtonClick("Claim"); break;
             case e_GAME_STATE.DailyBonus: menu.OnButtonClick("ClaimBonus"); break;

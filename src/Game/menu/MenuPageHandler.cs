@@ -28,8 +28,6 @@ public sealed partial class MenuPageHandler : Component
     public string _soundOn = PictureNames.SoundOn;
     public string _soundOff = PictureNames.SoundOff;
     public Text? txt_Sound;
-    /// <summary>The caption of the settings page's "Hints" button.</summary>
-    public Text? txt_Hints;
     public GameObject? obj_BtnFB, obj_BtnTweet, obj_BtnInsta, obj_BtnYoutube;
 
     public const string FirstTimeKey = "ISFIRST";
@@ -92,7 +90,6 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.Settings, "Back"): ChangePage(CloseSettingsPage, ShowMenuPage(BackToMenuDelay)); break;
             case (e_GAME_STATE.Settings, "Credits"): ChangePage(CloseSettingsPage, ShowCreditsPage(PageChangeDelay)); break;
             case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
-            case (e_GAME_STATE.Settings, "Hints"): ToggleHints(); break;
             case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
             case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
             case (e_GAME_STATE.Menu or e_GAME_STATE.Settings, "WatchVideo"): WatchVideoForCoins(); break;
@@ -190,13 +187,6 @@ public sealed partial class MenuPageHandler : Component
     // ---- sound, social buttons, sign-in caption ----
 
     public void SetSoundImg() => SoundToggle.Show(_sondBtn, txt_Sound, _soundOn, _soundOff);
-
-    /// <summary>Hints on or off for the levels' help panels; the setting is read by the levels, never cached.</summary>
-    private void ToggleHints()
-    {
-        Hints.AreOn = !Hints.AreOn;
-        if (txt_Hints is not null) txt_Hints.Content = Hints.Caption;
-    }
 
     public void OnSoundButtonClick()
     {

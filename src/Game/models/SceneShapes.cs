@@ -20,11 +20,9 @@ internal static class SceneShapes
         return part;
     }
 
-    private const int ConeRimSegments = 20;
-
     /// <summary>
-    /// A translucent cone drawn from the apex of <paramref name="parent"/> along its forward axis, with an edge
-    /// line that follows its colour.
+    /// A translucent cone drawn from the apex of <paramref name="parent"/> along its forward axis, with a
+    /// tinted glow inside and a soft pool of light on the floor that follow its colour.
     /// </summary>
     public static MeshRenderer ForwardCone(Transform parent, float length, float radius, Color color)
     {
@@ -32,39 +30,23 @@ internal static class SceneShapes
         // The drawn cone points its tip up; turn the tip back toward the apex.
         shape.Transform.LocalRotation = Mathx.Euler(-90f, 0f, 0f);
         var fill = shape.GetComponent<MeshRenderer>()!;
+        // A little inside the fill, so that the two never fight over the same pixels.
+        var glow = Part(shape.Transform, "ConeGlow", MeshShape.Cone, Vector3.Zero, new Vector3(radius * 1.9f, length * 0.98f, radius * 1.9f),
+            ConeOutline.Watching with { A = 0f }).GetComponent<MeshRenderer>()!;
 
-        var edge = new GameObject("ConeEdge", parent).AddComponent<LineRenderer>(l =>
-        {
-            l.UseWorldSpace = false;
-            l.Points = ConeEdgePoints(length, radius);
-            l.Width = 0.04f;
-            l.Color = color with { A = ConeOutline.EdgeAlpha };
-        });
-        edge.GameObject.AddComponent<ConeOutline>(o =>
+        var look = new GameObject("ConeLook", parent);
+        var pool = new MeshRenderer[ConeOutline.PoolRings.Length];
+        for (var i = 0; i < pool.Length; i++)
+            pool[i] = Part(look.Transform, "FloorPool", MeshShape.Cylinder, Vector3.Zero, Vector3.One, ConeOutline.Watching with { A = 0f }).GetComponent<MeshRenderer>()!;
+        look.AddComponent<ConeOutline>(o =>
         {
             o.Fill = fill;
-            o.Edge = edge;
+            o.Glow = glow;
+            o.Pool = pool;
+            o.Length = length;
+            o.Radius = radius;
         });
         return fill;
-    }
-
-    /// <summary>One line through the rim of the base and four edges from the apex, in the cone's own space.</summary>
-    private static List<Vector3> ConeEdgePoints(float length, float radius)
-    {
-        Vector3 Rim(int i)
-        {
-            var angle = MathF.Tau * i / ConeRimSegments;
-            return new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, length);
-        }
-
-        var points = new List<Vector3> { Vector3.Zero };
-        for (var i = 0; i <= ConeRimSegments; i++) points.Add(Rim(i));
-        for (var quarter = 1; quarter < 4; quarter++)
-        {
-            points.Add(Vector3.Zero);
-            points.Add(Rim(quarter * ConeRimSegments / 4));
-        }
-        return points;
     }
 
     /// <summary>A red beam of <paramref name="length"/> units along the object's forward axis, in the object's own space.</summary>

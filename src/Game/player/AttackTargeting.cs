@@ -4,39 +4,55 @@ using Torvane.Platform;
 namespace Torvane.Game;
 
 /// <summary>
-/// Picks the policeman a punch is meant for: the nearest living one within reach and in front of the
-/// prisoner. Without it a punch thrown a little off line swings past a guard standing right there.
+/// Picks the policeman a blow is meant for: a living one within reach all round the prisoner, the ones in
+/// front of him first, then the nearest. A guard who slipped behind him is still found, so a press of attack
+/// never swings at air while someone stands within reach.
 /// </summary>
 public static class AttackTargeting
 {
-    /// <summary>How far from the prisoner a policeman may stand and still be turned to, in metres.</summary>
+    /// <summary>How far from the prisoner a policeman may stand and still be turned to and struck, in metres.</summary>
     public const float Reach = 2.5f;
 
-    /// <summary>How far off the prisoner's facing a policeman may stand, either side, in degrees.</summary>
-    public const float HalfAngle = 60f;
+    /// <summary>How far off the prisoner's facing a policeman counts as in front, either side, in degrees.</summary>
+    public const float FrontHalfAngle = 60f;
 
-    /// <summary>How long the turn toward the target takes, at the start of the punch, in seconds.</summary>
+    /// <summary>How long the turn toward the target takes, at the start of the blow, in seconds.</summary>
     public const float TurnSeconds = 0.1f;
 
-    public static Transform? FindTarget(Transform attacker)
+    /// <summary>When the thrown arm is out at full reach, from the start of the blow, in seconds.</summary>
+    public const float StrikeSeconds = 0.3f;
+
+    /// <summary>The living policeman nearest to <paramref name="attacker"/> within reach, those in front first; null if none.</summary>
+    public static AICharacterControl? FindTarget(Transform attacker)
     {
-        Transform? best = null;
-        var bestDistance = float.MaxValue;
         var facing = attacker.Forward with { Y = 0f };
-        if (facing.LengthSquared() < 1e-6f) return null;
-        facing = Vector3.Normalize(facing);
-        var minCos = MathF.Cos(HalfAngle * Mathx.Deg2Rad);
-        foreach (var police in GameObject.FindObjectsOfType<AICharacterControl>())
+        facing = facing.LengthSquared() > 1e-6f ? Vector3.Normalize(facing) : Vector3.UnitZ;
+        var minCos = MathF.Cos(FrontHalfAngle * Mathx.Deg2Rad);
+        AICharacterControl? best = null;
+        var bestInFront = false;
+        var bestDistance = float.MaxValue;
+        var all = PoliceSet.Current.Police;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (police.character is not { mb_IsDead: false }) continue;
-            var offset = police.Transform.Position - attacker.Position;
-            offset.Y = 0f;
-            var distance = offset.Length();
-            if (distance > Reach || distance < 1e-3f || distance >= bestDistance) continue;
-            if (Vector3.Dot(offset / distance, facing) < minCos) continue;
-            best = police.Transform;
+            var police = all[i];
+            if (!IsStrikable(police, attacker.Position, out var offset, out var distance)) continue;
+            var inFront = distance < 1e-3f || Vector3.Dot(offset / distance, facing) >= minCos;
+            if (bestInFront && !inFront) continue;
+            if (inFront == bestInFront && distance >= bestDistance) continue;
+            best = police;
+            bestInFront = inFront;
             bestDistance = distance;
         }
         return best;
+    }
+
+    /// <summary>True while <paramref name="police"/> lives and stands within reach of <paramref name="from"/>.</summary>
+    public static bool InReach(AICharacterControl police, Vector3 from) => IsStrikable(police, from, out _, out _);
+
+    private static bool IsStrikable(AICharacterControl police, Vector3 from, out Vector3 offset, out float distance)
+    {
+        offset = (police.Transform.Position - from) with { Y = 0f };
+        distance = offset.Length();
+        return police.character is { mb_IsDead: false } && !police.GameObject.IsDestroyed && distance <= Reach;
     }
 }

@@ -71,7 +71,7 @@ public sealed class MouseOrbitImproved : Component
     /// <summary>A gamepad turns the view with its right stick, as a drag does (stick up looks up).</summary>
     private void StickStep()
     {
-        var stick = Input.RightStick;
+        var stick = Input.RightStick * Engine.Current.Get<InputSystem>().StickSensitivity;
         if (target is null || stick == Vector2.Zero) return;
         x += stick.X * StickYawSpeed * Time.DeltaTime;
         y = ClampAngle(y - stick.Y * StickPitchSpeed * Time.DeltaTime, yMinLimit, yMaxLimit);
@@ -81,6 +81,9 @@ public sealed class MouseOrbitImproved : Component
     {
         if (target is null) return;
 
+        var input = Engine.Current.Get<InputSystem>();
+        var sensitivity = input.MouseSensitivity;
+        var pitchSign = input.InvertMouseY ? -1f : 1f;
         var touches = Input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
@@ -90,9 +93,9 @@ public sealed class MouseOrbitImproved : Component
 
             if (i != Ignorevalue)
             {
-                x += touch.DeltaPosition.X * xSpeed * distance * 0.0015f;
-                // Screen y grows downward here, so a drag upward (negative y) lowers the pitch.
-                y += touch.DeltaPosition.Y * ySpeed * 0.0025f;
+                x += touch.DeltaPosition.X * xSpeed * distance * 0.0015f * sensitivity;
+                // Screen y grows downward here, so a drag upward (negative y) lowers the pitch, unless the player inverts it.
+                y += touch.DeltaPosition.Y * ySpeed * 0.0025f * sensitivity * pitchSign;
             }
             y = ClampAngle(y, yMinLimit, yMaxLimit);
         }

@@ -50,6 +50,7 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
         SoundsHandler.Instance?.PlayPunchSound();
         var striker = collision.GameObject.GetComponentInParent<ThirdPersonCharacter>();
         character.mi_CurrentHealth -= striker?.mi_HitLifeVal ?? 0;
+        if (character.mi_CurrentHealth < 1) GameManager.Instance?.NoteDeathCause(LevelFailCause.Beaten, police.Title);
         if (obj_Blood is not null && collision.Contacts.Count > 0)
             GameObject.Instantiate(obj_Blood, collision.Contacts[0].Point, System.Numerics.Quaternion.Identity);
         UIManager.Instance?.UpdatePlayerHealth((float)character.mi_CurrentHealth / character.mi_InitialHealth);
@@ -126,10 +127,11 @@ public sealed class PlayerCollisionHandler : Component, IContactHandler, ITrigge
         if (obj_DoorTriggered?.GetComponent<Collider>() is { } doorTrigger) doorTrigger.Enabled = true;
     }
 
-    /// <summary>Kills the prisoner at once (lasers, a gunman's shot).</summary>
-    public void MakePlayerToDie()
+    /// <summary>Kills the prisoner at once (lasers, a gunman's shot); <paramref name="cause"/> is what the failed screen names.</summary>
+    public void MakePlayerToDie(LevelFailCause cause)
     {
-        if (Character is not { } character) return;
+        if (Character is not { mb_IsDead: false } character) return;
+        GameManager.Instance?.NoteDeathCause(cause);
         character.mi_CurrentHealth = 0;
         character.PlayDeathAnimation();
         UIManager.Instance?.UpdatePlayerHealth(0f);

@@ -42,6 +42,11 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     /// <summary>How far the camera's focal point sinks with the falling body, in metres.</summary>
     public const float DeathFocalDrop = 1f;
 
+    /// <summary>The policeman the prisoner's last blow was aimed at; null before the first blow and once he is dead.</summary>
+    public AICharacterControl? LockedTarget => m_LockedTarget is { character.mb_IsDead: false } locked && !locked.GameObject.IsDestroyed ? locked : null;
+
+    private AICharacterControl? m_LockedTarget;
+
     /// <summary>The focal point's local height on a living body: death sinks the camera from it, a revive lifts it back.</summary>
     public float FocalPointRestHeight { get; private set; }
 
@@ -61,6 +66,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
     private Quaternion m_AttackTurnFrom;
     private Quaternion m_AttackTurnTo;
     private float m_AttackTurnLeft;
+    private float m_StrikeLeft;
     private bool m_DoorOpenPending;
 
     protected override void Start()
@@ -116,6 +122,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
 
         ApplyExtraTurnRotation();
         TurnTowardAttackTarget();
+        StrikeLockedTarget();
         if (!m_IsGrounded) HandleAirborneMovement();
         if (mb_IsPlayer) ScaleCapsuleForCrouching(crouch);
         UpdateAnimator(move);
@@ -149,14 +156,33 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         Transform.Rotation = Quaternion.Slerp(m_AttackTurnFrom, m_AttackTurnTo, done);
     }
 
-    private void StartTurnTowardAttackTarget()
+    private void LockOnAttackTarget()
     {
+        m_StrikeLeft = 0f;
         if (AttackTargeting.FindTarget(Transform) is not { } target) return;
-        var toTarget = target.Position - Transform.Position;
+        m_LockedTarget = target;
+        m_StrikeLeft = AttackTargeting.StrikeSeconds;
+        var toTarget = target.Transform.Position - Transform.Position;
         toTarget.Y = 0f;
+        if (toTarget.LengthSquared() < 1e-6f) return;
         m_AttackTurnFrom = Transform.Rotation;
         m_AttackTurnTo = Mathx.LookRotation(toTarget);
         m_AttackTurnLeft = AttackTargeting.TurnSeconds;
+    }
+
+    /// <summary>
+    /// A blow thrown at a locked guard who is still within reach when the arm is out lands on him, even where
+    /// the fist's sphere passes beside his body: what the player sees as a hit is one. A blow already landed
+    /// by the fist, or cut short by a hit taken, lands nothing more.
+    /// </summary>
+    private void StrikeLockedTarget()
+    {
+        if (m_StrikeLeft <= 0f) return;
+        m_StrikeLeft -= Time.DeltaTime;
+        if (m_StrikeLeft > 0f) return;
+        if (!StaticVariables.b_isPlayerAttackAnimation || m_Animator.CurrentState != AnimationNames.Punch) return;
+        if (LockedTarget is not { } target || !AttackTargeting.InReach(target, Transform.Position)) return;
+        target.TakeBlowFrom(this, Vector3.Lerp(Transform.Position, target.Transform.Position, 0.8f) + Vector3.UnitY * 1.2f);
     }
 
     private void HandleAirborneMovement()
@@ -217,7 +243,7 @@ public sealed class ThirdPersonCharacter : Component, IRootMotionHandler
         Invoke(nameof(ResetAttackAfterDelay), 0.2f);
         if (!mb_IsPlayer) return;
         StaticVariables.b_isPlayerAttackAnimation = true;
-        StartTurnTowardAttackTarget();
+        LockOnAttackTarget();
     }
 
     private void GetHitFunction()

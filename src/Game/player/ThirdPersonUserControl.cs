@@ -96,7 +96,7 @@ public sealed class ThirdPersonUserControl : Component
             m_Move = v * sensitivity * Vector3.UnitZ + h * sensitivity * Vector3.UnitX;
         }
 
-        if (Input.GetKey(Key.LeftShift)) m_Move *= 0.5f;
+        if (Controls.GetButton(Controls.Walk)) m_Move *= 0.5f;
         if (m_Attack || m_GetHit) m_Move = Vector3.Zero;
         // A blow taken cancels the punch being thrown: he flinches instead of striking.
         if (m_GetHit) m_Attack = false;

@@ -39,6 +39,7 @@ public static class GameScenes
     public static void Launch(SceneManager scenes, GameContent? content = null, int? startLevel = null, AdsSettings? ads = null,
         string? startScene = null)
     {
+        GameSettings.Apply();
         var smallScene = startScene is not null && ShowcaseScenes.Names.Contains(startScene);
         Register(scenes, startLevel, content is null ? null : content.Layout, content is null ? null : content.Theme, ads,
             smallScene ? null : startScene);

@@ -31,6 +31,12 @@ public static class GameplayScene
         foreach (var name in SceneNames) scenes.RegisterInSteps(name, _ => Build(name, layouts, themes(name)));
     }
 
+    /// <summary>Builds one gameplay scene in a single go from the shipped files, for a small scene staged on a real level.</summary>
+    public static void BuildAtOnce(string sceneName)
+    {
+        foreach (var _ in Build(sceneName, LevelLayoutLoader.LoadLevel, ThemeLoader.LoadTheme(sceneName))) { }
+    }
+
     /// <summary>The set-up, one step per layout, then the managers and the interface.</summary>
     private const float StepCount = LevelLayoutLoader.LayoutCount + 2;
 

@@ -58,7 +58,6 @@ public static class MenuScene
             m._scrollBar = levels.ScrollBar;
             m._sondBtn = settings.SoundIcon;
             m.txt_Sound = settings.SoundCaption;
-            m.txt_Hints = settings.HintsCaption;
             m.obj_BtnFB = freeCash.Facebook;
             m.obj_BtnTweet = freeCash.Twitter;
             m.obj_BtnInsta = freeCash.Instagram;

@@ -32,6 +32,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The shared volume this source plays under (the music's, the effects'); none plays at its own volume.</summary>
+    public AudioChannel? Channel { get; set; }
+
     /// <summary>Whether the source's own clip is playing (one-shots do not count).</summary>
     public bool IsPlaying => _playback is not null;
 

@@ -22,5 +22,5 @@ internal sealed class Playback(long id, AudioSource source, AudioClip clip, floa
     }
 
     public AudibleSound Describe(float masterVolume) =>
-        new(Id, Source, Clip, Source.Volume * volumeScale * masterVolume, Position, Loop, IsOneShot);
+        new(Id, Source, Clip, Source.Volume * (Source.Channel?.Volume ?? 1f) * volumeScale * masterVolume, Position, Loop, IsOneShot);
 }

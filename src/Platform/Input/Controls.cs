@@ -4,7 +4,9 @@ namespace Torvane.Platform;
 
 /// <summary>
 /// The touch controls kit: the "moveJoystick" joystick and the "Attack" and "Crouch" buttons. Each control
-/// combines its on-screen widget (reported by the UI) with keyboard and gamepad stand-ins for the desktop.
+/// combines its on-screen widget (reported by the UI) with keyboard and gamepad stand-ins for the desktop,
+/// which the player may rebind (<see cref="InputSystem.Bindings"/>). The desktop's other controls (walk,
+/// pause, the packs, the four move directions) are named here too, so one table holds every binding.
 /// </summary>
 public static class Controls
 {
@@ -13,12 +15,32 @@ public static class Controls
     public const string Vertical = "Vertical";
     public const string Attack = "Attack";
     public const string Crouch = "Crouch";
+    public const string Forward = "Forward";
+    public const string Backward = "Backward";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string Walk = "Walk";
+    public const string Pause = "Pause";
+    public const string HealthPack = "HealthPack";
+    public const string ShieldPack = "ShieldPack";
 
-    private static readonly Dictionary<string, (Key[] Keys, GamepadButton[] Pad)> ButtonBindings = new()
+    /// <summary>Every control a player can rebind, in the order the settings page lists them.</summary>
+    public static readonly string[] Rebindable = [Forward, Backward, Left, Right, Attack, Crouch, Walk, Pause, HealthPack, ShieldPack];
+
+    /// <summary>The bindings a fresh game starts with.</summary>
+    public static void DefineDefaults(InputBindings bindings)
     {
-        [Attack] = ([Key.Space, Key.J], [GamepadButton.A]),
-        [Crouch] = ([Key.C, Key.LeftControl], [GamepadButton.B]),
-    };
+        bindings.Define(Forward, Key.W, null, Key.UpArrow);
+        bindings.Define(Backward, Key.S, null, Key.DownArrow);
+        bindings.Define(Left, Key.A, null, Key.LeftArrow);
+        bindings.Define(Right, Key.D, null, Key.RightArrow);
+        bindings.Define(Attack, Key.Space, GamepadButton.A, Key.J);
+        bindings.Define(Crouch, Key.C, GamepadButton.B, Key.LeftControl);
+        bindings.Define(Walk, Key.LeftShift);
+        bindings.Define(Pause, Key.P, GamepadButton.Start, Key.Escape);
+        bindings.Define(HealthPack, Key.Digit1, GamepadButton.X);
+        bindings.Define(ShieldPack, Key.Digit2, GamepadButton.Y);
+    }
 
     private static InputSystem System => Engine.Current.Get<InputSystem>();
 
@@ -38,11 +60,11 @@ public static class Controls
 
     /// <summary>Whether the button went down this frame.</summary>
     public static bool GetButtonDown(string button) =>
-        System.OnScreen.WasPressed(button) || AnyBinding(button, held: false);
+        System.OnScreen.WasPressed(button) || System.Bindings.Any(button, System.Keys, System.GamepadButtons, held: false);
 
     /// <summary>Whether the button is held.</summary>
     public static bool GetButton(string button) =>
-        System.OnScreen.IsHeld(button) || AnyBinding(button, held: true);
+        System.OnScreen.IsHeld(button) || System.Bindings.Any(button, System.Keys, System.GamepadButtons, held: true);
 
     // ---- reported by the UI's widgets and by the host ----
 
@@ -63,24 +85,8 @@ public static class Controls
 
     private static Vector2 KeyboardStick()
     {
-        var keys = System.Keys;
-        float Direction(Key negative, Key negativeArrow, Key positive, Key positiveArrow) =>
-            (keys.IsHeld(positive) || keys.IsHeld(positiveArrow) ? 1f : 0f) - (keys.IsHeld(negative) || keys.IsHeld(negativeArrow) ? 1f : 0f);
-        return new Vector2(
-            Direction(Key.A, Key.LeftArrow, Key.D, Key.RightArrow),
-            Direction(Key.S, Key.DownArrow, Key.W, Key.UpArrow));
-    }
-
-    /// <summary>Whether a key or pad button bound to <paramref name="button"/> is held (or went down this frame).</summary>
-    /// <remarks>Asked many times a frame, so it loops instead of building predicates.</remarks>
-    private static bool AnyBinding(string button, bool held)
-    {
-        if (!ButtonBindings.TryGetValue(button, out var binding)) return false;
-        var (keys, pad) = (System.Keys, System.GamepadButtons);
-        foreach (var key in binding.Keys)
-            if (held ? keys.IsHeld(key) : keys.WasPressed(key)) return true;
-        foreach (var padButton in binding.Pad)
-            if (held ? pad.IsHeld(padButton) : pad.WasPressed(padButton)) return true;
-        return false;
+        var system = System;
+        float Held(string control) => system.Bindings.Any(control, system.Keys, system.GamepadButtons, held: true) ? 1f : 0f;
+        return new Vector2(Held(Right) - Held(Left), Held(Forward) - Held(Backward));
     }
 }

@@ -26,7 +26,26 @@ public static class Input
     /// <summary>The device the player used last.</summary>
     public static InputDevice LastDevice => System.LastDevice;
 
+    /// <summary>The screen is known to take touches, whatever device was used last.</summary>
+    public static bool TouchScreen => System.TouchScreen;
+
     public static bool GetGamepadButtonDown(GamepadButton button) => System.GamepadButtons.WasPressed(button);
+
+    /// <summary>A key that went down this frame, if any (a settings page waiting for the key to bind).</summary>
+    public static Key? AnyKeyDown()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            if (System.Keys.WasPressed(key)) return key;
+        return null;
+    }
+
+    /// <summary>A gamepad button that went down this frame, if any.</summary>
+    public static GamepadButton? AnyGamepadButtonDown()
+    {
+        foreach (var button in Enum.GetValues<GamepadButton>())
+            if (System.GamepadButtons.WasPressed(button)) return button;
+        return null;
+    }
 
     public static IReadOnlyList<Touch> Touches => System.Touches;
     public static int TouchCount => System.Touches.Count;

@@ -20,7 +20,35 @@ public sealed class InputSystem : EngineSystem
     public const int MouseFingerId = 0;
 
     /// <summary>Gamepad sticks this close to the centre read as centred, so a worn stick does not drift.</summary>
-    public const float StickDeadZone = 0.2f;
+    public const float DefaultStickDeadZone = 0.2f;
+
+    /// <summary>How far from the centre a stick must be pushed to count, 0..0.9 (the player's setting).</summary>
+    public float StickDeadZone
+    {
+        get => _stickDeadZone;
+        set => _stickDeadZone = Mathx.Clamp(value, 0f, 0.9f);
+    }
+
+    /// <summary>How fast the right stick turns the camera, as a multiple of the normal speed.</summary>
+    public float StickSensitivity { get; set; } = 1f;
+
+    /// <summary>How fast a mouse drag turns the camera, as a multiple of the normal speed.</summary>
+    public float MouseSensitivity { get; set; } = 1f;
+
+    /// <summary>Whether moving the mouse up tilts the camera down instead of up.</summary>
+    public bool InvertMouseY { get; set; }
+
+    /// <summary>The keys and pad buttons of every named control.</summary>
+    public InputBindings Bindings { get; } = NewDefaultBindings();
+
+    private static InputBindings NewDefaultBindings()
+    {
+        var bindings = new InputBindings();
+        Controls.DefineDefaults(bindings);
+        return bindings;
+    }
+
+    private float _stickDeadZone = DefaultStickDeadZone;
 
     private readonly TouchTracker _touchTracker = new();
     private Vector2 _hostMousePosition;
@@ -52,6 +80,9 @@ public sealed class InputSystem : EngineSystem
 
     /// <summary>The device the player touched last, as of this frame.</summary>
     public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The screen is known to take touches (the window's --touch): touch controls stay on whatever is used.</summary>
+    public bool TouchScreen { get; set; }
 
     /// <summary>When off, only the first touch is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -119,7 +150,7 @@ public sealed class InputSystem : EngineSystem
         if (down) _hostDevice = InputDevice.Gamepad;
     }
 
-    private static Vector2 Stick(Vector2 value) =>
+    private Vector2 Stick(Vector2 value) =>
         value.Length() < StickDeadZone ? Vector2.Zero : new Vector2(Mathx.Clamp(value.X, -1f, 1f), Mathx.Clamp(value.Y, -1f, 1f));
 
     /// <summary>

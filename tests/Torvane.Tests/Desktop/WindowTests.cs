@@ -60,36 +60,51 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData(2, LevelOpenFrames, false)]
-    [InlineData(3, LevelOpenFrames, false)]
-    [InlineData(2, LevelOpenFrames + 240, true)] // the first policeman of level 2 has come for him
-    public void The_prisoner_is_framed_at_about_a_third_of_the_screen_at_the_start_and_in_a_fight(int level, int frames, bool fighting)
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_prisoner_is_framed_at_about_a_third_of_the_screen_at_the_start(int level)
     {
-        var image = Screenshot(level, frames);
+        var image = Screenshot(level);
 
         // The camera looks at the prisoner from behind and above, even with the end wall right behind him: his
         // jumpsuit stands in the middle of the picture with the way ahead above him.
         Assert.InRange(PrisonerHeight(image), image.Height / 4, image.Height / 2);
-        if (!fighting) return;
-        var uniform = 0;
-        for (var y = 0; y < image.Height; y += 4)
-            for (var x = image.Width / 4; x < image.Width * 3 / 4; x += 4)
-            {
-                var (r, g, b) = image.Pixel(x, y);
-                if (b > 120 && b > r * 2 && b > g * 1.5) uniform++;
-            }
-        Assert.True(uniform > 100, $"only {uniform} police-blue samples beside him");
     }
 
-    private PngImage Screenshot(int level, int frames = LevelOpenFrames)
+    /// <summary>Frames of a staged fight until the camera has eased into its fight view.</summary>
+    private const int FightSettledFrames = 150;
+
+    [WindowTheory]
+    [InlineData("fight-level-1")]
+    [InlineData("fight-level-2")]
+    [InlineData("fight-level-15")]
+    public void Mid_fight_the_prisoner_and_his_opponent_are_both_whole_inside_the_frame(string scene)
     {
-        var shot = Path.Combine(_folder, $"level{level}-{frames}.png");
+        var image = Screenshot("--scene", scene, FightSettledFrames);
+
+        // Each figure shows as a patch of its colour well inside the picture, not cut by its edge.
+        foreach (var (who, isColour) in new (string, Func<(byte, byte, byte), bool>)[] { ("prisoner", IsJumpsuit), ("guard", IsUniform) })
+        {
+            var (count, left, top, right, bottom) = Extent(image, isColour);
+            Assert.True(count > 40, $"only {count} {who} samples in the picture");
+            Assert.True(left > 8 && top > 8 && right < image.Width - 8 && bottom < image.Height - 8,
+                $"the {who} touches the edge of the picture: {left},{top} to {right},{bottom}");
+        }
+    }
+
+    private PngImage Screenshot(int level, int frames = LevelOpenFrames) =>
+        // The loading screen waits 2 s and builds the level over some frames before it opens.
+        Screenshot("--level", level.ToString(), frames);
+
+    private PngImage Screenshot(string option, string value, int frames)
+    {
+        var shot = Path.Combine(_folder, $"{value}-{frames}.png");
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         using (var store = new SqliteStore(Path.Combine(data, DataFolder.StoreFileName))) store.SetInt("Help", 1); // first-play help already seen
 
-        // The loading screen waits 2 s and builds the level over some frames before it opens.
-        var result = DesktopProgram.Run(withScreen: true, "--level", level.ToString(), "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--windowed");
+        var result = DesktopProgram.Run(withScreen: true, option, value, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--windowed");
+        if (Environment.GetEnvironmentVariable("TORVANE_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngImage.Read(shot);
@@ -99,6 +114,27 @@ public sealed class WindowTests : IDisposable
 
     private static bool IsJumpsuit((byte R, byte G, byte B) pixel) =>
         pixel.R >= 24 && pixel.R > pixel.G * 1.8 && pixel.G > pixel.B * 3;
+
+    private static bool IsUniform((byte R, byte G, byte B) pixel) =>
+        pixel.B > 60 && pixel.B > pixel.R * 2 && pixel.B > pixel.G * 1.5;
+
+    /// <summary>The interface's own coloured pieces (bars, packs, card, on-screen controls), left out of the figure search.</summary>
+    private static bool OnInterface(int x, int y) =>
+        (x < 380 && y < 140) || (x > 920 && y < 110) || (x > 1140 && y > 140 && y < 400);
+
+    /// <summary>How many samples of a colour the picture holds outside the interface, and the box round them.</summary>
+    private static (int Count, int Left, int Top, int Right, int Bottom) Extent(PngImage image, Func<(byte, byte, byte), bool> isColour)
+    {
+        var (count, left, top, right, bottom) = (0, image.Width, image.Height, -1, -1);
+        for (var y = 0; y < image.Height; y += 2)
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                if (OnInterface(x, y) || !isColour(image.Pixel(x, y))) continue;
+                count++;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+        return (count, left, top, right, bottom);
+    }
 
     /// <summary>
     /// The prisoner's height on screen, in pixels: the rows of jumpsuit orange in the middle strip, where the

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game;
+using Torvane.Game.Models;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 
@@ -40,5 +41,30 @@ public sealed class LightConeTests
         level.RunFor(0.2f);
         Assert.False(later.isPlayerDetected);
         Assert.Equal(TriggerDitectionFOrEYE.LightFadedColor, shape.Color);
+    }
+
+    [Fact]
+    public void The_cone_lights_a_patch_of_floor_that_turns_red_with_it_and_goes_dark_with_it()
+    {
+        using var level = new GuardsLevel(new Vector3(0f, 0f, 40f));
+        var camera = DeviceBuilder.SecurityCamera(new Vector3(-40f, 0f, -40f), 0f, 6f, 50f);
+        var light = camera.GetComponentInChildren<TriggerDitectionFOrEYE>()!;
+        var look = camera.GetComponentInChildren<ConeOutline>()!;
+        level.RunFor(0.1f);
+        var pool = look.Pool[0];
+        Assert.True(pool.Visible, "no pool of light on the floor");
+        Assert.InRange(pool.Transform.Position.Y, 0f, 0.2f);
+        Assert.Equal(ConeOutline.Watching with { A = pool.Color.A }, pool.Color);
+        // The pool lies where the cone meets the floor, ahead of the camera's post.
+        var underCone = light.GetComponent<ConeCollider>()!.Transform.TransformPoint(new Vector3(0f, 0f, 5.5f)) with { Y = 0f };
+        Assert.True(Vector3.Distance(pool.Transform.Position with { Y = 0f }, underCone) < 2.5f, $"pool at {pool.Transform.Position}, cone's end over {underCone}");
+
+        level.MovePrisoner(underCone);
+        level.RunFor(0.2f);
+        Assert.Equal(ConeOutline.Alarmed with { A = pool.Color.A }, pool.Color);
+
+        level.MovePrisoner(new Vector3(0f, 0f, 40f));
+        level.RunFor(3.2f);
+        Assert.All(look.Pool, p => Assert.False(p.Visible));
     }
 }

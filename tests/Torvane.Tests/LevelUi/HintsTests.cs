@@ -108,16 +108,14 @@ public sealed class HintsTests
     [Fact]
     public void The_settings_page_turns_hints_off_and_on_and_keeps_the_choice()
     {
-        using var menu = new MenuFixture();
+        using var settings = new Torvane.Tests.Settings.SettingsFixture();
         Assert.True(Hints.AreOn);
-        menu.GoTo(e_GAME_STATE.Settings);
-        Assert.Equal("Hints On", menu.Menu.txt_Hints!.Content);
+        Assert.Equal("ON", settings.ValueOf("Hints"));
 
-        menu.Click("Hints");
-        Assert.Equal("Hints Off", menu.Menu.txt_Hints.Content);
+        settings.Page.PressRow(settings.Row("Hints"));
         Assert.Equal(0, SavedKeys.HintsOn.Get());
-        menu.Click("Hints");
+        Assert.Equal("OFF", settings.ValueOf("Hints"));
+        settings.Page.PressRow(settings.Row("Hints"));
         Assert.True(Hints.AreOn);
-        Assert.Equal("Hints On", menu.Menu.txt_Hints.Content);
     }
 }

@@ -22,6 +22,7 @@ public sealed class HudButtonTests
         var pressed = new List<string>();
         var buttons = GameObject.FindObjectsOfType<Button>(includeInactive: true)
             .Where(b => b.GameObject.GetComponentInParent<TutorialPages>() is null) // the help turns its own pages
+            .Where(b => b.GameObject.GetComponentInParent<SettingsPage>() is null) // and the settings page changes its own rows
             .ToList();
         Assert.NotEmpty(buttons);
 

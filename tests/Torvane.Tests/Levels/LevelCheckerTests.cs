@@ -68,6 +68,17 @@ public sealed class LevelCheckerTests
         Assert.Contains("level02.json: the bot did not win it", table);
     }
 
+    [Fact]
+    public void A_fight_of_the_bot_on_a_laser_beam_fails_the_layout_and_says_where()
+    {
+        var layout = LevelLayoutLoader.Parse(TwoRooms, "two-rooms.json");
+
+        var check = LevelChecker.Check(layout, ThemeLoader.LoadTheme("F_Theme1"), botTime: 30f, fightOnBeam: new System.Numerics.Vector3(1.5f, 0f, 14.25f));
+
+        Assert.False(check.Passed);
+        Assert.Equal(["a fight stands on a laser beam at (1.5, 14.3): move the police or the laser apart"], check.Problems);
+    }
+
     private static string Edited(string json, string path, string value)
     {
         var root = JsonNode.Parse(json)!;

@@ -221,10 +221,11 @@ public sealed class MenuPageTests
     {
         using var menu = new MenuFixture();
         string[] menuNames = ["Play", "Settings", "LB", "ACH", "MoreGames", "Rate", "Back", "Credits", "MG", "Sound", "Lvls", "FreeCash",
-            "Close", "Claim", "ClaimBonus", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo", "Hints", "Quit"];
+            "Close", "Claim", "ClaimBonus", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo", "Quit"];
         string[] tabNames = ["Upgrades", "Weapons", "Consumables", "NextWeapon", "PrevWeapon", "BuyHealthUpgrade", "BuyPunchUpgrade",
             "VideoHealthUpgrade", "VideoPunchUpgrade", "BuyWeapon", "HealthPackBuy", "ShieldPackBuy", "VideoHealthPack", "VideoShieldPack"];
         var built = menu.Engine.FindObjectsOfType<Button>(includeInactive: true)
+            .Where(b => b.GameObject.GetComponentInParent<SettingsPage>() is null) // the settings card changes its own rows
             .Select(b => b.Name == Torvane.Game.LSLevelDetails.UnlockedFaceName ? "Lvls" : b.Name)
             .ToHashSet();
         // The settings page's follow offer answers its own clicks.

@@ -137,7 +137,7 @@ public class PlayerCollisionHandlerTests
     public void Make_player_to_die_kills_at_once()
     {
         using var world = new PlayerWorld();
-        PlayerCollisionHandler._instance!.MakePlayerToDie();
+        PlayerCollisionHandler._instance!.MakePlayerToDie(LevelFailCause.Laser);
         Assert.True(world.Body.mb_IsDead);
         Assert.Equal(0, world.Body.mi_CurrentHealth);
     }

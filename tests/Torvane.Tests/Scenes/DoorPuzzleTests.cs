@@ -111,7 +111,7 @@ public class DoorPuzzleTests
         var panel = UIManager.Instance!.obj_LockGamePlay!;
         Assert.True(panel.ActiveSelf);
 
-        PlayerCollisionHandler._instance!.MakePlayerToDie();
+        PlayerCollisionHandler._instance!.MakePlayerToDie(LevelFailCause.Laser);
         run.RunFor(0.1f);
         Assert.False(panel.ActiveSelf);
         Assert.False(StaticVariables.b_isLockGame);

@@ -45,7 +45,7 @@ public class CloseBlowTests
         using var run = new LevelScene(2);
         var policeman = run.Police.Single();
         StaticVariables.b_isShieldActivated = true; // his blows must not cancel the punch under test
-        PressAgainst(run, policeman, 0.75f);
+        run.PressAgainst(policeman, 0.75f);
         var start = policeman.mi_CurrentHealth;
 
         Controls.PressButton(Controls.Attack);
@@ -61,7 +61,7 @@ public class CloseBlowTests
         var policeman = run.Police.Single();
         var ai = policeman.GetComponent<AICharacterControl>()!;
         ai.isPlayerDetected = true;
-        PressAgainst(run, policeman, 0.75f);
+        run.PressAgainst(policeman, 0.75f);
         var start = run.Prisoner.mi_CurrentHealth;
 
         Assert.True(run.RunUntil(() => ai.mb_Attack, 3f), "he never struck");
@@ -70,41 +70,116 @@ public class CloseBlowTests
         Assert.Equal(start - policeman.mi_HitLifeVal, run.Prisoner.mi_CurrentHealth);
     }
 
+    // The prisoner faces +z; the policeman stands at a bearing off that facing (positive is to his right).
     [Theory]
-    [InlineData(40f, true)]   // a little off to his side: he swings round to the guard
-    [InlineData(150f, false)] // behind him: he punches where he faces
-    public void Attack_turns_the_prisoner_to_a_policeman_in_reach_and_in_front(float offDegrees, bool turns)
+    [InlineData(135f, 2.2f, true)]  // behind-right, between him and the camera
+    [InlineData(40f, 2.4f, true)]   // a little off to his side, near the edge of reach
+    [InlineData(180f, 1.4f, true)]  // right behind him
+    [InlineData(0f, 3.0f, false)]   // in front but out of reach: nothing to lock on to
+    public void Attack_turns_the_prisoner_to_a_policeman_in_reach_all_round_and_the_blow_lands(float offDegrees, float distance, bool locks)
     {
         using var run = new LevelScene(2);
         var policeman = run.Police.Single();
-        StaticVariables.b_isShieldActivated = true;
-        var facing = Mathx.Euler(0f, offDegrees, 0f).Rotate(Vector3.UnitZ);
-        run.Prisoner.Transform.Position = policeman.Transform.Position - facing * 2f;
+        StandStill(policeman);
+        StaticVariables.b_isShieldActivated = true; // his blows must not cancel the punch under test
+        var bearing = Mathx.Euler(0f, offDegrees, 0f).Rotate(Vector3.UnitZ);
+        run.Prisoner.Transform.Position = policeman.Transform.Position - bearing * distance;
         run.Prisoner.Transform.Rotation = Mathx.LookRotation(Vector3.UnitZ);
         run.RunFor(0.05f);
+        var health = policeman.mi_CurrentHealth;
 
         Controls.PressButton(Controls.Attack);
-        run.RunFor(AttackTargeting.TurnSeconds + 0.05f);
+        run.RunFor(AttackTargeting.TurnSeconds + 0.02f);
+        var turnedBy = FacingError(run.Prisoner, Vector3.UnitZ);
+        var offTarget = FacingError(run.Prisoner, policeman.Transform.Position - run.Prisoner.Transform.Position);
+        run.RunFor(0.7f);
 
-        var toPoliceman = (policeman.Transform.Position - run.Prisoner.Transform.Position) with { Y = 0f };
-        var forward = run.Prisoner.Transform.Forward with { Y = 0f };
-        var angle = MathF.Acos(Mathx.Clamp(Vector3.Dot(Vector3.Normalize(toPoliceman), Vector3.Normalize(forward)), -1f, 1f)) * Mathx.Rad2Deg;
-        if (turns) Assert.InRange(angle, 0f, 5f);
-        else Assert.InRange(angle, offDegrees - 10f, offDegrees + 10f);
+        if (locks)
+        {
+            Assert.InRange(offTarget, 0f, 5f);
+            Assert.Equal(health - run.Prisoner.mi_HitLifeVal, policeman.mi_CurrentHealth);
+        }
+        else
+        {
+            Assert.InRange(turnedBy, 0f, 5f);
+            Assert.Equal(health, policeman.mi_CurrentHealth);
+        }
     }
 
-    /// <summary>Puts the prisoner <paramref name="gap"/> metres in front of the policeman, the two facing each other.</summary>
-    private static void PressAgainst(LevelScene run, ThirdPersonCharacter policeman, float gap)
+    [Fact]
+    public void Of_two_guards_in_reach_the_one_in_front_is_struck_even_when_the_other_is_nearer()
     {
-        var forward = policeman.Transform.Forward with { Y = 0f };
-        run.Prisoner.Transform.Position = policeman.Transform.Position + Vector3.Normalize(forward) * gap;
-        run.Prisoner.Transform.Rotation = Mathx.LookRotation(-forward);
-        run.RunFor(0.1f);
+        using var run = new LevelScene(1);
+        UIManager.Instance!.CloseTuto2();
+        var pair = run.SpawnWave(3);
+        StaticVariables.b_isShieldActivated = true;
+        foreach (var guard in pair) StandStill(guard);
+        run.Prisoner.Transform.Position = new Vector3(0f, 0f, 8f);
+        run.Prisoner.Transform.Rotation = Mathx.LookRotation(Vector3.UnitX);
+        var inFront = pair[0];
+        var behind = pair[1];
+        Place(inFront, new Vector3(2.2f, 0f, 8.5f));
+        Place(behind, new Vector3(-1.3f, 0f, 8f));
+        run.RunFor(0.05f);
+        var (frontHealth, behindHealth) = (inFront.mi_CurrentHealth, behind.mi_CurrentHealth);
+
+        Controls.PressButton(Controls.Attack);
+        run.RunFor(0.8f);
+
+        Assert.Equal(frontHealth - run.Prisoner.mi_HitLifeVal, inFront.mi_CurrentHealth);
+        Assert.Equal(behindHealth, behind.mi_CurrentHealth);
+    }
+
+    /// <summary>Takes a policeman off his patrol: he stands where he is put and never notices the prisoner.</summary>
+    private static void StandStill(ThirdPersonCharacter policeman)
+    {
+        var ai = policeman.GetComponent<AICharacterControl>()!;
+        ai.AI_Path.Clear();
+        ai.agent?.ResetPath();
+    }
+
+    private static void Place(ThirdPersonCharacter body, Vector3 position) => body.GetComponent<NavMeshAgent>()!.Warp(position);
+
+    private static float FacingError(ThirdPersonCharacter body, Vector3 toward)
+    {
+        var forward = Vector3.Normalize(body.Transform.Forward with { Y = 0f });
+        toward = Vector3.Normalize(toward with { Y = 0f });
+        return MathF.Acos(Mathx.Clamp(Vector3.Dot(forward, toward), -1f, 1f)) * Mathx.Rad2Deg;
     }
 }
 
 public class PoliceMovementTests
 {
+    [Fact]
+    public void Two_guards_coming_from_one_side_spread_round_the_prisoner_and_keep_their_bursts()
+    {
+        using var run = new LevelScene(1);
+        UIManager.Instance!.CloseTuto2();
+        var pair = run.SpawnWave(3);
+        StaticVariables.b_isShieldActivated = true;
+        var prisoner = new Vector3(0f, 0f, 7f);
+        run.Prisoner.Transform.Position = prisoner;
+        // Both come at him down the same line, one behind the other, slowly as level-1 police close in.
+        pair[0].GetComponent<NavMeshAgent>()!.Warp(new Vector3(0.2f, 0f, 11f));
+        pair[1].GetComponent<NavMeshAgent>()!.Warp(new Vector3(-0.2f, 0f, 12.5f));
+        var brains = pair.Select(p => p.GetComponent<AICharacterControl>()!).ToList();
+        foreach (var brain in brains) brain.isPlayerDetected = true;
+
+        var strikes = new int[2];
+        for (var t = 0f; t < 16f; t += 1 / 60f)
+        {
+            run.Prisoner.Transform.Position = prisoner with { Y = run.Prisoner.Transform.Position.Y };
+            run.RunFor(1 / 60f);
+            for (var i = 0; i < 2; i++) if (brains[i].mb_Attack) strikes[i]++;
+        }
+
+        var bearings = pair.Select(p => (p.Transform.Position - prisoner) with { Y = 0f }).ToList();
+        var apart = MathF.Acos(Vector3.Dot(Vector3.Normalize(bearings[0]), Vector3.Normalize(bearings[1]))) * Mathx.Rad2Deg;
+        Assert.True(apart >= 80f, $"the guards stand {apart:0} degrees apart round him, at {pair[0].Transform.Position} and {pair[1].Transform.Position}");
+        Assert.All(bearings, b => Assert.InRange(b.Length(), 0.5f, AttackTargeting.Reach));
+        Assert.All(strikes, s => Assert.True(s >= 3, $"a guard struck only {s} times"));
+    }
+
     [Fact]
     public void A_chasing_policeman_moves_at_his_agent_speed_not_twice_it()
     {

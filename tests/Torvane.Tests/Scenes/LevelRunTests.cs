@@ -71,7 +71,7 @@ public class LevelRunTests
     public void Death_freezes_the_level_in_the_failure_delay_then_offers_the_revive()
     {
         using var run = new LevelScene(2);
-        PlayerCollisionHandler._instance!.MakePlayerToDie();
+        PlayerCollisionHandler._instance!.MakePlayerToDie(LevelFailCause.Laser);
         Assert.Equal(e_GAME_STATE.Camera_End, LevelScene.State);
         Assert.False(GameManager.Instance!.isTimerLevelFail);
 

@@ -32,6 +32,16 @@ public sealed class LevelScene : IDisposable
 
     public void RunFor(float seconds) => Engine.RunFor(seconds);
 
+    /// <summary>Spawns the police of <paramref name="wave"/> now, as reaching the checkpoint before it would.</summary>
+    public IReadOnlyList<ThirdPersonCharacter> SpawnWave(int wave)
+    {
+        var before = Police.ToList();
+        Data.PoliceCreatePoint = wave;
+        Data.setPoliceBasedOnPos();
+        Engine.Tick(1 / 60f);
+        return Police.Except(before).ToList();
+    }
+
     /// <summary>Runs until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, float seconds)
     {
@@ -41,6 +51,15 @@ public sealed class LevelScene : IDisposable
             Engine.Tick(1 / 60f);
         }
         return condition();
+    }
+
+    /// <summary>Puts the prisoner <paramref name="gap"/> metres in front of the policeman, the two facing each other.</summary>
+    public void PressAgainst(ThirdPersonCharacter policeman, float gap)
+    {
+        var forward = policeman.Transform.Forward with { Y = 0f };
+        Prisoner.Transform.Position = policeman.Transform.Position + System.Numerics.Vector3.Normalize(forward) * gap;
+        Prisoner.Transform.Rotation = Mathx.LookRotation(-forward);
+        RunFor(0.1f);
     }
 
     public void Dispose() => _host.Dispose();

@@ -72,6 +72,7 @@ public static class DeviceBuilder
         muzzle.Transform.LocalPosition = new Vector3(0f, MountHeight(position, LaserHeight), 0.2f);
         SceneShapes.Beam(muzzle, 0f).UseWorldSpace = true;
         muzzle.AddComponent<DrawLaser>();
+        muzzle.AddComponent<BeamFlash>();
         return root;
     }
 
@@ -215,6 +216,7 @@ public static class DeviceBuilder
         ArrowPart(arrow.Transform, "ShaftRim", MeshShape.Box, new Vector3(0f, -0.025f, -0.15f), new Vector3(0.34f, 0.04f, 0.72f), ArrowRim);
         ArrowPart(arrow.Transform, "Head", MeshShape.Cone, new Vector3(0f, 0f, 0.37f), new Vector3(0.64f, 0.45f, 0.06f), ArrowColour);
         ArrowPart(arrow.Transform, "HeadRim", MeshShape.Cone, new Vector3(0f, -0.025f, 0.35f), new Vector3(0.8f, 0.6f, 0.04f), ArrowRim);
+        arrow.AddComponent<FadeInFights>();
         return arrow.AddComponent<LookAtReachPoint>(l => l.KeepLevel = true);
     }
 
@@ -307,6 +309,8 @@ public static class DeviceBuilder
             c.Size = new Vector3(BeamThickness, BeamThickness, length);
         });
         owner.AddComponent<DoneLaserPlayerDetection>();
+        owner.AddComponent<LaserHumCaption>();
+        owner.AddComponent<BeamFlash>();
         owner.AddComponent<BeamStop>(b =>
         {
             b.Length = length;

@@ -24,13 +24,19 @@ public static class PoliceBuilder
     /// </summary>
     private const float FistCentre = 1.3f, BatonCentre = 1.6f, BlowRadius = 0.3f;
 
+    /// <summary>
+    /// How far the life bar and the "!" rise toward the top of the view above their places over the head, in
+    /// metres: under a camera looking down, they would otherwise sit across the face.
+    /// </summary>
+    private const float OverlayLift = 0.15f;
+
     private static readonly Color AlertRed = Color.FromBytes(235, 30, 30);
     private static readonly Color BatonBlack = Color.FromBytes(25, 25, 25);
     private static readonly Color GunSteel = Color.FromBytes(55, 58, 64);
 
-    public static GameObject NormalPolice() => MeleePolice("obj_NormalPolice", CharacterLook.Police);
+    public static GameObject NormalPolice() => MeleePolice("obj_NormalPolice", CharacterLook.Police, "a guard");
 
-    public static GameObject HeadPolice() => MeleePolice("obj_HeadPolice", CharacterLook.HeadPolice);
+    public static GameObject HeadPolice() => MeleePolice("obj_HeadPolice", CharacterLook.HeadPolice, "the head guard");
 
     public static GameObject PatrollingPolice()
     {
@@ -72,7 +78,8 @@ public static class PoliceBuilder
         return root;
     }
 
-    private static GameObject MeleePolice(string name, CharacterLook look)
+    /// <param name="title">How the failed screen names him when his blow kills the prisoner.</param>
+    private static GameObject MeleePolice(string name, CharacterLook look, string title)
     {
         var root = GameObject.CreateTemplate(name);
         root.AddComponent<Rigidbody>();
@@ -107,7 +114,11 @@ public static class PoliceBuilder
             b.obj_Weapons = parts.WeaponHolder;
             b.obj_HandHitCollider = fists;
         });
-        root.AddComponent<AICharacterControl>(a => a.img_LifeBar = fill);
+        root.AddComponent<AICharacterControl>(a =>
+        {
+            a.img_LifeBar = fill;
+            a.Title = title;
+        });
         root.AddComponent<AlertMarker>();
         root.AddComponent<CheckMapobject>(m => m.Iconobj = DeviceBuilder.MinimapIcon(root.Transform, look.Top));
         return root;
@@ -157,7 +168,7 @@ public static class PoliceBuilder
         var bar = new GameObject("LifeBar", root);
         bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
         bar.Transform.LocalScale = new Vector3(0.8f, 1f, 1f);
-        bar.AddComponent<FaceCamera>();
+        bar.AddComponent<FaceCamera>(f => f.Lift = OverlayLift);
         SceneShapes.Part(bar.Transform, "Frame", MeshShape.Box, Vector3.Zero, new Vector3(1.06f, 0.16f, 0.02f), Color.FromBytes(25, 25, 30));
         // In front of the frame, on the camera's side.
         var fill = SceneShapes.Part(bar.Transform, "Fill", MeshShape.Box, new Vector3(0f, 0f, -0.02f), new Vector3(1f, 0.1f, 0.02f), Color.FromBytes(225, 35, 35));
@@ -169,6 +180,7 @@ public static class PoliceBuilder
     {
         var mark = new GameObject("Alerted", root);
         mark.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        mark.AddComponent<FaceCamera>(f => f.Lift = OverlayLift);
         SceneShapes.Part(mark.Transform, "Bar", MeshShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(0.1f, 0.32f, 0.1f), AlertRed);
         SceneShapes.Part(mark.Transform, "Dot", MeshShape.Sphere, new Vector3(0f, -0.12f, 0f), new Vector3(0.12f, 0.12f, 0.12f), AlertRed);
         mark.SetActive(false);

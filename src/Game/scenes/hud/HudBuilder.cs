@@ -25,29 +25,38 @@ public static class HudBuilder
         root.AddComponent<Canvas>(c => c.SortOrder = 10);
         root.AddComponent<RectTransform>();
         root.AddComponent<HudKeys>();
+        root.AddComponent<FocusPause>();
         EnsureStarThresholds();
 
         UIManager? hud = null;
         Action<string> dispatch = name => hud?.OnButtonClick(name);
         var canvas = root.Transform;
+        // The bars, the captions, the objective and the pause button grow with the player's interface scale, each
+        // group from its corner; at 150 % the two corners still leave the clock room between them. The clock, the
+        // pack buttons and the screens in the middle (pause, results, help) keep their size: they are large
+        // already and laid out to fit the screen.
+        var topLeft = UiScaleGroup.At("TopLeftGroup", canvas, HudUi.TopLeft);
+        var topRight = UiScaleGroup.At("TopRightGroup", canvas, HudUi.TopRight);
 
-        var health = HudUi.Bar("HealthBar", canvas, new Vector2(190f, -46f), new Vector2(300f, 22f), PictureNames.Heart, HudUi.HealthRed, HudUi.TopLeft);
-        var shield = HudUi.Bar("ShieldBar", canvas, new Vector2(190f, -86f), new Vector2(300f, 16f), PictureNames.Shield, HudUi.ShieldBlue, HudUi.TopLeft);
-        var weapon = HudUi.Bar("WeaponLifeBar", canvas, new Vector2(190f, -120f), new Vector2(300f, 10f), PictureNames.Weapon, HudUi.WeaponOrange, HudUi.TopLeft);
+        var health = HudUi.Bar("HealthBar", topLeft, new Vector2(190f, -46f), new Vector2(300f, 22f), PictureNames.Heart, HudUi.HealthRed, HudUi.TopLeft);
+        var shield = HudUi.Bar("ShieldBar", topLeft, new Vector2(190f, -86f), new Vector2(300f, 16f), PictureNames.Shield, HudUi.ShieldBlue, HudUi.TopLeft);
+        var weapon = HudUi.Bar("WeaponLifeBar", topLeft, new Vector2(190f, -120f), new Vector2(300f, 10f), PictureNames.Weapon, HudUi.WeaponOrange, HudUi.TopLeft);
         weapon.FillAmount = 0f;
         var clock = Clock(canvas);
-        var pauseButton = HudUi.Button(HudButtons.Pause, canvas, new Vector2(72f, 72f), new Vector2(-56f, -54f), "", HudUi.Plate, dispatch, HudUi.TopRight);
+        var pauseButton = HudUi.Button(HudButtons.Pause, topRight, new Vector2(72f, 72f), new Vector2(-56f, -54f), "", HudUi.Plate, dispatch, HudUi.TopRight);
         HudUi.Picture("Icon", pauseButton.Transform, new Vector2(40f, 40f), Vector2.Zero, PictureNames.Pause, HudUi.Ink);
-        var map = MapWidget(canvas);
-        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, PictureNames.Heart, HudUi.HealthRed, new Vector2(-70f, 150f), "1", dispatch);
-        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, PictureNames.Shield, HudUi.ShieldBlue, new Vector2(-70f, 30f), "2", dispatch);
+        var map = MapWidget(topRight);
+        var (healthPack, healthCount) = PackButton(canvas, HudButtons.Health, PictureNames.Heart, HudUi.HealthRed, new Vector2(-70f, 150f), BoundKeys.Key(Controls.HealthPack), dispatch);
+        var (shieldPack, shieldCount) = PackButton(canvas, HudButtons.Shield, PictureNames.Shield, HudUi.ShieldBlue, new Vector2(-70f, 30f), BoundKeys.Key(Controls.ShieldPack), dispatch);
         TouchControls(canvas);
 
         ThreatCue(canvas);
+        SoundCaptions(topLeft);
         var weaponDestroyed = WeaponDestroyedOverlay(canvas);
         AdoptPanel(lockGamePanel, canvas);
         AdoptPanel(numberGamePanel, canvas);
         var pause = HudScreensBuilder.Pause(canvas, dispatch);
+        var settings = SettingsPageBuilder.Overlay(canvas, () => hud?.OnSoundButtonClick(), () => hud?.CloseSettings());
         var revive = HudScreensBuilder.Revive(canvas, dispatch);
         var complete = HudScreensBuilder.LevelComplete(canvas, dispatch);
         var failed = HudScreensBuilder.LevelFailed(canvas, dispatch);
@@ -74,6 +83,7 @@ public static class HudBuilder
             m._sondBtn = pause.SoundImage;
             m.txt_Sound = pause.SoundCaption;
             m.obj_Pause = pause.Panel;
+            m.settingsPage = settings;
             m.obj_ReteriveLevel = revive.Panel;
             m.im_ReviveFill = revive.Ring;
             m.txt_ReviveOffer = revive.Offer;
@@ -88,6 +98,17 @@ public static class HudBuilder
     }
 
     /// <summary>The star thresholds outlive the level, so a scene that comes back does not add a second holder.</summary>
+    /// <summary>Captions of the warning sounds at the left edge, under the bars, where nothing else sits.</summary>
+    private static void SoundCaptions(Transform canvas)
+    {
+        var strip = HudUi.Rect("SoundCaptions", canvas, new Vector2(460f, 96f), new Vector2(250f, -220f), HudUi.TopLeft);
+        var plate = HudUi.Picture("Plate", strip.Transform, new Vector2(460f, 96f), Vector2.Zero, PictureNames.Panel, HudUi.Plate);
+        var label = HudUi.Label("Text", plate.Transform, new Vector2(436f, 86f), Vector2.Zero, "", 22f, HudUi.Gold, TextAlignment.UpperLeft);
+        label.BestFit = false;
+        plate.GameObject.SetActive(false);
+        strip.AddComponent<Torvane.Game.SoundCaptions>(c => (c.Label, c.Plate) = (label, plate.GameObject));
+    }
+
     private static void EnsureStarThresholds()
     {
         if (RewardConditions.Instance is not null) return;
@@ -144,9 +165,12 @@ public static class HudBuilder
         return (element, count);
     }
 
-    /// <summary>The stick at the bottom left and the attack and crouch buttons at the bottom right.</summary>
-    private static void TouchControls(Transform canvas)
+    /// <summary>The stick at the bottom left and the attack and crouch buttons at the bottom right, shown for touch only.</summary>
+    private static void TouchControls(Transform hud)
     {
+        var group = HudUi.Stretch("TouchControls", hud);
+        group.AddComponent<TouchControlsVisibility>();
+        var canvas = group.Transform;
         var stick = HudUi.Rect(JoystickName, canvas, new Vector2(210f), new Vector2(160f, 150f), HudUi.BottomLeft);
         stick.AddComponent<Image>(i =>
         {

@@ -91,8 +91,8 @@ internal static class HudHelpPanels
         var line = HudUi.Label("Controls", panel.Transform, new Vector2(1100f, 30f), new Vector2(0f, CardPosition.Y - CardSize.Y / 2f - 30f), "", 22f, HudUi.Ink);
         line.GameObject.AddComponent<DeviceControlsText>(d =>
         {
-            d.keyboardAndMouse = "Keys and mouse: WASD or arrows move, Shift walks, left click or Space punches, C sneaks, right mouse button drag looks, wheel zooms";
-            d.gamepad = "Gamepad: left stick moves, right stick looks, A punches, hold B to sneak, Start pauses";
+            d.keyboardAndMouse = $"Keys and mouse: {BoundKeys.Move.Replace(" ", "")} or arrows move, {BoundKeys.Key(Torvane.Platform.Controls.Walk)} walks, click or {BoundKeys.Key(Torvane.Platform.Controls.Attack)} punches, {BoundKeys.Key(Torvane.Platform.Controls.Crouch)} sneaks, right mouse button drag looks, wheel zooms";
+            d.gamepad = $"Gamepad: left stick moves, right stick looks, {BoundKeys.Pad(Torvane.Platform.Controls.Attack)} punches, hold {BoundKeys.Pad(Torvane.Platform.Controls.Crouch)} to sneak, {BoundKeys.Pad(Torvane.Platform.Controls.Pause)} pauses";
             d.touch = "Touch: the stick at the bottom left moves, ATTACK punches, hold CROUCH to sneak, drag anywhere else to look";
         });
     }

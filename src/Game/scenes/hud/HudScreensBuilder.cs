@@ -28,8 +28,9 @@ internal static class HudScreensBuilder
         handler.TopMoveObjs.Add(LevelTag(frame, 96f));
 
         HudUi.Button(HudButtons.Resume, frame.Card.Transform, new Vector2(300f, 72f), new Vector2(0f, 20f), "RESUME", HudUi.Go, dispatch);
-        HudUi.Button(HudButtons.Help, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(-120f, -50f), "HELP", HudUi.Neutral, dispatch);
-        HudUi.Button(HudButtons.MoreGames, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(120f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Help, frame.Card.Transform, new Vector2(160f, 48f), new Vector2(-175f, -50f), "HELP", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Settings, frame.Card.Transform, new Vector2(160f, 48f), new Vector2(0f, -50f), "SETTINGS", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.MoreGames, frame.Card.Transform, new Vector2(160f, 48f), new Vector2(175f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
 
         var row = BottomRow(frame);
         HudUi.Button(HudButtons.Retry, row.Transform, RowButton, new Vector2(-180f, 0f), "RETRY", HudUi.Neutral, dispatch);
@@ -104,6 +105,16 @@ internal static class HudScreensBuilder
         screen.txt_xpEarned = Counter(frame, "Experience", "Experience earned", 48f);
         screen.txt_RewardsEarned = Counter(frame, "Reward", "Coins earned", 12f);
         screen.txt_TotalCoins = Coins(frame, -36f, "Your coins");
+        screen.txt_Cause = HudUi.Label("Cause", frame.Card.Transform, new Vector2(520f, 36f), new Vector2(0f, -84f), "", 30f, HudUi.Danger);
+        screen.txt_Attacker = HudUi.Label("Attacker", frame.Card.Transform, new Vector2(520f, 26f), new Vector2(0f, -114f), "", 22f, HudUi.MutedInk);
+        screen.CauseTexts = new()
+        {
+            [LevelFailCause.Laser] = "Caught by a laser",
+            [LevelFailCause.Gunman] = "Shot by a guard",
+            [LevelFailCause.Beaten] = "Beaten",
+            [LevelFailCause.OutOfTime] = "Out of time",
+        };
+        screen.AttackerText = "by {0}";
 
         var row = BottomRow(frame);
         HudUi.Button(HudButtons.Home, row.Transform, RowButton, new Vector2(-100f, 0f), "HOME", HudUi.Neutral, dispatch);

@@ -1,3 +1,5 @@
+using Torvane.Platform;
+
 namespace Torvane.Game.Scenes;
 
 /// <summary>The words and pictures of the tutorial and help pages.</summary>
@@ -6,13 +8,13 @@ internal static class TutorialTexts
     public static void Fill(InstructionsHandler h)
     {
         h._welcome = "Welcome to Torvane.\nGet Eli to the way out before the clock\nat the top runs out.";
-        h._Attack = "ATTACK punches, or strikes with your weapon.\nClick it, or press Space or J.";
-        h._Crounch = "Hold CROUCH to duck down and move low.\nOn the keyboard hold C or Left Ctrl.";
-        h._Move = "Drag the stick to run; W A S D or the arrow keys\ndo the same. Hold Left Shift to walk.\nDrag with the right mouse button to look around.";
-        h._HealthPack = "A health pack fills your health at once.\nClick it or press 1. Each pack needs\n3 seconds to recharge.";
-        h._ShieldPack = "A shield pack keeps blows, sight and blinking\nlasers off you for 10 seconds.\nClick it or press 2.";
+        h._Attack = $"ATTACK punches, or strikes with your weapon.\nClick it, or press {BoundKeys.Keys(Controls.Attack)}.";
+        h._Crounch = $"Hold CROUCH to duck down and move low.\nOn the keyboard hold {BoundKeys.Keys(Controls.Crouch)}.";
+        h._Move = $"Drag the stick to run; {BoundKeys.Move} or the arrow keys\ndo the same. Hold {BoundKeys.Key(Controls.Walk)} to walk.\nDrag with the right mouse button to look around.";
+        h._HealthPack = $"A health pack fills your health at once.\nClick it or press {BoundKeys.Key(Controls.HealthPack)}. Each pack needs\n3 seconds to recharge.";
+        h._ShieldPack = $"A shield pack keeps blows, sight and blinking\nlasers off you for 10 seconds.\nClick it or press {BoundKeys.Key(Controls.ShieldPack)}.";
         h._Info = "Your health, shield and weapon bars.\nKeep an eye on them in every fight.";
-        h._Pause = "Pause whenever you like\nwith this button, Esc or P.";
+        h._Pause = $"Pause whenever you like\nwith this button, {BoundKeys.Keys(Controls.Pause)}.";
         h._TutorialFinish = "That is all you need. Good luck, Eli!";
     }
 

@@ -9,10 +9,9 @@ namespace Torvane.Game.Scenes;
 /// </summary>
 internal static class MenuPagesBuilder
 {
-    public sealed record SettingsParts(GameObject Page, Image SoundIcon, Text SoundCaption, Text HintsCaption);
+    public sealed record SettingsParts(GameObject Page, Image SoundIcon, Text SoundCaption);
 
     private static readonly Vector2 RowButton = new(250f, 60f);
-    private static readonly Vector2 CardButton = new(400f, 70f);
 
     public static GameObject MainMenu(Transform canvas, Action<string> dispatch)
     {
@@ -44,17 +43,16 @@ internal static class MenuPagesBuilder
     public static SettingsParts Settings(Transform canvas, Action<string> dispatch)
     {
         var page = MenuUi.NewPage(canvas, "SettingsPage", "SETTINGS");
-        var card = HudUi.Box("Card", page.Body, new Vector2(520f, 340f), new Vector2(0f, -10f), MenuUi.Card);
-        var sound = MenuUi.IconButton("Sound", card.Transform, CardButton, new Vector2(0f, 120f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
+        SettingsPageBuilder.Card(page.Body, new Vector2(0f, 36f), () => dispatch("Sound"), () => dispatch("Back"));
+        var sound = MenuUi.IconButton("Sound", page.BottomRow, RowButton, new Vector2(-190f, 0f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
         var icon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        var hints = MenuUi.IconButton("Hints", card.Transform, CardButton, new Vector2(0f, 40f), PictureNames.Info, Hints.Caption, HudUi.Neutral, dispatch);
-        MenuUi.IconButton("Credits", card.Transform, CardButton, new Vector2(0f, -40f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("MG", card.Transform, CardButton, new Vector2(0f, -120f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("Credits", page.BottomRow, RowButton, new Vector2(90f, 0f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton("MG", page.BottomRow, RowButton, new Vector2(370f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
         SocialPanel(page.Body);
         BackButton(page, dispatch);
         MenuUi.Finish(page);
-        return new SettingsParts(page.Root, icon, caption, hints.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!);
+        return new SettingsParts(page.Root, icon, caption);
     }
 
     /// <summary>Coins each follow offer of the settings page pays.</summary>

@@ -6,6 +6,9 @@ namespace Torvane.Game.Scenes;
 /// <summary>Builds the one object that carries the game's sound, with our synthesised clips.</summary>
 public static class SoundObject
 {
+    public const string MusicChannel = "Music";
+    public const string EffectsChannel = "Effects";
+
     private static readonly Lazy<SoundBank> Bank = new(SoundSynth.Build);
 
     /// <summary>Creates the sound object unless one is already alive (it survives scene loads).</summary>
@@ -14,8 +17,9 @@ public static class SoundObject
         if (SoundsHandler.Instance is { IsDestroyed: false }) return;
         var bank = Bank.Value;
         var sounds = new GameObject("Sounds");
-        var music = sounds.AddComponent<AudioSource>(s => s.Loop = true);
-        var effects = sounds.AddComponent<AudioSource>();
+        var audio = Engine.Current.Get<AudioSystem>();
+        var music = sounds.AddComponent<AudioSource>(s => { s.Loop = true; s.Channel = audio.Channel(MusicChannel); });
+        var effects = sounds.AddComponent<AudioSource>(s => s.Channel = audio.Channel(EffectsChannel));
         sounds.AddComponent<SoundsHandler>(h =>
         {
             h._BGSoundsource = music;
