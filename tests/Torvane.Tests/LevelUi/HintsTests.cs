@@ -110,12 +110,13 @@ public sealed class HintsTests
     {
         using var settings = new Torvane.Tests.Settings.SettingsFixture();
         Assert.True(Hints.AreOn);
+        var row = settings.Row("Hints"); // opens its tab
         Assert.Equal("ON", settings.ValueOf("Hints"));
 
-        settings.Page.PressRow(settings.Row("Hints"));
+        settings.Page.PressRow(row);
         Assert.Equal(0, SavedKeys.HintsOn.Get());
         Assert.Equal("OFF", settings.ValueOf("Hints"));
-        settings.Page.PressRow(settings.Row("Hints"));
+        settings.Page.PressRow(row);
         Assert.True(Hints.AreOn);
     }
 }
