@@ -16,6 +16,9 @@ internal static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>How long the note that progress was reset stays on screen.</summary>
+    private const float DamageNoticeSeconds = 15f;
+
     private static int Main(string[] args)
     {
         WindowsConsole.AttachToParent();
@@ -46,6 +49,12 @@ internal static class Program
             return ExitOk;
         }
         if (options.CheckLevels) return LevelCheckCommand.Run();
+        // Said now, not after every frame has been played.
+        if (options.ScreenshotPath is { } shot && !CanWrite(shot))
+        {
+            Console.Error.WriteLine($"torvane: the screenshot cannot be written to '{shot}'.");
+            return ExitFailure;
+        }
 
         using var crashes = new CrashGuard(options.DataDir);
         try
@@ -117,6 +126,8 @@ internal static class Program
             engine.Get<AudioMixer>().AddSink(capture);
             Log.Info($"Writing the sound mix to {capture.Path}.");
         }
+        if (store.MovedAsideTo is { } kept)
+            engine.Get<Toasts>().Show($"Saved progress was damaged and has been reset.\nThe old file is kept as {kept}", DamageNoticeSeconds);
         using var window = new GameWindow(options, options.Msaa ?? GameSettings.SavedMultisampling);
         DeviceInfo.Graphics = window.Graphics;
 
@@ -129,5 +140,23 @@ internal static class Program
         if (options.FrameStats) Display.ShowFrameCounter = true;
 
         return window.Run(engine) ? ExitOk : ExitFailure;
+    }
+
+    private static bool CanWrite(string path)
+    {
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+
+            if (!existed) File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

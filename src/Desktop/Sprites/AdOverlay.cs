@@ -22,13 +22,25 @@ internal static class AdOverlay
 
     /// <summary>
     /// Closes the ad when the player asks; call once per frame while an ad shows, instead of feeding the game.
-    /// The ad closes when the key or button comes back up, so the press that closed it never reaches the game.
+    /// The ad closes when the key or button comes back up, so the press that closed it never reaches the game;
+    /// a click or an Esc tap that went down and up between two frames counts too (<paramref name="mouse"/>, taken this frame).
     /// </summary>
-    public static void HandleInput(AdStage stage, Vector2 screen)
+    public static void HandleInput(AdStage stage, Vector2 screen, MouseSample mouse)
     {
-        var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(screen));
-        var key = Raylib.IsKeyReleased(KeyboardKey.Escape) || Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceRight);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left) || mouse.WasClicked(MouseButton.Left);
+        var clicked = released && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(screen));
+        var key = Raylib.IsKeyReleased(KeyboardKey.Escape) || TappedEscape() || Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceRight);
         if (clicked || key) stage.Close();
+    }
+
+    // A tap that went down and up between two frames leaves Esc up in both, but its press is in the
+    // window's queue of pressed keys (nothing else reads that queue while an ad shows).
+    private static bool TappedEscape()
+    {
+        var tapped = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            tapped |= (KeyboardKey)key == KeyboardKey.Escape && !Raylib.IsKeyDown(KeyboardKey.Escape);
+        return tapped;
     }
 
     public static void Draw(AdShow show, Font font, Vector2 screen)

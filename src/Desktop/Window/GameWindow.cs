@@ -88,7 +88,11 @@ internal sealed class GameWindow : IDisposable
             _screenMode.Follow();
             Application.ReportFocus(Raylib.IsWindowFocused());
             var stage = engine.Get<AdStage>();
-            if (stage.IsShowing) AdOverlay.HandleInput(stage, ScreenSize);
+            if (stage.IsShowing)
+            {
+                _mouse.Take();
+                AdOverlay.HandleInput(stage, ScreenSize, _mouse);
+            }
             else FeedInput(engine);
             // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
             // moment however fast this machine draws.

@@ -1,7 +1,7 @@
+using System.Collections;
 using Torvane.Platform;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
-using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 
@@ -18,13 +18,38 @@ public sealed partial class AdManager
 
     public const string ShareCopiedToast = "Share link copied to the clipboard";
 
-    public void FBLike(int rewardCoins) => Follow(FacebookPage, "FacebookUsed", rewardCoins);
+    /// <summary>Seconds between a follow or rating click and its payout (the player is back from the browser).</summary>
+    public const float RewardDelay = 2f;
 
-    public void TwitterFollow(int rewardCoins) => Follow(TwitterPage, "TwitterUsed", rewardCoins);
+    /// <summary>Once-only rewards clicked but not yet paid, by the flag their payout sets.</summary>
+    private readonly HashSet<string> rewardsOnTheirWay = [];
 
-    public void InstagramFollow(int rewardCoins) => Follow(InstagramPage, "InstagramUsed", rewardCoins);
+    public void FBLike(int rewardCoins) => Follow(FacebookPage, FollowNetwork.Facebook, rewardCoins);
 
-    public void YoutubeSubscribe(int rewardCoins) => Follow(YoutubeChannel, "YoutubeUsed", rewardCoins);
+    public void TwitterFollow(int rewardCoins) => Follow(TwitterPage, FollowNetwork.Twitter, rewardCoins);
+
+    public void InstagramFollow(int rewardCoins) => Follow(InstagramPage, FollowNetwork.Instagram, rewardCoins);
+
+    public void YoutubeSubscribe(int rewardCoins) => Follow(YoutubeChannel, FollowNetwork.YouTube, rewardCoins);
+
+    public bool IsRewardOnItsWay(string paidFlag) => rewardsOnTheirWay.Contains(paidFlag);
+
+    /// <summary>
+    /// Pays a once-only reward <see cref="RewardDelay"/> later, saved together with <paramref name="paidFlag"/>.
+    /// Nothing is sent when the flag is set already or the same reward is already on its way.
+    /// </summary>
+    public void PayOnceLater(string paidFlag, int coins, RewardDescType TypeofDesc)
+    {
+        if (CoinPurse.IsPaid(paidFlag) || !rewardsOnTheirWay.Add(paidFlag)) return;
+        StartCoroutine(PayOnceWithDelay(paidFlag, coins, TypeofDesc));
+    }
+
+    private IEnumerator PayOnceWithDelay(string paidFlag, int coins, RewardDescType TypeofDesc)
+    {
+        yield return new WaitForSeconds(RewardDelay);
+        rewardsOnTheirWay.Remove(paidFlag);
+        if (CoinPurse.PayOnce(paidFlag, coins)) CoinsAddedPopUp.instance?.Open(coins, TypeofDesc);
+    }
 
     /// <summary>Sharing on a desktop: the share link goes to the clipboard, and a toast says so.</summary>
     public void FacebookShare(int rewardCoins)
@@ -34,11 +59,10 @@ public sealed partial class AdManager
         PayLater(rewardCoins, RewardDescType.Sharing);
     }
 
-    private void Follow(string address, string usedKey, int rewardCoins)
+    private void Follow(string address, FollowNetwork network, int rewardCoins)
     {
         OpenURL(address);
-        SavedValues.SetString(usedKey, "true");
-        PayLater(rewardCoins, RewardDescType.Following);
+        if (!FollowOffers.IsUsed(network)) PayOnceLater(FollowOffers.UsedKey(network), rewardCoins, RewardDescType.Following);
     }
 
     private void PayLater(int rewardCoins, RewardDescType reason)

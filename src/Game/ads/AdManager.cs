@@ -75,8 +75,8 @@ public sealed partial class AdManager : Component
 
     private const string str_SessionCount = "SessionCount";
     private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
-    private const string str_IsRated = "IsRated";
-    private const string str_IsFBShared = "IsFBShared";
+
+    private bool isWelcomeGiftOffered;
 
     protected override void Awake()
     {
@@ -94,7 +94,7 @@ public sealed partial class AdManager : Component
     protected override void Start()
     {
         SessionCount = SavedValues.GetInt(str_SessionCount, 0);
-        SavedValues.SetInt(str_SessionCount, SessionCount + 1);
+        SavedValues.SetInt(str_SessionCount, StaticVariables.SaturatingAdd(SessionCount, 1)); // stops at the largest count, never wraps
         GameObject.Name = "AdManager";
         SetInitialAdIndex();
     }
@@ -108,9 +108,10 @@ public sealed partial class AdManager : Component
     public void LoadFirstScene()
     {
         Loading?.SetActive(false);
-        if (!SavedValues.HasKey(str_IsGotWelcomeGift) && WelcomeGiftPage.instance is { } gift)
+        // Offered once a run until claimed: the claim saves the flag with the coins.
+        if (!isWelcomeGiftOffered && !SavedValues.HasKey(str_IsGotWelcomeGift) && WelcomeGiftPage.instance is { } gift)
         {
-            SavedValues.SetString(str_IsGotWelcomeGift, "true");
+            isWelcomeGiftOffered = true;
             gift.Open();
             return;
         }
@@ -181,12 +182,12 @@ public sealed partial class AdManager : Component
     /// <summary>Schedules the rating prompt, or else the sharing prompt, after a completed level that lists it.</summary>
     public bool CheckAndDisplayPopUp(int LvlNo)
     {
-        if (isWifi_OR_Data_Availble() && RatingPopInLevels.Contains(LvlNo) && SavedValues.GetString(str_IsRated, "false") == "false")
+        if (isWifi_OR_Data_Availble() && RatingPopInLevels.Contains(LvlNo) && !RatePage.IsRated)
         {
             Invoke(nameof(ShowRatePopUp), PopUpDelayTime);
             return true;
         }
-        if (isWifi_OR_Data_Availble() && SharingPopInLevels.Contains(LvlNo) && SavedValues.GetString(str_IsFBShared, "false") == "false")
+        if (isWifi_OR_Data_Availble() && SharingPopInLevels.Contains(LvlNo) && !SharePage.IsShared)
         {
             Invoke(nameof(ShowSharePopUp), PopUpDelayTime);
             return true;

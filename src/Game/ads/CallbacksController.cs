@@ -17,11 +17,15 @@ public sealed class CallbacksController : Component
             AddCoins(ads.VideoRewardCoins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
     }
 
-    public void AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
+    /// <summary>
+    /// Pays a reward; <paramref name="alsoSaved"/> (the flag that says it was claimed) is saved in the same
+    /// transaction, and saved even when the amount pays nothing.
+    /// </summary>
+    public void AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType, Action? alsoSaved = null)
     {
         // Amounts come from downloaded and saved data: nothing below 1 is paid, and the total saturates.
+        CoinPurse.Add(coins, alsoSaved);
         if (coins <= 0) return;
-        CoinPurse.Add(coins);
         if (rewardType is AdManager.RewardType.WelcomeGift or AdManager.RewardType.WatchVideoAgain) return;
         CoinsAddedPopUp.instance?.Open(coins, rewardDescType);
     }

@@ -6,11 +6,11 @@ namespace Torvane.Game;
 /// <summary>Switches the game to borderless full screen once, on the very first start.</summary>
 public sealed class FullScreenController : Component
 {
-    private const string str_EnableFullScreen = "EnableFullScreen";
+    private static readonly string str_EnableFullScreen = SavedKeys.FullScreenChosen.Name;
 
     protected override void Awake()
     {
-        if (SavedValues.GetInt(str_EnableFullScreen, 0) != 0) return;
+        if (SavedKeys.FullScreenChosen.Get() != 0) return;
         Application.FullScreen = false;
         Invoke(nameof(ShowFullScreen), 1f);
     }
@@ -18,6 +18,6 @@ public sealed class FullScreenController : Component
     public void ShowFullScreen()
     {
         Application.FullScreen = true;
-        SavedValues.SetInt(str_EnableFullScreen, 1);
+        SavedKeys.FullScreenChosen.Set(1);
     }
 }

@@ -12,7 +12,9 @@ public sealed class LCMoreGames : Component
 {
     public static LCMoreGames? instance;
 
-    private const string str_LastShownMGIndex = "LastShownMGIndex";
+    private static readonly string str_LastShownMGIndex = SavedKeys.LastShownMoreGame.Name;
+    /// <summary>The panel holds up to this many pictures.</summary>
+    public const int MostPictures = 10;
 
     public List<GameObject> MGList = [];
     public bool IsCreatedMGList;
@@ -44,10 +46,11 @@ public sealed class LCMoreGames : Component
     public void SetMGList()
     {
         if (MGList.Count == 0) return;
-        var i = SavedValues.GetInt(str_LastShownMGIndex, -1) + 1;
+        // A saved slot outside the pictures (or the largest number, which has no next) starts the turn again.
+        var i = SavedKeys.LastShownMoreGame.Get() + 1;
         if (i >= MgListCount || i >= MGList.Count) i = 0;
         MGList[i].SetActive(true);
-        SavedValues.SetInt(str_LastShownMGIndex, i);
+        SavedKeys.LastShownMoreGame.Set(i);
     }
 
     public void MGBtnClick(int index)

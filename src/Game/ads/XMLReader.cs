@@ -235,7 +235,7 @@ public sealed class XMLReader : Component
         ads.menuAdImg = picture;
         MenuAdPage.instance?.SetMenuAdTexture();
         // While the welcome gift is up the menu waits for it to close.
-        if (Torvane.Platform.Storage.SavedValues.GetString("IsGotWelcomeGift", "false") == "true" && WelcomeGiftPage.instance is not { IsShowing: true })
+        if (SavedKeys.WelcomeGiftTaken.Get() == "true" && WelcomeGiftPage.instance is not { IsShowing: true })
             ads.StartCoroutine(ads.OpenMenuScene(0f, true));
     }
 

@@ -15,7 +15,8 @@ public static class SavedKeys
 {
     // ---- progress and purse ----
     public static readonly IntKey TotalCoins = new("Torvane_CoinsAvaliable", 0, 0, int.MaxValue, "core/CoinPurse");
-    public static readonly IntKey UnlockedLevels = new("Torvane_LevelsUnlocked", 1, 1, StaticVariables.LevelCount, "core/StaticVariables.UnlockNextLevel");
+    // Any count from 1 up reads; StaticVariables.iUnlockedLevels opens at most the last level.
+    public static readonly IntKey UnlockedLevels = new("Torvane_LevelsUnlocked", 1, 1, int.MaxValue, "core/StaticVariables.UnlockNextLevel (with the level's coins)");
     public static readonly IntKeyFamily StarsInLevels = new("Torvane_StarsInLevels", 0, 0, StaticVariables.MostStars, "core/StaticVariables.SaveStars");
 
     // ---- upgrades, weapons and packs ----
@@ -66,33 +67,33 @@ public static class SavedKeys
         new IntKey("Torvane_Pad_" + control, KeyBindings.Defaults.PadOf(control) is { } pad ? (int)pad : -1, -1, Enum.GetValues<GamepadButton>().Length - 1, SettingsPage))];
 
     // ---- engagement: gifts, bonuses, rating, sharing, follows ----
-    public static readonly TextKey WelcomeGiftTaken = new("IsGotWelcomeGift", "false", "\"true\" once offered", "ads/AdManager, services/WelcomeGiftPage");
-    public static readonly IntKey FirstTimeBonus = new("ISFIRST", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler");
-    public static readonly TextKey DailyBonusDate = new("CheckDailyBonus", "", "a stored date-time", "menu/DailyBonusScript");
+    public static readonly TextKey WelcomeGiftTaken = new("IsGotWelcomeGift", "false", "\"true\" once claimed", "services/WelcomeGiftPage (with the gift's coins)");
+    public static readonly IntKey FirstTimeBonus = new("ISFIRST", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler (with the welcome coins)");
+    public static readonly TextKey DailyBonusDate = new("CheckDailyBonus", "", "a stored date (UTC; older saves a local date)", "menu/DailyBonusScript");
     public static readonly IntKey DailyBonusDays = new("CheckDailyBonusDays", 1, int.MinValue, int.MaxValue, "menu/DailyBonusScript");
-    public static readonly IntKey DailyBonusClaimed = new("IsDailyBonusClaimed", 0, int.MinValue, int.MaxValue, "menu/DailyBonusUIHandler");
-    public static readonly TextKey Rated = new("IsRated", "false", "\"true\" once rated", "services/RatePage");
-    public static readonly TextKey Shared = new("IsFBShared", "false", "\"true\" once shared", "services/SharePage");
+    public static readonly IntKey DailyBonusClaimed = new("IsDailyBonusClaimed", 0, int.MinValue, int.MaxValue, "menu/DailyBonusUIHandler (with the bonus coins)");
+    public static readonly TextKey Rated = new("IsRated", "false", "\"true\" once rated", "services/RatePage, ads/AdManager.Social (with the rating coins)");
+    public static readonly TextKey Shared = new("IsFBShared", "false", "\"true\" once shared", "services/SharePage, ads/AdManager.Social (with the sharing coins)");
     public static readonly IntKey SocialOffer = new("ScocialBtnType", 0, int.MinValue, int.MaxValue, "services/SocialBtnsController");
     public static readonly TextKey[] FollowUsed =
     [
-        new("FacebookUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
-        new("YoutubeUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
-        new("TwitterUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
-        new("InstagramUsed", "false", "\"true\" once used", "ads/AdManager.Social"),
+        new("FacebookUsed", "false", "\"true\" once used", "ads/AdManager.Social (with the follow coins)"),
+        new("YoutubeUsed", "false", "\"true\" once used", "ads/AdManager.Social (with the follow coins)"),
+        new("TwitterUsed", "false", "\"true\" once used", "ads/AdManager.Social (with the follow coins)"),
+        new("InstagramUsed", "false", "\"true\" once used", "ads/AdManager.Social (with the follow coins)"),
     ];
     public static readonly IntKey[] FreeCashFollows =
     [
-        new("FB_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
-        new("TWEET_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
-        new("INSTA_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
-        new("YT_JPB", 0, int.MinValue, int.MaxValue, "menu/MenuPageHandler"),
+        new("FB_JPB", 0, int.MinValue, int.MaxValue, "none: read from older saves (services/FollowOffers)"),
+        new("TWEET_JPB", 0, int.MinValue, int.MaxValue, "none: read from older saves (services/FollowOffers)"),
+        new("INSTA_JPB", 0, int.MinValue, int.MaxValue, "none: read from older saves (services/FollowOffers)"),
+        new("YT_JPB", 0, int.MinValue, int.MaxValue, "none: read from older saves (services/FollowOffers)"),
     ];
 
     // ---- ads, reminders and the games service ----
-    public static readonly IntKey SessionCount = new("SessionCount", 0, int.MinValue, int.MaxValue, "ads/AdManager");
-    public static readonly IntKey LastShownMoreGame = new("LastShownMGIndex", -1, int.MinValue, int.MaxValue, "ads/LCMoreGames");
-    public static readonly TextKey ReminderTime = new("NotificationTime", "", "a stored date-time", "services/NotificationController");
+    public static readonly IntKey SessionCount = new("SessionCount", 0, int.MinValue, int.MaxValue, "ads/AdManager (stops at the largest number)");
+    public static readonly IntKey LastShownMoreGame = new("LastShownMGIndex", -1, -1, LCMoreGames.MostPictures - 1, "ads/LCMoreGames");
+    public static readonly TextKey ReminderTime = new("NotificationTime", "", "a stored date-time (UTC; older saves local)", "services/NotificationController");
     public static readonly TextKey RemindersStarted = new("firstTime", "", "\"false\" once started", "services/NotificationController");
     public static readonly IntKey LastReminderMessage = new("LastUsedNotificationID", 0, int.MinValue, int.MaxValue, "services/NotificationController");
     public static readonly TextKey SignedIn = new("IsGoogleAuthenticate", "false", "\"true\" once signed in", "services/PlayServicesController");
@@ -102,7 +103,7 @@ public static class SavedKeys
     public static readonly TextKey GamesAchievements = new(LocalGamesService.AchievementsKey, "", "a JSON list", "Platform/Games/LocalGamesService");
     public static readonly TextKey GamesBoard = new(LocalGamesService.BoardKey, "", "a JSON list", "Platform/Games/LocalGamesService");
     public static readonly TextKey PushPending = new(LocalPushService.PendingKey, "", "a JSON list", "Platform/Push/LocalPushService");
-    public static readonly TextKey PushDelivered = new(LocalPushService.DeliveredKey, "", "a JSON list", "Platform/Push/LocalPushService");
+    public static readonly TextKey PushDelivered = new(LocalPushService.DeliveredKey, "", "a JSON list", "Platform/Push/LocalPushService (an opened one's removal with its coins)");
     public static readonly TextKey PushUser = new(LocalPushService.UserIdKey, "", "an id", "Platform/Push/LocalPushService");
 
     /// <summary>The whole table, for the tests and for anyone looking for a key.</summary>

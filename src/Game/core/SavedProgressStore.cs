@@ -4,8 +4,14 @@ using Torvane.Platform.Storage;
 namespace Torvane.Game;
 
 /// <summary>Opens the player's saved progress and log file, first of all when the game starts.</summary>
+/// <remarks>
+/// The data folder is claimed first: a second copy of the game on the same folder is refused before it
+/// writes anything, and the claim lasts until the process ends or another folder is opened.
+/// </remarks>
 public static class SavedProgressStore
 {
+    private static (string Path, IDisposable? Lock)? claimed;
+
     /// <summary>
     /// Attaches the store and the log file; throws <see cref="StoreUnavailableException"/> naming the path
     /// when the store is unusable. A log file alone that cannot be opened is only warned about.
@@ -13,6 +19,12 @@ public static class SavedProgressStore
     public static SqliteStore Open(string? dataDirOption)
     {
         var folder = DataFolder.Resolve(dataDirOption);
+        if (claimed?.Path != folder.Path)
+        {
+            var claim = folder.Claim();
+            claimed?.Lock?.Dispose();
+            claimed = (folder.Path, claim);
+        }
         var logged = Log.TryAttachFile(folder.LogFile);
         var store = new SqliteStore(folder.StoreFile);
         SavedValues.Attach(store);

@@ -58,7 +58,8 @@ public static class StaticVariables
     public const int MostStars = 3;
     public const int WeaponCount = 10;
     public static int iTotalCoins { get => SavedKeys.TotalCoins.Get(); set => SavedKeys.TotalCoins.Set(value); }
-    public static int iUnlockedLevels { get => SavedKeys.UnlockedLevels.Get(); set => SavedKeys.UnlockedLevels.Set(value); }
+    /// <summary>A saved count past the last level (a damaged or hand-edited store) opens every level, no more.</summary>
+    public static int iUnlockedLevels { get => Math.Min(SavedKeys.UnlockedLevels.Get(), iTotalLevels); set => SavedKeys.UnlockedLevels.Set(value); }
     public static int iHealthUpgrade { get => SavedKeys.HealthUpgraded.Get(); set => SavedKeys.HealthUpgraded.Set(value); }
     public static int iPunchUpgrade { get => SavedKeys.PunchUpgraded.Get(); set => SavedKeys.PunchUpgraded.Set(value); }
     public static int iHealthPackCount { get => SavedKeys.HealthPacks.Get(); set => SavedKeys.HealthPacks.Set(value); }

@@ -85,19 +85,22 @@ public sealed class LevelCompleteHandler : SlidingPanel
         Tween.Value(GameObject, rewards, rewards * 2, 1f).SetEase(Ease.Linear).OnUpdate(v => UpdateRewardsVal((int)MathF.Round(v)));
     }
 
-    /// <summary>Unlock, coins and stars are saved before anything is shown, so leaving early loses nothing.</summary>
+    /// <summary>
+    /// Unlock, coins and stars are saved together before anything is shown, so leaving early loses nothing
+    /// and a crash cannot keep the unlock without the coins.
+    /// </summary>
     private void SettleRewards()
     {
         var level = StaticVariables.iSelectedLevel;
-        StaticVariables.UnlockNextLevel();
-
         _iTimeBonus = GameRandom.Range(200, 500);
         _iLevelBonus = level * LevelBonusPerLevel;
         _iTotalScore = _iTimeBonus + _iLevelBonus;
-        CoinPurse.Add(_iTotalScore);
-
         starCount = StarsFor(level, StaticVariables.iXPOnHit);
-        StaticVariables.SaveStars(level, starCount);
+        CoinPurse.Add(_iTotalScore, () =>
+        {
+            StaticVariables.UnlockNextLevel();
+            StaticVariables.SaveStars(level, starCount);
+        });
     }
 
     private static int StarsFor(int level, int xp)

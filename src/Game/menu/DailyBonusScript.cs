@@ -1,4 +1,5 @@
 using Torvane.Platform;
+using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
@@ -6,12 +7,14 @@ namespace Torvane.Game;
 /// <summary>
 /// Works out once per start whether today's daily bonus is due and which day of the streak it is. A streak
 /// goes on only when yesterday's bonus was claimed; any gap or an unclaimed day starts it again at day 1.
+/// Days are UTC calendar days, so changing the time zone changes nothing, and a clock set back before the
+/// saved day offers nothing and leaves the saved day where it is.
 /// </summary>
 public sealed class DailyBonusScript : Component
 {
-    public static string _dailyBonusStrin = "CheckDailyBonus";
-    public static string _dailyBonusDaysCount = "CheckDailyBonusDays";
-    public static string _dailyBonusClaimed = "IsDailyBonusClaimed";
+    public static readonly string _dailyBonusStrin = SavedKeys.DailyBonusDate.Name;
+    public static readonly string _dailyBonusDaysCount = SavedKeys.DailyBonusDays.Name;
+    public static readonly string _dailyBonusClaimed = SavedKeys.DailyBonusClaimed.Name;
     public static bool isDailyBonusAvaliable;
     /// <summary>The menu has offered the bonus in this run (it offers it on its first visit only).</summary>
     public static bool isOfferedThisRun;
@@ -27,38 +30,40 @@ public sealed class DailyBonusScript : Component
 
     public static void CheckDailyBonus()
     {
-        var today = Clock.LocalNow.Date;
+        var today = DateTime.SpecifyKind(Clock.UtcNow.Date, DateTimeKind.Utc);
         // A saved date in a form we never write (hand-edited, or from an older build) counts as a first run.
-        var saved = SavedValues.HasKey(_dailyBonusStrin) ? Clock.FromStoredText(SavedValues.GetString(_dailyBonusStrin)) : null;
+        // Older builds saved the local date without a zone; it is read as that calendar day.
+        var saved = SavedKeys.DailyBonusDate.IsSaved ? Clock.FromStoredText(SavedKeys.DailyBonusDate.Get()) : null;
         if (saved is not { } lastDate)
         {
             isDailyBonusAvaliable = true;
-            SavedValues.SetString(_dailyBonusStrin, Clock.ToStoredText(today));
-            SavedValues.SetInt(_dailyBonusDaysCount, 1);
-            SavedValues.SetInt(_dailyBonusClaimed, 0);
+            StartDay(today, 1);
             return;
         }
         var days = (today - lastDate.Date).Days;
-        var day = SavedValues.GetInt(_dailyBonusDaysCount, 1);
-        if (days == 1 && SavedValues.GetInt(_dailyBonusClaimed, 0) == 1)
+        var claimed = SavedKeys.DailyBonusClaimed.Get() == 1;
+        if (days < 0)
         {
-            isDailyBonusAvaliable = true;
-            SavedValues.SetInt(_dailyBonusClaimed, 0);
-            day = StaticVariables.SaturatingAdd(day, 1);
+            isDailyBonusAvaliable = false;
+            Log.Info($"The clock reads {today:yyyy-MM-dd}, before the last daily bonus day {lastDate:yyyy-MM-dd}; no bonus until then.");
+            return;
         }
-        else if (days > 0)
+        if (days == 0)
         {
-            SavedValues.SetInt(_dailyBonusClaimed, 0);
-            isDailyBonusAvaliable = true;
-            day = 1;
+            isDailyBonusAvaliable = !claimed;
+            return;
         }
-        else
-        {
-            isDailyBonusAvaliable = SavedValues.GetInt(_dailyBonusClaimed, 0) == 0;
-        }
-        SavedValues.SetString(_dailyBonusStrin, Clock.ToStoredText(today));
-        SavedValues.SetInt(_dailyBonusDaysCount, day);
+        isDailyBonusAvaliable = true;
+        StartDay(today, days == 1 && claimed ? StaticVariables.SaturatingAdd(SavedKeys.DailyBonusDays.Get(), 1) : 1);
     }
+
+    /// <summary>Today becomes streak day <paramref name="day"/>, not yet claimed: the three values are saved together.</summary>
+    private static void StartDay(DateTime today, int day) => SavedValues.SaveTogether(() =>
+    {
+        SavedKeys.DailyBonusDate.Set(Clock.ToStoredText(today));
+        SavedKeys.DailyBonusDays.Set(day);
+        SavedKeys.DailyBonusClaimed.Set(0);
+    });
 
     /// <summary>The bonus of streak day <paramref name="day"/>; nothing for a day below 1.</summary>
     public static int CoinsOfDay(int day) => day < 1 ? 0 : BonusCoins[Math.Min(day, BonusCoins.Length) - 1];

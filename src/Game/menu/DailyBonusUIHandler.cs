@@ -15,7 +15,7 @@ public sealed class DailyBonusUIHandler : Component
 
     protected override void Start()
     {
-        var day = SavedValues.GetInt(DailyBonusScript._dailyBonusDaysCount, 1);
+        var day = SavedKeys.DailyBonusDays.Get();
         foreach (var image in _TodayButton) SetHighlight(image, false);
         var i = Math.Clamp(day - 1, 0, DailyBonusScript.BonusCoins.Length - 1);
         if (i < _TodayButton.Length) SetHighlight(_TodayButton[i], true);
@@ -31,10 +31,10 @@ public sealed class DailyBonusUIHandler : Component
 
     public void OnClaimClick()
     {
-        if (SavedValues.GetInt(DailyBonusScript._dailyBonusClaimed, 0) == 0)
+        if (SavedKeys.DailyBonusClaimed.Get() == 0)
         {
-            CoinPurse.Add(DailyBonusScript.CoinsOfDay(SavedValues.GetInt(DailyBonusScript._dailyBonusDaysCount, 1)));
-            SavedValues.SetInt(DailyBonusScript._dailyBonusClaimed, 1);
+            CoinPurse.Add(DailyBonusScript.CoinsOfDay(SavedKeys.DailyBonusDays.Get()),
+                () => SavedKeys.DailyBonusClaimed.Set(1));
             DailyBonusScript.isDailyBonusAvaliable = false;
             SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.DailyBonus);
         }

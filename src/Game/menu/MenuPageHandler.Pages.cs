@@ -24,6 +24,7 @@ public sealed partial class MenuPageHandler
         StaticVariables.mGameState = e_GAME_STATE.none;
         if (delayTime > 0f) yield return new WaitForSeconds(delayTime);
         if (!Activate(obj_Menu)) yield break;
+        RefreshRateButton();
         StartEntry(obj_Menu!, e_GAME_STATE.Menu);
         OfferBonusOnThisVisit();
         yield return new WaitForSeconds(0.01f);
@@ -145,8 +146,16 @@ public sealed partial class MenuPageHandler
     public void CloseRate1() => CloseRate(obj_Rate1);
     public void CloseRate2() => CloseRate(obj_Rate2);
 
+    /// <summary>RATE US can be used only while the player has not rated.</summary>
+    private void RefreshRateButton()
+    {
+        if (obj_Menu?.GetComponent<MenuPageAnimation>()?.RateButton?.GetComponent<Button>() is { } rate)
+            rate.Interactable = !RatePage.IsRated;
+    }
+
     private void CloseRate(GameObject? popUp)
     {
+        RefreshRateButton();
         popUp?.SetActive(false);
         StartCoroutine(SetStateLater(e_GAME_STATE.Menu));
     }

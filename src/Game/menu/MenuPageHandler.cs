@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Torvane.Platform;
 using Torvane.Platform.Storage;
@@ -42,10 +43,15 @@ public sealed partial class MenuPageHandler : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => Instance ??= this;
+    protected override void OnEnable()
+    {
+        Instance ??= this;
+        RatePage.RateSuccessCallBack += RefreshRateButton;
+    }
 
     protected override void OnDisable()
     {
+        RatePage.RateSuccessCallBack -= RefreshRateButton;
         if (Instance == this) Instance = null;
     }
 
@@ -86,19 +92,22 @@ public sealed partial class MenuPageHandler : Component
         {
             case (e_GAME_STATE.Menu, "Play"): ChangePage(CloseMenuPage, ShowLevelSelectionPage(PageChangeDelay)); break;
             case (e_GAME_STATE.Menu, "Settings"): ChangePage(CloseMenuPage, ShowSettingsPage(ToSettingsDelay)); break;
-            case (e_GAME_STATE.Menu, "Rate"): StartCoroutine(ShowRate1PopUP(0f)); break;
+            case (e_GAME_STATE.Menu, "Rate") when !RatePage.IsRated: StartCoroutine(ShowRate1PopUP(0f)); break;
             case (e_GAME_STATE.Settings, "Back"): ChangePage(CloseSettingsPage, ShowMenuPage(BackToMenuDelay)); break;
             case (e_GAME_STATE.Settings, "Credits"): ChangePage(CloseSettingsPage, ShowCreditsPage(PageChangeDelay)); break;
             case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
             case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
             case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings, "WatchVideo"): WatchVideoForCoins(); break;
+            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings or e_GAME_STATE.Credits, "WatchVideo"): WatchVideoForCoins(); break;
             case (e_GAME_STATE.Credits, "Back"): ChangePage(CloseCreditsPage, ShowSettingsPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Back"): ChangePage(CloseLevelSelectionPage, ShowMenuPage(PageChangeDelay)); break;
             case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;
             case (e_GAME_STATE.WeaponSelection, "Back"): ChangePage(CloseCharacterSelection, ShowLevelSelectionPage(PageChangeDelay)); break;
             case (e_GAME_STATE.WeaponSelection, "Play"): UpgradeHandler._instance?.LoadLevel(); break;
-            case (e_GAME_STATE.WeaponSelection, "FreeCash"): StartCoroutine(ShowFreeCash(0f)); break;
+            case (e_GAME_STATE.WeaponSelection, "FreeCash"):
+                CheckSocialBtnVisibility(); // a follow from the settings offer counts here too
+                StartCoroutine(ShowFreeCash(0f));
+                break;
             case (e_GAME_STATE.DailyBonus, "Close"):
                 StaticVariables.mGameState = e_GAME_STATE.none;
                 CloseDailyBonus();
@@ -106,22 +115,22 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.DailyBonus, "ClaimBonus"): obj_DailyBous?.GetComponent<DailyBonusUIHandler>()?.OnClaimClick(); break;
             case (e_GAME_STATE.FirstTime, "Claim"): ClaimFirstTimeBonus(); break;
             case (e_GAME_STATE.FreeCash, "FB"):
-                UseSocialButton(FacebookKey);
                 AdManager.instance?.FBLike(iSocialRewardCoins);
+                CheckSocialBtnVisibility();
                 break;
             case (e_GAME_STATE.FreeCash, "Tweet"):
-                UseSocialButton(TwitterKey);
                 AdManager.instance?.TwitterFollow(iSocialRewardCoins);
+                CheckSocialBtnVisibility();
                 break;
             case (e_GAME_STATE.FreeCash, "Insta"):
-                UseSocialButton(InstagramKey);
                 AdManager.instance?.InstagramFollow(iSocialRewardCoins);
+                CheckSocialBtnVisibility();
                 break;
             case (e_GAME_STATE.FreeCash, "YouTube"):
-                UseSocialButton(YouTubeKey);
                 AdManager.instance?.YoutubeSubscribe(iSocialRewardCoins);
+                CheckSocialBtnVisibility();
                 break;
-            case (e_GAME_STATE.FreeCash, "Video"): CheckSocialBtnVisibility(); break;
+            case (e_GAME_STATE.FreeCash, "Video"): WatchVideoForCoins(); break;
             case (e_GAME_STATE.FreeCash, "Close"): CloseFreeCash(); break;
             case (e_GAME_STATE.Rate, "Rate1"):
                 StaticVariables.mGameState = e_GAME_STATE.none;
@@ -132,7 +141,8 @@ public sealed partial class MenuPageHandler : Component
                 StaticVariables.mGameState = e_GAME_STATE.none;
                 CloseRate2();
                 Invoke(nameof(CheckSocialBtnVisibility), SocialRecheckDelay);
-                // The star prompt follows once this pop-up has handed the menu its state back.
+                // The star prompt follows once this pop-up has handed the menu its state back; rating there
+                // disables RATE US.
                 Invoke(nameof(ShowRatePrompt), PopUpStateDelay * 2f);
                 break;
             case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
@@ -172,16 +182,9 @@ public sealed partial class MenuPageHandler : Component
 
     private void ClaimFirstTimeBonus()
     {
-        SavedValues.SetInt(FirstTimeKey, 1);
-        CoinPurse.Add(FirstTimeBonusCoins);
+        CoinPurse.Add(FirstTimeBonusCoins, () => SavedValues.SetInt(FirstTimeKey, 1));
         StaticVariables.mGameState = e_GAME_STATE.none;
         CloseFirstTimeBonus();
-    }
-
-    private void UseSocialButton(string key)
-    {
-        SavedValues.SetInt(key, 1);
-        CheckSocialBtnVisibility();
     }
 
     // ---- sound, social buttons, sign-in caption ----
@@ -194,14 +197,31 @@ public sealed partial class MenuPageHandler : Component
         SetSoundImg();
     }
 
-    /// <summary>Hides each social button already used; never shows one again.</summary>
+    /// <summary>
+    /// Hides each social button already used (from here or from the settings offer) and never shows one
+    /// again; the buttons left move up into the first places of the grid, so no gap is left.
+    /// </summary>
     public void CheckSocialBtnVisibility()
     {
-        if (SavedValues.HasKey(FacebookKey)) obj_BtnFB?.SetActive(false);
-        if (SavedValues.HasKey(TwitterKey)) obj_BtnTweet?.SetActive(false);
-        if (SavedValues.HasKey(InstagramKey)) obj_BtnInsta?.SetActive(false);
-        if (SavedValues.HasKey(YouTubeKey)) obj_BtnYoutube?.SetActive(false);
+        (GameObject? Button, FollowNetwork Network)[] buttons =
+            [(obj_BtnFB, FollowNetwork.Facebook), (obj_BtnTweet, FollowNetwork.Twitter), (obj_BtnInsta, FollowNetwork.Instagram), (obj_BtnYoutube, FollowNetwork.YouTube)];
+        socialSlots ??= [.. buttons.Select(b => b.Button?.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero)];
+        var slot = 0;
+        foreach (var (button, network) in buttons)
+        {
+            if (button is null) continue;
+            if (FollowOffers.IsUsed(network))
+            {
+                button.SetActive(false);
+                continue;
+            }
+            if (button.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = socialSlots[slot];
+            slot++;
+        }
     }
+
+    /// <summary>The grid places of the free-coins pop-up's social buttons, in the order they were built.</summary>
+    private Vector2[]? socialSlots;
 
     public void OnSignedIn() => WriteSignIn("Sign Out");
     public void OnsignedOut() => WriteSignIn("Sign In");

@@ -218,13 +218,11 @@ public sealed class UpgradeHandler : Component
         var isHealth = selectedUpgrade == 1;
         var level = isHealth ? StaticVariables.iHealthUpgrade : StaticVariables.iPunchUpgrade;
         if (level > 3) return;
-        if (!CoinPurse.TrySpend(isHealth ? iCostHealthUpgrade : iCostPunchUpgrade))
+        if (!CoinPurse.TrySpend(isHealth ? iCostHealthUpgrade : iCostPunchUpgrade, () => RaiseUpgrade(isHealth, level)))
         {
             ShowCoinsPop();
             return;
         }
-        if (isHealth) StaticVariables.iHealthUpgrade = level + 1;
-        else StaticVariables.iPunchUpgrade = level + 1;
         SetUpgradeDetails();
     }
 
@@ -265,12 +263,12 @@ public sealed class UpgradeHandler : Component
 
     private void BuyWeapon()
     {
-        if (!CoinPurse.TrySpend(iCostOfWeapon))
+        var weapon = weaponToShow;
+        if (!CoinPurse.TrySpend(iCostOfWeapon, () => StaticVariables.BuyWeapon(weapon)))
         {
             ShowCoinsPop();
             return;
         }
-        StaticVariables.BuyWeapon(weaponToShow);
         scr_PlayerAnim?.SetIdleWeaponAnimation();
         SetWeaponDetails();
     }
@@ -301,9 +299,8 @@ public sealed class UpgradeHandler : Component
 
     private void BuyPack()
     {
-        if (selectedUpgrade == 2 && CoinPurse.TrySpend(shieldPackCost)) StaticVariables.iShieldPackCount = StaticVariables.SaturatingAdd(StaticVariables.iShieldPackCount, 1);
-        else if (selectedUpgrade == 1 && CoinPurse.TrySpend(healthPAckCost)) StaticVariables.iHealthPackCount = StaticVariables.SaturatingAdd(StaticVariables.iHealthPackCount, 1);
-        else
+        var pack = selectedUpgrade;
+        if (pack is not (1 or 2) || !CoinPurse.TrySpend(pack == 2 ? shieldPackCost : healthPAckCost, () => AddPacks(pack, 1)))
         {
             ShowCoinsPop();
             return;
@@ -346,12 +343,12 @@ public sealed class UpgradeHandler : Component
         if (level > 3) return;
         var key = (isHealth ? str_VideoHealthUpgrade : str_VideoPunchUpgrade) + level;
         var watched = WatchedVideos(key, isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade) + 1;
-        SavedValues.SetInt(key, watched);
-        if (watched >= (isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade))
+        // The count and the upgrade it completes are saved together.
+        SavedValues.SaveTogether(() =>
         {
-            if (isHealth) StaticVariables.iHealthUpgrade = level + 1;
-            else StaticVariables.iPunchUpgrade = level + 1;
-        }
+            SavedValues.SetInt(key, watched);
+            if (watched >= (isHealth ? iVideoHealthUpgrade : iVideoPunchUpgrade)) RaiseUpgrade(isHealth, level);
+        });
         SetUpgradeDetails();
     }
 
@@ -360,14 +357,27 @@ public sealed class UpgradeHandler : Component
         var pack = selectedUpgrade == 2 ? 2 : 1;
         var key = str_ConsumablesVideoCheck + pack;
         var watched = PackVideos(pack) + 1;
-        SavedValues.SetInt(key, watched);
-        if (watched >= (pack == 2 ? shiledPackVideo : healthPackVideo))
+        // The count and the packs it earns are saved together: a crash cannot pay twice or forget a video.
+        SavedValues.SaveTogether(() =>
         {
-            if (pack == 2) StaticVariables.iShieldPackCount = StaticVariables.SaturatingAdd(StaticVariables.iShieldPackCount, PacksPerVideoReward);
-            else StaticVariables.iHealthPackCount = StaticVariables.SaturatingAdd(StaticVariables.iHealthPackCount, PacksPerVideoReward);
-            SavedValues.SetInt(key, 0);
-        }
+            var complete = watched >= (pack == 2 ? shiledPackVideo : healthPackVideo);
+            SavedValues.SetInt(key, complete ? 0 : watched);
+            if (complete) AddPacks(pack, PacksPerVideoReward);
+        });
         SetConsumablesDetails();
+    }
+
+    private static void RaiseUpgrade(bool isHealth, int level)
+    {
+        if (isHealth) StaticVariables.iHealthUpgrade = level + 1;
+        else StaticVariables.iPunchUpgrade = level + 1;
+    }
+
+    /// <summary>Adds <paramref name="count"/> packs of kind <paramref name="pack"/> (1 health, 2 shield).</summary>
+    private static void AddPacks(int pack, int count)
+    {
+        if (pack == 2) StaticVariables.iShieldPackCount = StaticVariables.SaturatingAdd(StaticVariables.iShieldPackCount, count);
+        else StaticVariables.iHealthPackCount = StaticVariables.SaturatingAdd(StaticVariables.iHealthPackCount, count);
     }
 
     // ---- starting the level ----

@@ -3,7 +3,7 @@ using Torvane.Game.Levels;
 namespace Torvane.Game.Scenes;
 
 /// <summary>
-/// Every layout and theme the gameplay scenes build from, read and checked once when the game starts, so
+/// Every layout and theme the gameplay scenes build from, and the house ad cards, read and checked once when the game starts, so
 /// a bad file stops the game with its name before the window opens instead of in the middle of a level.
 /// </summary>
 public sealed class GameContent
@@ -18,9 +18,15 @@ public sealed class GameContent
     }
 
     /// <summary>Reads all shipped content; throws <see cref="LayoutException"/> for the first bad file.</summary>
-    public static GameContent Load() => new(
-        [.. Enumerable.Range(1, LevelLayoutLoader.LayoutCount).Select(LevelLayoutLoader.LoadLevel)],
-        GameplayScene.SceneNames.ToDictionary(name => name, ThemeLoader.LoadTheme));
+    /// <remarks>The ads are built from the house ad file later; it is only checked here.</remarks>
+    public static GameContent Load()
+    {
+        var content = new GameContent(
+            [.. Enumerable.Range(1, LevelLayoutLoader.LayoutCount).Select(LevelLayoutLoader.LoadLevel)],
+            GameplayScene.SceneNames.ToDictionary(name => name, ThemeLoader.LoadTheme));
+        HouseAdsFile.Load();
+        return content;
+    }
 
     public LevelLayout Layout(int layoutNumber) => _layouts[layoutNumber - 1];
 

@@ -9,7 +9,8 @@ namespace Torvane.Game;
 /// <summary>
 /// Reminders through the push service: one reminder to this device stays posted <see cref="duration"/> hours
 /// ahead, each start posts the next message once the last has been delivered, and opening a reminder that
-/// carries coins pays them with the coins pop-up.
+/// carries coins pays them with the coins pop-up. Reminder times are kept in UTC, so a change of time zone
+/// moves nothing.
 /// </summary>
 public sealed class NotificationController : Component
 {
@@ -36,14 +37,12 @@ public sealed class NotificationController : Component
     public DateTime nextTime;
     public static DateTime lasttime;
     public static DateTime currentTime;
-    public static string keyy = "NotificationTime";
+    public static readonly string keyy = SavedKeys.ReminderTime.Name;
 
-    private const string str_FirstTime = "firstTime";
-    private const string str_LastUsedNotificationID = "LastUsedNotificationID";
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => Log.Info("Notifications: today is " + Clock.LocalNow.ToString("D", CultureInfo.InvariantCulture));
+    protected override void Start() => Log.Info("Notifications: today is " + Clock.UtcNow.ToString("D", CultureInfo.InvariantCulture) + " (UTC)");
 
     public void initHeraldLocally()
     {
@@ -68,16 +67,16 @@ public sealed class NotificationController : Component
         double d = duration;
         const int N = TotalNotivationsCount;
         // A saved time that does not read (hand-edited, or another build's form) starts the schedule afresh.
-        var saved = Clock.FromStoredText(SavedValues.GetString(keyy));
-        if (!SavedValues.HasKey(str_FirstTime) || saved is null)
+        var saved = Clock.FromStoredTextAsUtc(SavedKeys.ReminderTime.Get());
+        if (!SavedKeys.RemindersStarted.IsSaved || saved is null)
         {
-            SavedValues.SetString(str_FirstTime, "false");
+            SavedKeys.RemindersStarted.Set("false");
             Reset();
             SetNotification(NoOfNotificationsToSet);
-            SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+            SavedKeys.ReminderTime.Set(Clock.ToStoredText(lasttime));
             return;
         }
-        currentTime = Clock.LocalNow;
+        currentTime = Clock.UtcNow;
         var h = (saved.Value - currentTime).TotalHours;
         lasttime = saved.Value;
         if (h / d <= 1)
@@ -90,6 +89,8 @@ public sealed class NotificationController : Component
         var m = (int)Math.Round(h, MidpointRounding.ToEven) % duration;
         var extra = m == 0 ? 0 : duration - m;
         NoOfNotificationsToSet = Math.Clamp((duration * N - (int)h) / duration, 0, N);
+        // Further ahead than the whole schedule (the clock was set back): what is posted still waits.
+        if (NoOfNotificationsToSet == 0) return;
         lasttime = currentTime.AddHours(duration * (N - NoOfNotificationsToSet) - extra);
         SetNotification(NoOfNotificationsToSet);
     }
@@ -97,7 +98,7 @@ public sealed class NotificationController : Component
     private void Reset()
     {
         NoOfNotificationsToSet = TotalNotivationsCount;
-        lasttime = Clock.LocalNow;
+        lasttime = Clock.UtcNow;
         currentTime = lasttime;
     }
 
@@ -114,7 +115,7 @@ public sealed class NotificationController : Component
             nextTime = lasttime.AddHours(duration);
             var hoursAhead = (nextTime - currentTime).TotalHours;
             // A saved index past the list (the list got shorter) starts it again.
-            var saved = SavedValues.GetInt(str_LastUsedNotificationID, 0);
+            var saved = SavedKeys.LastReminderMessage.Get();
             NotificationIndex = saved >= 0 && saved < LocalNotifications.Count ? saved : 0;
             var record = new Dictionary<string, object>
             {
@@ -130,11 +131,11 @@ public sealed class NotificationController : Component
                 lasttime = nextTime;
                 var left = NotificationsCount - 1;
                 if (left > 0) SetNotification(left);
-                else SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+                else SavedKeys.ReminderTime.Set(Clock.ToStoredText(lasttime));
             }, reason =>
             {
                 Log.Warning("Notification Falied to post: " + reason);
-                SavedValues.SetString(keyy, Clock.ToStoredText(lasttime));
+                SavedKeys.ReminderTime.Set(Clock.ToStoredText(lasttime));
             });
         });
     }
@@ -145,7 +146,7 @@ public sealed class NotificationController : Component
     {
         NotificationIndex++;
         if (NotificationIndex >= LocalNotifications.Count) NotificationIndex = 0;
-        SavedValues.SetInt(str_LastUsedNotificationID, NotificationIndex);
+        SavedKeys.LastReminderMessage.Set(NotificationIndex);
     }
 
     public static void HandleNotificationReceived(PushNotification notification) =>

@@ -50,21 +50,27 @@ public sealed class RatePage : Component
         (StarCount >= StoreStars ? RateBtn : ThankYouBtn)?.SetActive(true);
     }
 
+    /// <summary>Set to "true" once the player has rated; the rating reward is saved with it, so it pays once.</summary>
+    public static string RatedKey => SavedKeys.Rated.Name;
+
+    /// <summary>True once the player rated, or a rating's reward is on its way.</summary>
+    public static bool IsRated => CoinPurse.IsPaid(RatedKey) || AdManager.instance?.IsRewardOnItsWay(RatedKey) == true;
+
     public void RateClick()
     {
-        SavedValues.SetString("IsRated", "true");
         if (AdManager.instance is { } ads)
         {
             ads.OpenURL(MarketLink + AppIdentity.PackageIdentifier);
-            if (ads.RateCoins > 0) ads.StartCoroutine(ads.AddCoinsWithDelay(2f, ads.RateCoins, AdManager.RewardDescType.Rating));
+            ads.PayOnceLater(RatedKey, ads.RateCoins, AdManager.RewardDescType.Rating);
         }
+        else SavedValues.SetString(RatedKey, "true");
         RateSuccessCallBack?.Invoke();
         Close();
     }
 
     public void ThankYouClick()
     {
-        SavedValues.SetString("IsRated", "true");
+        SavedValues.SetString(RatedKey, "true");
         RateSuccessCallBack?.Invoke();
         Close();
     }

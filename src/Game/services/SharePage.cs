@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvane.Platform;
-using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 
@@ -21,6 +20,9 @@ public sealed class SharePage : Component
 
     public bool IsShowing => GameObject.ActiveSelf;
 
+    /// <summary>True once the player has shared, or the sharing reward is on its way; it is saved with the reward.</summary>
+    public static bool IsShared => CoinPurse.IsPaid(SavedKeys.Shared.Name) || AdManager.instance?.IsRewardOnItsWay(SavedKeys.Shared.Name) == true;
+
     public void Open() => PopUpQueue.Current.Ask(GameObject, Show);
 
     private void Show()
@@ -37,12 +39,12 @@ public sealed class SharePage : Component
 
     public void ShareClick()
     {
-        SavedValues.SetString("IsFBShared", "true");
         if (AdManager.instance is { } ads)
         {
             ads.FacebookShare(0);
-            if (ads.ShareCoins > 0) ads.StartCoroutine(ads.AddCoinsWithDelay(2f, ads.ShareCoins, AdManager.RewardDescType.Sharing));
+            ads.PayOnceLater(SavedKeys.Shared.Name, ads.ShareCoins, AdManager.RewardDescType.Sharing);
         }
+        else SavedKeys.Shared.Set("true");
         Close();
     }
 

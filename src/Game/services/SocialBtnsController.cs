@@ -13,9 +13,9 @@ public sealed class SocialBtnsController : Component
     public Text? FBCoinsTxt, YoutubeCoinsTxt, TwitterCoinsTxt, InstagramCoinsTxt;
     public int FBRewardCoins, YoutubeRewardCoins, TwitterRewardCoins, InstagramRewardCoins;
 
-    private const string str_ScocialBtnType = "ScocialBtnType";
-    /// <summary>Used keys by offer position: 0 Facebook, 1 YouTube, 2 Twitter, 3 Instagram.</summary>
-    private static readonly string[] UsedKeys = ["FacebookUsed", "YoutubeUsed", "TwitterUsed", "InstagramUsed"];
+    private static readonly string str_ScocialBtnType = SavedKeys.SocialOffer.Name;
+    /// <summary>Offer positions: 0 Facebook, 1 YouTube, 2 Twitter, 3 Instagram (the order of <see cref="FollowNetwork"/>).</summary>
+    private const int OfferCount = 4;
 
     private int BtnType;
     private bool IsFoundPossibility;
@@ -29,7 +29,7 @@ public sealed class SocialBtnsController : Component
         Write(YoutubeCoinsTxt, YoutubeRewardCoins);
         Write(TwitterCoinsTxt, TwitterRewardCoins);
         Write(InstagramCoinsTxt, InstagramRewardCoins);
-        BtnType = SavedValues.GetInt(str_ScocialBtnType, 0);
+        BtnType = SavedKeys.SocialOffer.Get();
         ChooseOffer();
     }
 
@@ -38,27 +38,29 @@ public sealed class SocialBtnsController : Component
         if (text is not null) text.Content = coins.ToString();
     }
 
-    private static bool IsUsed(int position) => SavedValues.GetString(UsedKeys[position], "false") == "true";
+    private static bool IsUsed(int position) => FollowOffers.IsUsed((FollowNetwork)position);
 
     private GameObject?[] Buttons => [FacebookBtn, YoutubeBtn, TwitterBtn, InstagramBtn];
 
     private void ChooseOffer()
     {
         foreach (var button in Buttons) button?.SetActive(false);
-        IsFoundPossibility = !Enumerable.Range(0, UsedKeys.Length).All(IsUsed);
+        IsFoundPossibility = !Enumerable.Range(0, OfferCount).All(IsUsed);
         if (!IsFoundPossibility) return;
-        while (true)
+        // The turn is kept here, not re-read from the store: a save that fails (a full disk) must not
+        // send the search round for ever. One pass over every position, plus a restart, always finds one.
+        BtnType = SavedKeys.SocialOffer.Get();
+        for (var step = 0; step <= OfferCount; step++)
         {
-            BtnType = SavedValues.GetInt(str_ScocialBtnType, 0);
             if (BtnType is >= 0 and <= 3 && !IsUsed(BtnType))
             {
                 Buttons[BtnType]?.SetActive(true);
-                SavedValues.SetInt(str_ScocialBtnType, BtnType + 1);
+                SavedKeys.SocialOffer.Set(BtnType + 1);
                 return;
             }
             // A position above 3 (4 is stored after Instagram) or below 0 starts the round again.
             BtnType = BtnType is >= 0 and < 3 ? BtnType + 1 : 0;
-            SavedValues.SetInt(str_ScocialBtnType, BtnType);
+            SavedKeys.SocialOffer.Set(BtnType);
         }
     }
 

@@ -1,4 +1,5 @@
 using Torvane.Platform;
+using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 
@@ -6,6 +7,8 @@ namespace Torvane.Game;
 public sealed class WelcomeGiftPage : Component
 {
     public static WelcomeGiftPage? instance;
+
+    private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
 
     public GameObject? PopUp;
     public Button? ClaimBtn;
@@ -28,8 +31,10 @@ public sealed class WelcomeGiftPage : Component
 
     public void claimBtnClick()
     {
+        // The flag that the gift was given is saved with the coins: a run that ends before this click is
+        // offered the gift again.
         var coins = AdManager.instance?.WelcomeGiftReward ?? 0;
-        CallbacksController.instance?.AddCoins(coins, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+        CoinPurse.Add(coins, () => SavedValues.SetString(str_IsGotWelcomeGift, "true"));
         if (ClaimBtn is not null) ClaimBtn.Interactable = false;
         Close();
     }

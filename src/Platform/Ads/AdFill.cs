@@ -21,10 +21,12 @@ public sealed record AdFills(AdFill First, AdFill Second, AdFill Third)
     public static AdFills Parse(string setting)
     {
         var fills = AllFill;
+        var named = new HashSet<string>();
         foreach (var piece in setting.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var parts = piece.Split('=', 2, StringSplitOptions.TrimEntries);
             var fill = parts.Length == 2 ? ReadFill(parts[1]) : null;
+            if (fill is not null && !named.Add(parts[0])) throw new ArgumentException($"'{parts[0]}' is given twice.");
             fills = (parts[0], fill) switch
             {
                 (_, null) => throw new ArgumentException($"'{piece}' is not NETWORK=SECONDS or NETWORK=fail."),

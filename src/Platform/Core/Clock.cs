@@ -22,6 +22,18 @@ public static class Clock
     /// <summary>A saved date-time in one fixed form, whatever the player's culture (round-trip ISO 8601).</summary>
     public static string ToStoredText(DateTime time) => time.ToString("o", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A saved time as UTC. Times are saved in UTC now; older saves hold the local time without a zone, and
+    /// those are read in the player's zone.
+    /// </summary>
+    public static DateTime? FromStoredTextAsUtc(string text) => FromStoredText(text) switch
+    {
+        { Kind: DateTimeKind.Utc } utc => utc,
+        { Kind: DateTimeKind.Local } local => local.ToUniversalTime(),
+        { } unzoned => TimeZoneInfo.ConvertTimeToUtc(unzoned, Source.LocalTimeZone),
+        null => null,
+    };
+
     /// <summary>A date-time saved by <see cref="ToStoredText"/>; null for text in any other form.</summary>
     public static DateTime? FromStoredText(string text) =>
         DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time) ? time : null;

@@ -7,7 +7,7 @@ namespace Torvane.Platform;
 /// <remarks>
 /// Frame order: systems' frame start (input), pending starts, physics steps (components then systems),
 /// updates, sequences and delayed calls, systems' after-update (tweens), after-frame updates, frame end
-/// (systems, then any scene switch).
+/// (systems, then any scene switch), then a retry of saves held back by another program's lock.
 /// </remarks>
 public sealed class Engine
 {
@@ -43,10 +43,14 @@ public sealed class Engine
 
     /// <summary>
     /// When set (the game window sets it), an exception thrown by one component or system during a frame is
-    /// logged and the frame goes on without it, as a player would want; tests leave it off so a fault fails loudly.
+    /// logged and the frame goes on without it, as a player would want (sequences and delayed calls as well); tests leave it off so a fault fails loudly.
     /// A fault that repeats is logged in full once, then counted (see <see cref="FaultLog"/>).
     /// </summary>
-    public bool ContainFaults { get; set; }
+    public bool ContainFaults
+    {
+        get => Scheduler.OnFault is not null;
+        set => Scheduler.OnFault = value ? _faults.Record : null;
+    }
 
     /// <summary>The engine's one instance of a system, created on first use.</summary>
     public T Get<T>() where T : EngineSystem, new()
@@ -87,6 +91,7 @@ public sealed class Engine
         }
         Scenes.EndOfFrame();
         Compact();
+        Storage.SavedValues.RetryWaitingValues();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds (tests and tools).</summary>

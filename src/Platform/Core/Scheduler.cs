@@ -19,6 +19,12 @@ public sealed class Scheduler
 
     internal Scheduler(FrameClock clock) => _clock = clock;
 
+    /// <summary>
+    /// Set while the engine contains faults: a sequence that throws is stopped and a delayed call that throws
+    /// is skipped, each reported here, and everything else due this frame still runs. Unset, a fault goes up.
+    /// </summary>
+    internal Action<object, Exception>? OnFault { get; set; }
+
     public int RunningCount => _routines.Count(r => !r.Routine.IsDone);
 
     public Coroutine Start(Component owner, IEnumerator routine)
@@ -75,7 +81,15 @@ public sealed class Scheduler
             var (routine, stepped) = _routines[i];
             if (routine.IsDone || stepped == _clock.FrameCount || !routine.IsReady(_clock)) continue;
             _routines[i] = (routine, _clock.FrameCount);
-            routine.Step(_clock);
+            try
+            {
+                routine.Step(_clock);
+            }
+            catch (Exception e) when (OnFault is not null)
+            {
+                routine.Stop();
+                OnFault(routine.Owner, e);
+            }
         }
         _routines.RemoveAll(r => r.Routine.IsDone);
 
@@ -100,7 +114,14 @@ public sealed class Scheduler
         {
             var call = _dueCalls[i];
             if (!_calls.Remove(call) || call.Owner.IsDestroyed) continue;
-            MethodLookup.Find(call.Owner.GetType(), call.MethodName)!.Invoke(call.Owner, null);
+            try
+            {
+                MethodLookup.Find(call.Owner.GetType(), call.MethodName)!.Invoke(call.Owner, null);
+            }
+            catch (System.Reflection.TargetInvocationException e) when (OnFault is not null && e.InnerException is not null)
+            {
+                OnFault(call.Owner, e.InnerException);
+            }
         }
     }
 

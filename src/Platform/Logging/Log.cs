@@ -4,12 +4,13 @@ namespace Torvane.Platform.Logging;
 
 /// <summary>
 /// The application log. Lines go to stderr from <see cref="MinimumLevel"/> up and, once a file is
-/// attached, every line goes to that file too (appended, flushed per line).
+/// attached, every line goes to that file too (appended at the file's true end, one write per line, so
+/// another program appending to the same file loses nothing).
 /// </summary>
 public static class Log
 {
     private static readonly Lock Gate = new();
-    private static StreamWriter? file;
+    private static AppendOnlyFile? file;
 
     /// <summary>Lowest level written to stderr. The attached file always receives every level.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -30,11 +31,11 @@ public static class Log
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written, or the path is a folder.</exception>
     public static void AttachFile(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var opened = new AppendOnlyFile(path);
         lock (Gate)
         {
             file?.Dispose();
-            file = new StreamWriter(stream) { AutoFlush = true };
+            file = opened;
         }
     }
 
@@ -92,21 +93,13 @@ public static class Log
 
         try
         {
-            file.WriteLine(line);
+            file.AppendLine(line);
         }
         catch (IOException exception)
         {
             Console.Error.WriteLine(FormatLine(DateTime.Now, LogLevel.Error, $"log file dropped: {exception.Message}"));
-            StreamWriter broken = file;
+            file.Dispose();
             file = null;
-            try
-            {
-                broken.Dispose();
-            }
-            catch (IOException)
-            {
-                // The unwritten rest of the line is lost with the file; stderr already has it.
-            }
         }
     }
 

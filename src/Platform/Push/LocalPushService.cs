@@ -8,7 +8,9 @@ namespace Torvane.Platform.Push;
 /// The push service of this desktop: posted records wait in the saved store with their delivery time, and
 /// each start delivers those that are due into an inbox the game shows as notification cards (and on the
 /// desktop, where it can). Opening one from the inbox hands it to the opened handler. The inbox is saved
-/// too, so a reminder delivered but not yet opened is still there at the next start.
+/// too, so a reminder delivered but not yet opened is still there at the next start. A device holds one
+/// waiting reminder: a new post replaces the one waiting. A reminder is opened once: the saved inbox,
+/// not this copy's memory of it, says whether it is still there.
 /// </summary>
 public sealed class LocalPushService : IPushService
 {
@@ -28,15 +30,22 @@ public sealed class LocalPushService : IPushService
         var now = Clock.UtcNow;
         var pending = Read(PendingKey);
         var delivered = Read(DeliveredKey);
-        foreach (var record in pending.Where(r => r.SendAfterUtc <= now).ToList())
+        var due = pending.Where(r => r.SendAfterUtc <= now).ToList();
+        foreach (var record in due)
         {
             pending.Remove(record);
             delivered.Add(record);
+        }
+        SavedValues.SaveTogether(() =>
+        {
+            Write(PendingKey, pending);
+            Write(DeliveredKey, delivered);
+        });
+        foreach (var record in due)
+        {
             received(ToNotification(record));
             DesktopNotices.Show("Torvane", record.Body);
         }
-        Write(PendingKey, pending);
-        Write(DeliveredKey, delivered);
         _inbox.Clear();
         _inbox.AddRange(delivered.Select(ToNotification));
         Log.Info($"Local push service started for '{appId}': {_inbox.Count} delivered, {pending.Count} waiting.");
@@ -60,23 +69,32 @@ public sealed class LocalPushService : IPushService
             failure(reason);
             return;
         }
-        var pending = Read(PendingKey);
         var posted = new PendingRecord(
             Guid.NewGuid().ToString(),
             ((IReadOnlyDictionary<string, string>)record["contents"])["en"],
             record.TryGetValue("data", out var data) ? new Dictionary<string, string>((IReadOnlyDictionary<string, string>)data) : [],
             SendAfter.Parse((string)record["send_after"])!.Value);
-        pending.Add(posted);
-        Write(PendingKey, pending);
+        var replaced = Read(PendingKey).Count;
+        if (replaced > 0) Log.Info($"A new reminder replaces {replaced} still waiting.");
+        Write(PendingKey, [posted]);
         success(posted.Id);
     }
 
     /// <summary>The player opened <paramref name="notification"/> from the inbox.</summary>
+    /// <remarks>
+    /// Its removal from the saved inbox and whatever the opened handler saves (the coins it pays) are saved
+    /// together; one already opened elsewhere (another window on the same store) only leaves the inbox.
+    /// </remarks>
     public void Open(PushNotification notification)
     {
         if (!_inbox.Remove(notification)) return;
-        Write(DeliveredKey, [.. Read(DeliveredKey).Where(r => r.Id != notification.Id)]);
-        _opened(notification);
+        SavedValues.SaveTogether(() =>
+        {
+            var delivered = Read(DeliveredKey);
+            if (delivered.RemoveAll(r => r.Id == notification.Id) == 0) return;
+            Write(DeliveredKey, delivered);
+            _opened(notification);
+        });
     }
 
     public void ClearTray()

@@ -11,6 +11,7 @@ public sealed class DataFolder
     public const string EnvironmentVariable = "TORVANE_DATA_DIR";
     public const string StoreFileName = "progress.db";
     public const string LogFileName = "torvane.log";
+    public const string LockFileName = "torvane.lock";
 
     private DataFolder(string path)
     {
@@ -22,6 +23,35 @@ public sealed class DataFolder
     public string StoreFile => System.IO.Path.Combine(Path, StoreFileName);
 
     public string LogFile => System.IO.Path.Combine(Path, LogFileName);
+
+    /// <summary>
+    /// Claims the folder for this copy of the game until the returned lock is disposed (or the process ends,
+    /// however it ends). One copy at a time: two copies would each save over the other's progress.
+    /// </summary>
+    /// <returns>The lock; null when the folder cannot hold a lock file (the store, opened next, says why).</returns>
+    /// <exception cref="StoreUnavailableException">Another copy holds the folder.</exception>
+    public IDisposable? Claim()
+    {
+        string lockFile = System.IO.Path.Combine(Path, LockFileName);
+        try
+        {
+            // FileShare.None takes an exclusive lock the operating system drops with the process.
+            return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+        catch (IOException exception) when (File.Exists(lockFile))
+        {
+            throw new StoreUnavailableException(
+                Path, "another copy of the game is already using this folder; close it first, or give this copy its own --data-dir", exception);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Finds the data folder and creates it if needed.</summary>
     /// <param name="dataDirOption">The <c>--data-dir</c> value from the command line, or null.</param>

@@ -44,11 +44,14 @@ public sealed class SqliteStore : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Where the last damaged file found was kept, once the store has started afresh; null while none was.</summary>
+    public string? MovedAsideTo { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) => ReadInt(key) is { IsUsable: true } stored ? stored.Value : defaultValue;
 
     public StoredValue<int> ReadInt(string key) => Run(key, values => values.ReadInt(key));
 
-    public void SetInt(string key, int value) => Write(key, values => values.WriteInt(key, value));
+    public void SetInt(string key, int value) => WriteAll([new(key, StoreChange.OfInt(value))]);
 
     public string GetString(string key, string defaultValue = "") =>
         ReadString(key) is { IsUsable: true } stored ? stored.Value! : defaultValue;
@@ -58,20 +61,49 @@ public sealed class SqliteStore : IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, values => values.WriteString(key, value));
+        WriteAll([new(key, StoreChange.OfText(value))]);
     }
 
     public bool HasKey(string key) => Run(key, values => values.HasKey(key));
 
-    public void DeleteKey(string key) => Write(key, values => values.DeleteKey(key));
+    public void DeleteKey(string key) => WriteAll([new(key, StoreChange.Removal)]);
 
-    public void Dispose() => store.Dispose();
+    /// <summary>Saves every change or, when one fails, none (see <see cref="StoreUnavailableException.IsLockHeld"/>).</summary>
+    public void WriteAll(IReadOnlyCollection<KeyValuePair<string, StoreChange>> changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        foreach (var (key, change) in changes)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            if (change.Kind == StoreChangeKind.Text) ArgumentNullException.ThrowIfNull(change.Text);
+        }
 
-    private void Write(string key, Action<StoreConnection> access)
+        Write(values => values.WriteAll(changes));
+    }
+
+    /// <summary>Folds the write-ahead log back into the file; a lock held elsewhere just leaves it for next time.</summary>
+    public void Checkpoint()
     {
         try
         {
-            Run(key, values =>
+            store.Checkpoint();
+        }
+        catch (SqliteException exception) when (!CorruptDatabaseFile.IsCorruption(exception))
+        {
+            Log.Info($"The saved progress log was not folded back this time ({exception.Message}).");
+        }
+    }
+
+    /// <summary>A store that fills up after <paramref name="pages"/> pages, standing in for a full disk in tests.</summary>
+    internal void LimitPages(int pages) => store.LimitPages(pages);
+
+    public void Dispose() => store.Dispose();
+
+    private void Write(Action<StoreConnection> access)
+    {
+        try
+        {
+            Run("", values =>
             {
                 access(values);
                 return true;
@@ -127,6 +159,7 @@ public sealed class SqliteStore : IDisposable
         }
 
         Log.Warning($"Saved progress at '{Path}' is damaged ({damage.Message}); kept it as '{movedTo}' and started a fresh store.");
+        MovedAsideTo = movedTo;
         return Prepare(OpenFile());
     }
 

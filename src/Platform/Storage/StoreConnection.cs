@@ -13,6 +13,13 @@ internal sealed class StoreConnection : IDisposable
     private const string IntKind = "int";
     private const string StringKind = "string";
 
+    /// <summary>
+    /// How long a write waits for another program's write lock before it gives up. Writes run on the
+    /// main thread, so this stays well under a frame's worth of patience; the caller keeps the values and
+    /// tries again later.
+    /// </summary>
+    private const int LockWaitMilliseconds = 50;
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand readValue;
     private readonly SqliteCommand hasKey;
@@ -27,6 +34,7 @@ internal sealed class StoreConnection : IDisposable
     public StoreConnection(SqliteConnection connection)
     {
         this.connection = connection;
+        SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, LockWaitMilliseconds);
         Prepare();
         readValue = Command(
             "SELECT value_int, value_text FROM saved_values WHERE key = $key AND kind = $kind", "$key", "$kind");
@@ -87,15 +95,44 @@ internal sealed class StoreConnection : IDisposable
         return hasKey.ExecuteScalar() is not null;
     }
 
-    public void WriteInt(string key, int value) => Write(key, IntKind, value, DBNull.Value);
-
-    public void WriteString(string key, string value) => Write(key, StringKind, DBNull.Value, value);
-
-    public void DeleteKey(string key)
+    /// <summary>
+    /// Makes every change in one transaction: all of them are saved, or, when any fails, none. The write
+    /// lock is taken first (BEGIN IMMEDIATE), so a lock held elsewhere fails fast before anything is written.
+    /// </summary>
+    public void WriteAll(IEnumerable<KeyValuePair<string, StoreChange>> changes)
     {
-        deleteKey.Parameters["$key"].Value = key;
-        deleteKey.ExecuteNonQuery();
+        Execute("BEGIN IMMEDIATE");
+        try
+        {
+            foreach (var (key, change) in changes)
+            {
+                switch (change.Kind)
+                {
+                    case StoreChangeKind.Int: Write(key, IntKind, change.Number, DBNull.Value); break;
+                    case StoreChangeKind.Text: Write(key, StringKind, DBNull.Value, change.Text!); break;
+                    default: Delete(key); break;
+                }
+            }
+
+            Execute("COMMIT");
+        }
+        catch
+        {
+            // A failed COMMIT may already have ended the transaction; rolling back then reports nothing useful.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            {
+                SQLitePCL.raw.sqlite3_exec(connection.Handle, "ROLLBACK");
+            }
+
+            throw;
+        }
     }
+
+    /// <summary>Caps the file at <paramref name="pages"/> pages: past that, writes fail as on a full disk.</summary>
+    public void LimitPages(int pages) => Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {pages}"));
+
+    /// <summary>Copies what the write-ahead log holds into the database file, so the log does not grow all run.</summary>
+    public void Checkpoint() => Execute("PRAGMA wal_checkpoint(PASSIVE)");
 
     public void Dispose()
     {
@@ -135,6 +172,19 @@ internal sealed class StoreConnection : IDisposable
         return readValue.ExecuteReader();
     }
 
+    private void Delete(string key)
+    {
+        deleteKey.Parameters["$key"].Value = key;
+        deleteKey.ExecuteNonQuery();
+    }
+
+    // Straight to SQLite, past the data library's own retry loop, which would wait up to 30 s for a lock.
+    private void Execute(string sql)
+    {
+        int result = SQLitePCL.raw.sqlite3_exec(connection.Handle, sql);
+        SqliteException.ThrowExceptionForRC(result, connection.Handle);
+    }
+
     private void Write(string key, string kind, object intValue, object textValue)
     {
         writeValue.Parameters["$key"].Value = key;
@@ -151,6 +201,7 @@ internal sealed class StoreConnection : IDisposable
     {
         SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
+        command.CommandTimeout = 1; // seconds; a read never waits long for another program's lock
         foreach (string name in parameterNames)
         {
             command.Parameters.Add(new SqliteParameter(name, null));

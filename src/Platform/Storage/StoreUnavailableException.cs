@@ -17,4 +17,8 @@ public sealed class StoreUnavailableException : Exception
 
     /// <summary>What is wrong, without the path: "the disk is full".</summary>
     public string Reason { get; }
+
+    /// <summary>Another program holds the store's write lock: the same write may well succeed a moment later.</summary>
+    public bool IsLockHeld => InnerException is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: var code }
+        && (code & 0xff) is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
 }

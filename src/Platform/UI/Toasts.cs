@@ -13,10 +13,10 @@ public sealed class Toasts : EngineSystem
     /// <summary>The message showing now, or null.</summary>
     public string? Current { get; private set; }
 
-    public void Show(string message)
+    public void Show(string message, float seconds = ShowSeconds)
     {
         Current = message;
-        _remaining = ShowSeconds;
+        _remaining = seconds;
     }
 
     protected internal override void OnFrameStart()

@@ -34,6 +34,21 @@ public sealed class CrossPromotionTests
         Assert.NotNull(LCMoreGames.instance!.MGList[0].GetComponent<Image>()!.Picture);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(-5)]
+    [InlineData(9)]
+    public void A_saved_turn_outside_the_pictures_starts_the_turn_again(int saved)
+    {
+        using var config = new ConfigFixture().ServeShipped().Start();
+        SavedValues.SetInt("LastShownMGIndex", saved);
+
+        config.Manager.ShowLCMoreGames();
+
+        Assert.Equal(0, ShownSlot());
+        Assert.Equal(0, SavedValues.GetInt("LastShownMGIndex"));
+    }
+
     [Fact]
     public void Tapping_a_more_games_picture_or_the_menu_advertisement_opens_its_link()
     {

@@ -2,6 +2,7 @@ using Torvane.Game;
 using Torvane.Game.Scenes;
 using Torvane.Platform;
 using Torvane.Platform.Ads;
+using Torvane.Platform.Storage;
 using Torvane.Tests.Menu;
 using Torvane.Tests.Platform.Net;
 using Torvane.Tests.Scenes;
@@ -69,6 +70,42 @@ public sealed class StartupSequenceTests
         Assert.Equal(coins + menu.Menu.iWatchVideoCoins, StaticVariables.iTotalCoins);
         Assert.True(CoinsAddedPopUp.instance!.GameObject.ActiveSelf);
         Assert.Empty(stale);
+    }
+
+    [Fact]
+    public void The_session_count_stops_at_the_largest_number_instead_of_wrapping_round()
+    {
+        using var menu = new MenuFixture(beforeStart: () =>
+        {
+            SavedValues.SetInt("SessionCount", int.MaxValue);
+            AdsObjectBuilder.Build(Shipped).GetComponent<AdManager>()!.IsMenuLoaded = true;
+        });
+        menu.Run(0.1f);
+
+        Assert.Equal(int.MaxValue, AdManager.instance!.SessionCount);
+        Assert.Equal(int.MaxValue, SavedValues.GetInt("SessionCount"));
+    }
+
+    [Theory]
+    [InlineData(e_GAME_STATE.WeaponSelection, "FreeCash", "Video")]
+    [InlineData(e_GAME_STATE.Credits, null, "WatchVideo")]
+    public void The_free_coins_and_credits_watch_video_buttons_play_a_video_that_pays(e_GAME_STATE page, string? popUp, string button)
+    {
+        using var menu = new MenuFixture(beforeStart: () =>
+            AdsObjectBuilder.Build(Shipped).GetComponent<AdManager>()!.IsMenuLoaded = true);
+        menu.GoTo(page);
+        if (popUp is not null)
+        {
+            menu.Press(popUp);
+            menu.RunUntil(e_GAME_STATE.FreeCash);
+        }
+
+        menu.Press(button);
+        Assert.True(menu.Engine.Get<AdStage>().IsShowing);
+        menu.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        menu.Run(0.1f);
+
+        Assert.Equal(menu.Menu.iWatchVideoCoins, StaticVariables.iTotalCoins);
     }
 
     [Theory]

@@ -11,12 +11,13 @@ namespace Torvane.Tests.Core;
 /// </summary>
 public class SavedProgressFuzzTests
 {
-    private sealed record SavedInt(string Key, Func<int> Read, int Default, long Min, long Max);
+    /// <param name="ClampsHigh">A whole number above <paramref name="Max"/> reads as Max rather than as the default.</param>
+    private sealed record SavedInt(string Key, Func<int> Read, int Default, long Min, long Max, bool ClampsHigh = false);
 
     private static IEnumerable<SavedInt> IntKeys()
     {
         yield return new(StaticVariables.str_TotalCoins, () => StaticVariables.iTotalCoins, 0, 0, int.MaxValue);
-        yield return new(StaticVariables.str_UnlockedLevels, () => StaticVariables.iUnlockedLevels, 1, 1, 30);
+        yield return new(StaticVariables.str_UnlockedLevels, () => StaticVariables.iUnlockedLevels, 1, 1, 30, ClampsHigh: true);
         yield return new(StaticVariables.str_HealthUpgraded, () => StaticVariables.iHealthUpgrade, 1, 1, 4);
         yield return new(StaticVariables.str_PunchUpgraded, () => StaticVariables.iPunchUpgrade, 1, 1, 4);
         yield return new(StaticVariables.str_HealthPackAvaliable, () => StaticVariables.iHealthPackCount, 2, 0, int.MaxValue);
@@ -58,7 +59,12 @@ public class SavedProgressFuzzTests
             foreach (var value in values)
             {
                 raw.PutInt(key.Key, value);
-                var expected = AsInteger(value) is { } number && number >= key.Min && number <= key.Max ? (int)number : key.Default;
+                var expected = AsInteger(value) switch
+                {
+                    { } number when number >= key.Min && number <= key.Max => (int)number,
+                    { } number when key.ClampsHigh && number > key.Max && number <= int.MaxValue => (int)key.Max,
+                    _ => key.Default,
+                };
                 Assert.True(expected == key.Read(), $"{key.Key} stored as {Describe(value)} read as {key.Read()}, expected {expected}");
                 cases++;
             }

@@ -51,6 +51,15 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_before_any_frame_is_played()
+    {
+        var result = DesktopProgram.Run(withScreen: false, "--frames", "100000", "--screenshot", "/proc/sys/shot.png", "--data-dir", _folder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("the screenshot cannot be written to '/proc/sys/shot.png'", result.Errors);
+    }
+
+    [Fact]
     public void A_read_only_data_folder_without_a_log_is_named_and_exits_1()
     {
         var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
@@ -82,6 +91,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("levels/level07.json", "start below the floor", "level07.json: start.position: below the floor")]
     [InlineData("themes/F_Theme2.json", "scene twice", "F_Theme2.json: scene: given twice")]
     [InlineData("levels/level15.json", "missing", "level15.json: $: cannot be read")]
+    [InlineData("ads/house_ads.json", "cut short", "house_ads.json: $: is not valid JSON")]
     public void A_bad_content_file_stops_the_game_before_its_window_opens_naming_file_field_and_reason(
         string file, string fault, string message)
     {
@@ -91,6 +101,9 @@ public sealed class StartupTests : IDisposable
         {
             case "missing":
                 File.Delete(content);
+                break;
+            case "cut short":
+                File.WriteAllText(content, File.ReadAllText(content)[..40]);
                 break;
             case "scene twice":
                 File.WriteAllText(content, File.ReadAllText(content).Replace("\"scene\":", "\"scene\": \"F_Theme2\", \"scene\":"));

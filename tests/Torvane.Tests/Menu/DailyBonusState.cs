@@ -9,7 +9,7 @@ internal static class DailyBonusState
 {
     public static void ClaimedToday()
     {
-        SavedValues.SetString(DailyBonusScript._dailyBonusStrin, Clock.ToStoredText(Clock.LocalNow.Date));
+        SavedValues.SetString(DailyBonusScript._dailyBonusStrin, Clock.ToStoredText(DateTime.SpecifyKind(Clock.UtcNow.Date, DateTimeKind.Utc)));
         SavedValues.SetInt(DailyBonusScript._dailyBonusDaysCount, 1);
         SavedValues.SetInt(DailyBonusScript._dailyBonusClaimed, 1);
     }

@@ -39,6 +39,7 @@ internal sealed class MenuFixture : IDisposable
     }
 
     public Engine Engine => _host.Engine;
+    public string Folder => _host.Folder;
     public MenuPageHandler Menu => MenuPageHandler.Instance!;
     public UpgradeHandler Upgrades => Menu.obj_CS!.GetComponent<UpgradeHandler>()!;
     public static e_GAME_STATE State => StaticVariables.mGameState;

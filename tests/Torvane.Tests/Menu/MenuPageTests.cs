@@ -133,15 +133,22 @@ public sealed class MenuPageTests
     [Fact]
     public void Free_cash_opens_over_weapon_selection_and_hands_that_state_back_when_closed()
     {
-        using var menu = new MenuFixture();
+        using var menu = new MenuFixture(beforeStart: () => Torvane.Game.Scenes.AdsObjectBuilder.Build(
+            new(ConfigurationHost.Resolve(null, null), Torvane.Platform.Ads.AdFills.AllFill, Windowed: true))
+            .GetComponent<AdManager>()!.IsMenuLoaded = true);
         menu.GoTo(e_GAME_STATE.WeaponSelection);
         menu.Click("FreeCash");
         menu.RunUntil(e_GAME_STATE.FreeCash);
+        var twitterPlace = menu.Menu.obj_BtnTweet!.GetComponent<RectTransform>()!.AnchoredPosition;
 
         menu.Press("Tweet");
         Assert.False(menu.Menu.obj_BtnTweet!.ActiveSelf);
         Assert.True(menu.Menu.obj_BtnFB!.ActiveSelf);
-        Assert.Equal(1, SavedValues.GetInt(MenuPageHandler.TwitterKey));
+        // The next button moves up into the used one's place: no gap in the grid.
+        Assert.Equal(twitterPlace, menu.Menu.obj_BtnInsta!.GetComponent<RectTransform>()!.AnchoredPosition);
+        menu.Run(2.1f);
+        Assert.True(FollowOffers.IsUsed(FollowNetwork.Twitter));
+        Assert.Equal(menu.Menu.iSocialRewardCoins, StaticVariables.iTotalCoins);
 
         menu.Press("Close");
         menu.Run(0.08f);

@@ -116,7 +116,11 @@ public sealed class EngagementPagesTests
 
         Assert.Equal([ads.ShareUrl], clipboard);
         Assert.Equal(AdManager.ShareCopiedToast, menu.Engine.Get<Toasts>().Current);
-        Assert.Equal("true", SavedValues.GetString("IsFBShared"));
+        Assert.True(SharePage.IsShared);
+        menu.Run(2.1f);
+        Assert.Equal(80, StaticVariables.iTotalCoins);
+        Assert.Equal("true", SavedValues.GetString("IsFBShared")); // saved with the coins
+        SharePage.instance!.ShareClick();
         menu.Run(2.1f);
         Assert.Equal(80, StaticVariables.iTotalCoins);
     }
@@ -135,7 +139,7 @@ public sealed class EngagementPagesTests
     }
 
     [Fact]
-    public void Each_follow_action_opens_its_page_marks_it_used_and_pays_every_time()
+    public void Each_follow_action_opens_its_page_marks_it_used_and_pays_once()
     {
         using var menu = NewMenu([]);
         var ads = AdManager.instance!;
@@ -145,9 +149,11 @@ public sealed class EngagementPagesTests
         ads.YoutubeSubscribe(40);
         ads.FBLike(10);
         menu.Run(2.1f);
+        ads.FBLike(10);
+        menu.Run(2.1f);
 
-        Assert.Equal(80, StaticVariables.iTotalCoins);
-        Assert.Equal([ads.FacebookPage, ads.TwitterPage, ads.InstagramPage, ads.YoutubeChannel, ads.FacebookPage], Browser.Select(u => u.AbsoluteUri));
+        Assert.Equal(70, StaticVariables.iTotalCoins);
+        Assert.Equal([ads.FacebookPage, ads.TwitterPage, ads.InstagramPage, ads.YoutubeChannel, ads.FacebookPage, ads.FacebookPage], Browser.Select(u => u.AbsoluteUri));
         Assert.All(new[] { "FacebookUsed", "TwitterUsed", "InstagramUsed", "YoutubeUsed" }, key => Assert.Equal("true", SavedValues.GetString(key)));
         Assert.All(Browser, u => Assert.Equal("https", u.Scheme));
     }

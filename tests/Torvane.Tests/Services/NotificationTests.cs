@@ -22,13 +22,13 @@ public sealed class NotificationTests
         Assert.Equal("50", posted.Coins);
         Assert.Equal(NotificationFixture.Utc(NotificationFixture.Start.AddHours(48)), posted.SendAfterUtc, Second);
         Assert.Equal(1, SavedValues.GetInt("LastUsedNotificationID"));
-        Assert.Equal(NotificationFixture.Start.AddHours(48), Clock.FromStoredText(SavedValues.GetString("NotificationTime")));
+        Assert.Equal(NotificationFixture.Utc(NotificationFixture.Start.AddHours(48)), Clock.FromStoredTextAsUtc(SavedValues.GetString("NotificationTime")));
     }
 
     [Theory]
     [InlineData(20, 1, "first")]   // still 28 h to go: nothing new
     [InlineData(50, 1, "second")]  // delivered 2 h ago: the next message, 48 h on
-    [InlineData(-52, 2, "second")] // clock set back, h = 100: one more at now + 52 h
+    [InlineData(-52, 1, "first")]  // clock set back, h = 100: the posted one still waits, nothing piles up
     public void A_later_start_posts_the_next_reminder_only_once_the_last_is_due(double hoursLater, int pending, string last)
     {
         using var game = new NotificationFixture();
@@ -42,7 +42,6 @@ public sealed class NotificationTests
         Assert.Equal(pending, records.Count);
         Assert.Equal(last, records[^1].Body);
         if (hoursLater == 50) Assert.Equal(NotificationFixture.Utc(now.AddHours(48)), records[^1].SendAfterUtc, Second);
-        if (hoursLater == -52) Assert.Equal(NotificationFixture.Utc(now.AddHours(52)), records[^1].SendAfterUtc, Second);
         Assert.Equal(hoursLater == 50, game.Service.Inbox.Count == 1);
     }
 

@@ -88,7 +88,7 @@ public static class AdsObjectBuilder
     private static void AddAdController(GameObject root, AdFills fills)
     {
         var stage = Engine.Current.Get<AdStage>();
-        var deck = new AdCardDeck(HouseAds());
+        var deck = new AdCardDeck(HouseAdsFile.Load());
         root.AddComponent<AdController>(c =>
         {
             c.FirstNetwork = new LocalFirstNetwork(stage, fills.First, deck);
@@ -100,16 +100,6 @@ public static class AdsObjectBuilder
             c.ThirdGameID = "local-3";
             c.ThirdPlacementId = "rewardedVideo";
         });
-    }
-
-    /// <summary>The cards our own ads show: features of the game itself.</summary>
-    public static IReadOnlyList<AdCard> HouseAds()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "ads", "house_ads.json");
-        var cards = JsonSerializer.Deserialize<List<AdCard>>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
-        if (cards is not { Count: > 0 } || cards.Any(c => string.IsNullOrWhiteSpace(c.Title)))
-            throw new InvalidDataException($"{path}: needs a list of cards, each with a \"title\" and a \"text\".");
-        return cards;
     }
 
     private static GameObject Loading(Transform canvas)

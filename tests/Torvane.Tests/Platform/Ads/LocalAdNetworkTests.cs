@@ -140,6 +140,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     [InlineData("first")]
     [InlineData("first=-1")]
     [InlineData("first=soon")]
+    [InlineData("first=1,first=2")]
     public void Bad_fill_settings_are_refused(string setting) =>
         Assert.Throws<ArgumentException>(() => AdFills.Parse(setting));
 

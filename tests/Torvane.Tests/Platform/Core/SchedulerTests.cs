@@ -10,6 +10,13 @@ public class SchedulerTests
         public List<string> Log { get; } = [];
         public int Pings { get; private set; }
         public void Ping() => Pings++;
+        public void Fail() => throw new InvalidOperationException("delayed boom");
+
+        public IEnumerator FailsAfterAFrame()
+        {
+            yield return null;
+            throw new InvalidOperationException("sequence boom");
+        }
 
         public IEnumerator Scaled(float seconds)
         {
@@ -148,5 +155,42 @@ public class SchedulerTests
         engine.RunFor(0.2f, 0.1f);
         Assert.True(target.IsDestroyed);
         Assert.Null(GameObject.Find("doomed"));
+    }
+
+    [Fact]
+    public void A_sequence_or_delayed_call_that_throws_is_logged_and_stopped_while_the_rest_runs_on()
+    {
+        var engine = new Engine { ContainFaults = true };
+        var host = new GameObject("host").AddComponent<Host>();
+        var errors = new List<string>();
+        void Collect(Torvane.Platform.Logging.LogLevel level, string message) => errors.Add(message);
+        Torvane.Platform.Logging.Log.Written += Collect;
+        try
+        {
+            host.StartCoroutine(host.FailsAfterAFrame());
+            host.Invoke(nameof(Host.Fail), 0.05f);
+            host.Invoke(nameof(Host.Ping), 0.2f);
+            host.StartCoroutine(host.Frames());
+            engine.Run(30);
+        }
+        finally
+        {
+            Torvane.Platform.Logging.Log.Written -= Collect;
+        }
+
+        Assert.Equal(["f0", "f1", "f2", "f3"], host.Log);
+        Assert.Equal(1, host.Pings);
+        Assert.Equal(0, engine.Scheduler.RunningCount);
+        Assert.Single(errors, e => e.Contains("sequence boom"));
+        Assert.Single(errors, e => e.Contains("delayed boom"));
+    }
+
+    [Fact]
+    public void Without_containment_a_throwing_sequence_fails_the_frame()
+    {
+        var engine = new Engine();
+        var host = new GameObject("host").AddComponent<Host>();
+        host.StartCoroutine(host.FailsAfterAFrame());
+        Assert.Throws<InvalidOperationException>(() => engine.Run(2));
     }
 }

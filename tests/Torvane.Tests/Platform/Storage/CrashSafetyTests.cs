@@ -16,4 +16,13 @@ public sealed class CrashSafetyTests : IDisposable
         Assert.Equal(50, outcome.Kills);
         Assert.Empty(outcome.Failures);
     }
+
+    [Fact]
+    public void Fifty_kills_during_purchases_and_rewards_leave_each_one_saved_whole_or_not_at_all()
+    {
+        var outcome = KillTrials.Run(folder.Path, kills: 50, seed: 2112, KillTrials.Writer.Purchases);
+
+        Assert.Equal(50, outcome.Kills);
+        Assert.Empty(outcome.Failures);
+    }
 }

@@ -29,6 +29,26 @@ internal sealed class RawStoreFile : IDisposable
 
     public void AllowWrites() => Execute("DROP TRIGGER refuse_insert; DROP TRIGGER refuse_update;");
 
+    /// <summary>Writes to <paramref name="key"/> alone fail from now on; every other key still saves.</summary>
+    public void RefuseWritesTo(string key) => Execute($"""
+        CREATE TRIGGER refuse_insert_key BEFORE INSERT ON saved_values WHEN NEW.key = '{key}' BEGIN SELECT RAISE(ABORT, 'disk full'); END;
+        CREATE TRIGGER refuse_update_key BEFORE UPDATE ON saved_values WHEN NEW.key = '{key}' BEGIN SELECT RAISE(ABORT, 'disk full'); END;
+        """);
+
+    public void AllowWritesTo(string key) => Execute("DROP TRIGGER refuse_insert_key; DROP TRIGGER refuse_update_key;");
+
+    /// <summary>Takes the store's write lock and keeps it until disposed, as another program writing would.</summary>
+    public IDisposable HoldWriteLock()
+    {
+        Execute("BEGIN IMMEDIATE");
+        return new Release(() => Execute("ROLLBACK"));
+    }
+
+    private sealed class Release(Action release) : IDisposable
+    {
+        public void Dispose() => release();
+    }
+
     /// <summary>Every key the file holds.</summary>
     public IReadOnlyList<string> Keys()
     {

@@ -108,12 +108,14 @@ public sealed class SqliteStoreTests : IDisposable
         }
 
         Log.Written += Collect;
+        string? reported;
         try
         {
             using (var store = new SqliteStore(StorePath))
             {
                 Assert.Equal(0, store.GetInt("coins"));
                 store.SetInt("coins", 15);
+                reported = store.MovedAsideTo;
             }
         }
         finally
@@ -125,6 +127,7 @@ public sealed class SqliteStoreTests : IDisposable
             Directory.GetFiles(folder.Path, "progress.db.corrupt-*"),
             path => Regex.IsMatch(path, @"progress\.db\.corrupt-\d{8}-\d{6}$"));
         Assert.Equal(garbage, File.ReadAllBytes(movedAside));
+        Assert.Equal(movedAside, reported); // the window shows the player where it went
         Assert.Equal("stale journal", File.ReadAllText(movedAside + "-wal"));
         string warning = Assert.Single(warnings);
         Assert.Contains(StorePath, warning, StringComparison.Ordinal);
