@@ -46,31 +46,20 @@ public sealed class AdController : Component
         {
             second.Initialize(SecondInterstitialUnitID);
             SecondRewardedVideo = second.RewardedVideo;
-            SecondRewardedVideo.Loaded += () => Log.Debug("Second network video loaded");
+            AdNetworkEventLog.Attach(SecondRewardedVideo);
             SecondRewardedVideo.FailedToLoad += HandleSecondVideoFailedToLoad;
             SecondRewardedVideo.Opening += () => IsVideoRewarded = false;
             SecondRewardedVideo.Started += () => IsVideoRewarded = false;
             SecondRewardedVideo.Rewarded += HandleSecondVideoRewarded;
             SecondRewardedVideo.Closed += HandleSecondVideoClosed;
-            SecondRewardedVideo.LeavingApplication += () => Log.Debug("Second network video left the game");
         }
 
         if (FirstNetwork is { } first)
         {
-            first.InterstitialReady += () => Log.Debug("First network interstitial ready");
-            first.InterstitialLoadFailed += error => Log.Debug("First network interstitial failed to load: " + error);
-            first.InterstitialShowSucceeded += () => Log.Debug("First network interstitial shown");
-            first.InterstitialShowFailed += error => Log.Debug("First network interstitial failed to show: " + error);
-            first.InterstitialClicked += () => Log.Debug("First network interstitial clicked");
-            first.InterstitialOpened += () => Log.Debug("First network interstitial opened");
-            first.InterstitialClosed += () => Log.Debug("First network interstitial closed");
+            AdNetworkEventLog.Attach(first);
             first.RewardedVideoOpened += () => IsVideoRewarded = false;
             first.RewardedVideoClosed += HandleFirstVideoClosed;
-            first.RewardedVideoAvailabilityChanged += available => Log.Debug("First network video available: " + available);
-            first.RewardedVideoStarted += () => Log.Debug("First network video started");
-            first.RewardedVideoEnded += () => Log.Debug("First network video ended");
             first.RewardedVideoRewarded += HandleFirstVideoRewarded;
-            first.RewardedVideoShowFailed += error => Log.Debug("First network video failed to show: " + error);
         }
 
         if (ThirdNetwork is { IsSupported: true } third) third.Initialize(ThirdGameID);
@@ -110,15 +99,13 @@ public sealed class AdController : Component
         if (SecondNetwork is null) return;
         var interstitial = SecondNetwork.CreateInterstitial(SecondInterstitialUnitID);
         SecondInterstitial = interstitial;
-        interstitial.Loaded += () => Log.Debug("Second network interstitial loaded");
+        AdNetworkEventLog.Attach(interstitial);
         interstitial.FailedToLoad += message =>
         {
             Log.Debug("Second network interstitial failed to load: " + message);
             DropSecondInterstitial(interstitial);
         };
-        interstitial.Opening += () => Log.Debug("Second network interstitial opening");
         interstitial.Closed += () => DropSecondInterstitial(interstitial);
-        interstitial.LeavingApplication += () => Log.Debug("Second network interstitial left the game");
         interstitial.Load();
     }
 

@@ -1,3 +1,5 @@
+using Torvane.Game;
+using Torvane.Platform;
 using Torvane.Platform.Ads;
 
 namespace Torvane.Tests.Ads;
@@ -140,6 +142,8 @@ public sealed class AdControllerTests
         ads.Adapter.ShowSecondRewardedVideo();
         ads.Second.Video.Reward();
         Assert.Empty(ads.Outcomes);
+        Assert.False(ads.Adapter.IsRewardVideoRequested); // the reward already frees the adapter for the next one
+        Assert.False(ads.Adapter.IsRequestedSecondRewardedVideo);
 
         var loadsBefore = ads.Second.Video.Loads;
         ads.Second.Video.Close();
@@ -169,6 +173,9 @@ public sealed class AdControllerTests
     {
         using var ads = new AdsFixture();
         ads.Adapter.ShowThirdRewardedVideo();
+        Assert.True(ads.Adapter.IsThirdVideoRequested);
+        ads.Adapter.ShowThirdRewardedVideo();
+        Assert.Single(ads.Third.Shows);
         Assert.Equal("rewardedVideo", ads.Third.Shows[0].Placement);
         ads.Third.Answer(result);
         Assert.Equal([rewarded], ads.Outcomes);
@@ -223,7 +230,111 @@ public sealed class AdControllerTests
     {
         using var ads = new AdsFixture();
         Assert.Equal([FirstAdUnit.RewardedVideo, FirstAdUnit.Interstitial], ads.First.Initialised);
+        Assert.True(ads.First.TracksNetworkState);
         Assert.NotNull(ads.Third.InitialisedWith);
         Assert.Same(ads.Second.Video, ads.Adapter.SecondRewardedVideo);
+    }
+
+    [Fact]
+    public void A_second_network_video_closed_before_its_reward_pays_nothing()
+    {
+        using var ads = new AdsFixture();
+        ads.Second.Video.IsLoadedNow = true;
+        ads.Adapter.ShowSecondRewardedVideo();
+        ads.Second.Video.Close();
+
+        Assert.Equal([false], ads.Outcomes);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void After_a_rewarded_video_the_next_one_closed_early_pays_nothing(int network)
+    {
+        using var ads = new AdsFixture();
+        ads.First.VideoIsAvailable = network == 1;
+        ads.Second.Video.IsLoadedNow = network == 2;
+
+        ads.Adapter.ShowFirstRewardedVideo();
+        if (network == 1) ads.First.EndVideo(rewarded: true);
+        else
+        {
+            ads.Second.Video.Reward();
+            ads.Second.Video.Close();
+        }
+        ads.Manager.RewardSuccessEvent = ads.Outcomes.Add; // each video reports to the callback given with it
+        ads.Second.Video.IsLoadedNow = network == 2;      // the next video has loaded
+        ads.Adapter.ShowFirstRewardedVideo();
+        if (network == 1) ads.First.EndVideo(rewarded: false);
+        else ads.Second.Video.Close();
+
+        Assert.Equal([true, false], ads.Outcomes);
+    }
+
+    [Fact]
+    public void A_third_network_interstitial_that_plays_through_is_followed_by_no_other()
+    {
+        using var ads = new AdsFixture();
+        ads.Adapter.RequestSecondInterstitial();
+        ads.Second.Interstitials[0].IsLoadedNow = true;
+        ads.First.InterstitialIsReady = true;
+        ads.Third.Ready = true;
+
+        ads.Adapter.ShowThirdInterstitial();
+        ads.Third.Answer(ShowResult.Finished);
+
+        Assert.Equal(0, ads.Second.Interstitials[0].Shown);
+        Assert.Equal(0, ads.First.InterstitialsShown);
+        Assert.False(ads.Adapter.IsThirdAdRequested);
+    }
+
+    [Fact]
+    public void A_failed_third_network_video_falls_back_to_the_second_when_the_first_has_none()
+    {
+        using var ads = new AdsFixture();
+        ads.Second.Video.IsLoadedNow = true;
+        ads.Adapter.ShowThirdRewardedVideo();
+        ads.Third.Answer(ShowResult.Failed);
+
+        Assert.Equal(1, ads.Second.Video.Shown);
+        Assert.True(ads.Adapter.IsRewardVideoRequested);
+        ads.Second.Video.Reward();
+        ads.Second.Video.Close();
+        Assert.Equal([true], ads.Outcomes);
+    }
+
+    [Fact]
+    public void A_third_network_video_is_not_started_while_another_video_shows()
+    {
+        using var ads = new AdsFixture();
+        ads.First.VideoIsAvailable = true;
+        ads.Adapter.ShowFirstRewardedVideo();
+
+        ads.Adapter.ShowThirdRewardedVideo();
+
+        Assert.Empty(ads.Third.Shows);
+        Assert.False(ads.Adapter.IsThirdVideoRequested);
+    }
+
+    [Fact]
+    public void With_no_networks_every_request_does_nothing()
+    {
+        using var host = new GameHost();
+        var adapter = new GameObject("Startup").AddComponent<AdController>();
+        host.Engine.Tick(0.02f);
+
+        adapter.LoadFirstInterstitial();
+        adapter.RequestSecondInterstitial();
+        adapter.RequestSecondRewardedVideo();
+        adapter.ShowFirstInterstitial();
+        adapter.ShowSecondInterstitial();
+        adapter.ShowThirdInterstitial();
+        adapter.ShowFirstRewardedVideo();
+        adapter.ShowSecondRewardedVideo();
+        adapter.ShowThirdRewardedVideo();
+
+        Assert.Null(adapter.SecondInterstitial);
+        Assert.False(adapter.IsRewardVideoRequested);
+        Assert.False(adapter.IsThirdAdRequested);
     }
 }

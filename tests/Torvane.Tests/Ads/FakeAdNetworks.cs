@@ -28,7 +28,8 @@ internal sealed class FakeFirstNetwork : IFirstAdNetwork
     public event Action<string>? RewardedVideoShowFailed;
 
     public void Init(string appKey, FirstAdUnit unit) => Initialised.Add(unit);
-    public void ShouldTrackNetworkState(bool track) { }
+    public bool TracksNetworkState;
+    public void ShouldTrackNetworkState(bool track) => TracksNetworkState = track;
     public void LoadInterstitial() => InterstitialLoads++;
     public bool IsInterstitialReady() => InterstitialIsReady;
 
