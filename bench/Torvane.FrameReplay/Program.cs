@@ -13,7 +13,8 @@ namespace Torvane.FrameReplay;
 /// <summary>
 /// Records one frame of a level in the game's window and draws it over and over two ways, in turns, in the same
 /// window: as the game draws it, and as a plain replay with one Raylib call per primitive. Prints the median
-/// time of each way and their ratio.
+/// time of each way and their ratio, then what each part of the world's look costs: the game's frame with that
+/// part switched off, drawn in the same turns.
 /// </summary>
 /// <remarks>Usage: Torvane.FrameReplay [level] [rounds] [frames per round]; run it under xvfb-run for software GL.</remarks>
 internal static class Program
@@ -28,11 +29,13 @@ internal static class Program
         try
         {
             using var store = SavedProgressStore.Open(folder.FullName);
+            // The window hands its clipboard to the run's engine, so the run starts first.
+            var engine = NewRun.Start();
             GameWindow.Open(msaa: null);
             Raylib.SetTargetFPS(0);
             var font = SystemFont.Load();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var engine = StartLevel(level, screen);
+            StartLevel(engine, level, screen);
 
             using var game = new SceneRenderer();
             using var plain = new PlainReplay(engine, screen);
@@ -47,10 +50,22 @@ internal static class Program
                 UiRenderer.Layout(engine, screen);
                 UiRenderer.DrawEverything(font);
             });
+            var parts = LookParts.Of(engine);
+            var without = parts.Select(_ => new Way(() =>
+            {
+                if (!UiRenderer.Layout(engine, screen)) game.Draw(screen);
+                UiRenderer.Draw(font);
+            })).ToArray();
             for (var round = 0; round < rounds; round++)
             {
                 gameWay.Run(framesPerRound, plain.ClearColor);
                 plainWay.Run(framesPerRound, plain.ClearColor);
+                for (var i = 0; i < parts.Count; i++)
+                {
+                    parts[i].Switch(false);
+                    without[i].Run(framesPerRound, plain.ClearColor);
+                    parts[i].Switch(true);
+                }
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -60,6 +75,9 @@ internal static class Program
             // Processor time counts the renderer's drawing threads too, and holds still when other work shares the machine.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"processor time a frame: game renderer {gameWay.ProcessorMilliseconds:F2} ms, plain replay {plainWay.ProcessorMilliseconds:F2} ms, ratio {gameWay.ProcessorMilliseconds / plainWay.ProcessorMilliseconds:F2}"));
+            for (var i = 0; i < parts.Count; i++)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{parts[i].Name}: {gameWay.MedianMilliseconds - without[i].MedianMilliseconds:F2} ms of the median frame, {gameWay.ProcessorMilliseconds - without[i].ProcessorMilliseconds:F2} ms of processor time"));
             Raylib.CloseWindow();
             return 0;
         }
@@ -71,9 +89,8 @@ internal static class Program
     }
 
     /// <summary>The level as the game starts it, past its opening second, with the first-play help already seen.</summary>
-    private static Engine StartLevel(int level, Vector2 screen)
+    private static void StartLevel(Engine engine, int level, Vector2 screen)
     {
-        var engine = new Engine();
         StaticVariables._iHelpDone = 1;
         StaticVariables.iSelectedLevel = level;
         GameplayScene.Register(engine.Scenes);
@@ -81,7 +98,6 @@ internal static class Program
         engine.Scenes.LoadScene(StaticVariables.sSceneToBeLoaded);
         engine.Get<UISystem>().ScreenSize = screen;
         engine.RunFor(2f);
-        return engine;
     }
 
     /// <summary>One way of drawing the frame, with the wall-clock time of each frame and the processor time of all.</summary>

@@ -11,22 +11,10 @@ internal static class PictureTextures
 {
     private static readonly Dictionary<Picture, Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
 
-    public static unsafe Texture2D For(Picture picture)
+    public static Texture2D For(Picture picture)
     {
         if (Textures.TryGetValue(picture, out var texture)) return texture;
-        fixed (byte* pixels = picture.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        texture = PixelTextures.Load(picture.Rgba, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
         Textures[picture] = texture;
         return texture;
     }

@@ -96,7 +96,13 @@ internal sealed class GameWindow : IDisposable
             else FeedInput(engine);
             // A run that saves a screenshot steps the game by the nominal frame time, so the picture shows the same
             // moment however fast this machine draws.
+            var sceneBefore = engine.Scenes.ActiveScene;
             engine.Tick(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : 1f / TargetFps);
+            var isLast = frame == _options.Frames;
+            // A scene that has just replaced another has not started yet: drawn now it would show half set up
+            // (no layout, the clock at 00:00). The screen keeps the last picture of the scene before, the
+            // loading page, until the new scene's first full frame.
+            if (engine.Scenes.ActiveScene != sceneBefore && !isLast) continue;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
@@ -105,7 +111,6 @@ internal sealed class GameWindow : IDisposable
             if (!uiCoversScreen) _renderer.Draw(screen);
             DrawOverlay(engine);
 
-            var isLast = frame == _options.Frames;
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);
             Raylib.EndDrawing();
             frameTimes.EndFrame(inPlay: StaticVariables.mGameState == e_GAME_STATE.InGame);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Torvane.Platform;
 
 namespace Torvane.Game;
@@ -14,6 +15,10 @@ public sealed class DoorOpenAnimationHandler : Component
     public bool isNumberGamePlay;
     public bool isLockGamePlay;
 
+    /// <summary>The dust knocked off the floor as the door thuds open; spawned at the door's foot.</summary>
+    public GameObject? DustTemplate;
+    public float DustSeconds = 0.7f;
+
     public void OpenDoor()
     {
         if (DoorObj is null) return;
@@ -21,5 +26,10 @@ public sealed class DoorOpenAnimationHandler : Component
 
         if (isNumberGamePlay) DoorObj.SetActive(false);
         else DoorSwing.By(DoorObj, isOpenOutside ? -DoorSwing.OpenAngle : DoorSwing.OpenAngle);
+        if (DustTemplate is not null)
+        {
+            var foot = DoorObj.Transform.Parent?.Position ?? DoorObj.Transform.Position;
+            GameObject.Destroy(GameObject.Instantiate(DustTemplate, foot, Quaternion.Identity), DustSeconds);
+        }
     }
 }

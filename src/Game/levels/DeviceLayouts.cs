@@ -21,4 +21,5 @@ public sealed record LaserLayout(LaserKind Kind, Vector3 Position, float Yaw, fl
 public sealed record SpinnerLayout(Vector3 Position, Vector3 Size, Vector3 Rotation);
 
 /// <summary>A decorative solid: crates, bunks, pipes, lamps.</summary>
-public sealed record PropLayout(PropShape Shape, Vector3 Position, Vector3 Size, float Yaw, Color Colour);
+/// <summary>A decorative solid; without a surface of its own a box is wood and a round prop painted metal.</summary>
+public sealed record PropLayout(PropShape Shape, Vector3 Position, Vector3 Size, float Yaw, Color Colour, string? Surface = null);

@@ -79,6 +79,14 @@ readonly struct LayoutField(string file, string path, JsonElement value)
         throw Fail($"unknown value \"{TextExcerpt.Of(text)}\" (expected {string.Join(", ", System.Enum.GetValues<T>().Select(Lower))})");
     }
 
+    /// <summary>The name of a surface pattern, one of <see cref="SurfaceNames.All"/>.</summary>
+    public string Surface()
+    {
+        var text = String();
+        if (SurfaceNames.All.Contains(text)) return text;
+        throw Fail($"unknown surface \"{TextExcerpt.Of(text)}\" (expected {string.Join(", ", SurfaceNames.All)})");
+    }
+
     /// <summary>[x, y, z] in metres.</summary>
     public Vector3 Vector3()
     {

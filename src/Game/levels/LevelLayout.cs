@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform;
 
 namespace Torvane.Game.Levels;
 
@@ -16,10 +17,14 @@ public sealed record LevelLayout(
     IReadOnlyList<CameraLayout> Cameras,
     IReadOnlyList<LaserLayout> Lasers,
     IReadOnlyList<SpinnerLayout> Spinners,
-    IReadOnlyList<PropLayout> Props)
+    IReadOnlyList<PropLayout> Props,
+    RoomLook? Look = null)
 {
     public bool IsOnFloor(Vector3 position) => Floors.Any(floor => floor.Contains(position));
 }
+
+/// <summary>How a layout dresses its rooms over the theme: any of its floor and wall patterns and colours.</summary>
+public sealed record RoomLook(string? FloorSurface, Color? FloorColour, string? WallSurface, Color? WallColour);
 
 public sealed record StartPoint(Vector3 Position, float Yaw);
 
@@ -30,8 +35,8 @@ public sealed record FloorRect(PlanPoint Min, PlanPoint Max)
         position.X >= Min.X && position.X <= Max.X && position.Z >= Min.Z && position.Z <= Max.Z;
 }
 
-/// <summary>A straight wall standing on the floor from one plan point to another.</summary>
-public sealed record WallSegment(PlanPoint From, PlanPoint To, float Thickness, float Height)
+/// <summary>A straight wall standing on the floor from one plan point to another; its own surface (a fence) or the room's.</summary>
+public sealed record WallSegment(PlanPoint From, PlanPoint To, float Thickness, float Height, string? Surface = null)
 {
     public const float DefaultThickness = 0.4f;
     public const float DefaultHeight = 3f;

@@ -8,7 +8,7 @@ static class LevelLayoutReader
     public static LevelLayout Read(LayoutField root)
     {
         root.Object("level", "timeLimit", "start", "floors", "walls", "checkpoints", "police", "doors", "help",
-            "cameras", "lasers", "spinners", "props");
+            "cameras", "lasers", "spinners", "props", "look");
         return new LevelLayout(
             root.Required("level").Int(1, LevelLayoutLoader.LayoutCount),
             root.Required("timeLimit").Float(1, LayoutBounds.MaxTimeLimit),
@@ -22,7 +22,18 @@ static class LevelLayoutReader
             ListOrNone(root, "cameras", ReadCamera),
             ListOrNone(root, "lasers", ReadLaser),
             ListOrNone(root, "spinners", ReadSpinner),
-            ListOrNone(root, "props", ReadProp));
+            ListOrNone(root, "props", ReadProp),
+            root.Optional("look") is { } look ? ReadLook(look) : null);
+    }
+
+    static RoomLook ReadLook(LayoutField field)
+    {
+        field.Object("floorSurface", "floorColour", "wallSurface", "wallColour");
+        return new RoomLook(
+            field.Optional("floorSurface")?.Surface(),
+            field.Optional("floorColour")?.Colour(),
+            field.Optional("wallSurface")?.Surface(),
+            field.Optional("wallColour")?.Colour());
     }
 
     static IReadOnlyList<T> ListOrNone<T>(LayoutField parent, string name, Func<LayoutField, T> read) =>
@@ -45,12 +56,13 @@ static class LevelLayoutReader
 
     static WallSegment ReadWall(LayoutField field)
     {
-        field.Object("from", "to", "thickness", "height");
+        field.Object("from", "to", "thickness", "height", "surface");
         return new WallSegment(
             field.Required("from").PlanPoint(),
             field.Required("to").PlanPoint(),
             field.Optional("thickness")?.Float(min: 0.05f) ?? WallSegment.DefaultThickness,
-            field.Optional("height")?.Float(min: 0.1f) ?? WallSegment.DefaultHeight);
+            field.Optional("height")?.Float(min: 0.1f) ?? WallSegment.DefaultHeight,
+            field.Optional("surface")?.Surface());
     }
 
     static CheckpointLayout ReadCheckpoint(LayoutField field)
@@ -134,13 +146,14 @@ static class LevelLayoutReader
 
     static PropLayout ReadProp(LayoutField field)
     {
-        field.Object("shape", "position", "size", "yaw", "colour");
+        field.Object("shape", "position", "size", "yaw", "colour", "surface");
         return new PropLayout(
             field.Required("shape").Enum<PropShape>(),
             field.Required("position").Vector3(),
             Size(field.Required("size")),
             field.Optional("yaw")?.Float() ?? 0,
-            field.Required("colour").Colour());
+            field.Required("colour").Colour(),
+            field.Optional("surface")?.Surface());
     }
 
     static Vector3 Size(LayoutField field)

@@ -21,10 +21,15 @@ public static class ThemeLoader
 
     static ThemeLayout Read(LayoutField root)
     {
-        root.Object("scene", "skyColour", "ambientColour", "lightColour", "lightDirection", "floorColour", "wallColour", "accentColour");
+        root.Object("scene", "skyColour", "ambientColour", "lightColour", "lightDirection", "floorColour", "wallColour", "accentColour",
+            "fillColour", "fogStart", "fogEnd", "floorSurface", "wallSurface");
         var direction = root.Required("lightDirection");
         var light = direction.Vector3();
         if (light.Y >= 0) throw direction.Fail("the light must shine downwards (y below 0)");
+        var fogStart = root.Required("fogStart").Float(0);
+        var fogEndField = root.Required("fogEnd");
+        var fogEnd = fogEndField.Float(0);
+        if (fogEnd <= fogStart) throw fogEndField.Fail("the fog must end farther than it starts");
         return new ThemeLayout(
             root.Required("scene").String(),
             root.Required("skyColour").Colour(),
@@ -33,6 +38,11 @@ public static class ThemeLoader
             System.Numerics.Vector3.Normalize(light),
             root.Required("floorColour").Colour(),
             root.Required("wallColour").Colour(),
-            root.Required("accentColour").Colour());
+            root.Required("accentColour").Colour(),
+            root.Required("fillColour").Colour(),
+            fogStart,
+            fogEnd,
+            root.Required("floorSurface").Surface(),
+            root.Required("wallSurface").Surface());
     }
 }

@@ -25,6 +25,12 @@ public static class CharacterBuilder
 
     private const float CapsuleLimbWidth = 0.14f;
 
+    /// <summary>The soft shadow a figure stands on, a little wider than its shoulders.</summary>
+    public const float ShadowRadius = 0.5f;
+
+    private static readonly Color EyeColor = Color.FromBytes(28, 24, 22);
+    private static readonly Color MouthColor = Color.FromBytes(120, 52, 46);
+
     public static CharacterParts Build(GameObject root, CharacterLook look)
     {
         var model = Child("Model", root.Transform, Vector3.Zero);
@@ -34,6 +40,7 @@ public static class CharacterBuilder
         Mesh(Child("Pelvis", hips.Transform, Vector3.Zero), MeshShape.Box, new Vector3(0.44f, 0.18f, 0.26f), look.Bottom);
         var torso = Mesh(Child("Torso", hips.Transform, new Vector3(0f, 0.3f, 0f)), MeshShape.Box, new Vector3(0.5f, 0.56f, 0.28f), look.Top);
         var head = Mesh(Child("Head", hips.Transform, new Vector3(0f, 0.72f, 0f)), MeshShape.Sphere, new Vector3(0.28f, 0.3f, 0.28f), look.Skin);
+        AddFace(head.Transform, look);
         AddHeadwear(head.Transform, look);
 
         var leftHand = Arm("Left", hips.Transform, -1f, look);
@@ -43,6 +50,7 @@ public static class CharacterBuilder
 
         var weaponHolder = Child("WeaponHolder", rightHand.Transform, new Vector3(0f, -0.04f, 0f));
         var focalPoint = Child("CameraFocalPoint", root.Transform, new Vector3(0f, 1.4f * look.Scale, 0f));
+        model.AddComponent<ContactShadow>(s => s.Radius = ShadowRadius);
 
         var rig = root.AddComponent<CharacterRig>(r =>
         {
@@ -123,10 +131,30 @@ public static class CharacterBuilder
         Mesh(Child(side + "Foot", hip.Transform, new Vector3(0f, -0.84f, 0.06f)), MeshShape.Box, new Vector3(0.16f, 0.08f, 0.28f), look.Shoes);
     }
 
+    /// <summary>Eyes, brows, nose, mouth and ears on the front of the head (+Z), so a figure faces somewhere.</summary>
+    private static void AddFace(Transform head, CharacterLook look)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var name = side < 0 ? "Left" : "Right";
+            Mesh(Child(name + "Eye", head, new Vector3(0.055f * side, 0.02f, 0.122f)), MeshShape.Sphere, new Vector3(0.045f, 0.05f, 0.03f), EyeColor);
+            Mesh(Child(name + "Brow", head, new Vector3(0.057f * side, 0.066f, 0.125f)), MeshShape.Box, new Vector3(0.07f, 0.018f, 0.025f), look.HairColor);
+            Mesh(Child(name + "Ear", head, new Vector3(0.138f * side, 0f, 0f)), MeshShape.Sphere, new Vector3(0.04f, 0.08f, 0.06f), look.Skin);
+        }
+        Mesh(Child("Nose", head, new Vector3(0f, -0.012f, 0.138f)), MeshShape.Box, new Vector3(0.035f, 0.055f, 0.04f), look.Skin);
+        Mesh(Child("Mouth", head, new Vector3(0f, -0.072f, 0.118f)), MeshShape.Box, new Vector3(0.075f, 0.018f, 0.03f), MouthColor);
+        if (look.Headwear != Headwear.Helmet)
+            Mesh(Child("Hair", head, new Vector3(0f, 0.045f, -0.018f)), MeshShape.Sphere, new Vector3(0.295f, 0.25f, 0.29f), look.HairColor);
+    }
+
     private static void AddHeadwear(Transform head, CharacterLook look)
     {
         switch (look.Headwear)
         {
+            case Headwear.Beanie:
+                Mesh(Child("Beanie", head, new Vector3(0f, 0.07f, -0.01f)), MeshShape.Sphere, new Vector3(0.31f, 0.22f, 0.31f), look.HeadwearColor);
+                Mesh(Child("BeanieRim", head, new Vector3(0f, 0.045f, -0.01f)), MeshShape.Cylinder, new Vector3(0.305f, 0.05f, 0.305f), look.HeadwearColor);
+                break;
             case Headwear.Cap:
                 Mesh(Child("Cap", head, new Vector3(0f, 0.12f, 0f)), MeshShape.Cylinder, new Vector3(0.31f, 0.1f, 0.31f), look.HeadwearColor);
                 Mesh(Child("CapBrim", head, new Vector3(0f, 0.08f, 0.16f)), MeshShape.Box, new Vector3(0.24f, 0.03f, 0.14f), look.HeadwearColor);

@@ -8,6 +8,7 @@ public enum Headwear
     None,
     Cap,
     Helmet,
+    Beanie,
 }
 
 /// <summary>The colour scheme and build of a primitive character, so prisoner, police, head police and gunmen read apart at a glance.</summary>
@@ -20,14 +21,24 @@ public sealed record CharacterLook(
     Color HeadwearColor,
     Color? HeadwearBand = null,
     Color? Visor = null,
-    float Scale = 1f)
+    float Scale = 1f,
+    Color? Hair = null)
 {
     private static readonly Color SkinTone = Color.FromBytes(224, 172, 135);
+    private static readonly Color DarkHair = Color.FromBytes(52, 36, 26);
 
-    /// <summary>Orange jumpsuit, bare head.</summary>
+    /// <summary>The hair under or without the headwear.</summary>
+    public Color HairColor => Hair ?? DarkHair;
+
+    /// <summary>Orange jumpsuit, bare head with short dark hair, white shoes.</summary>
     public static CharacterLook Prisoner { get; } = new(
         Color.FromBytes(245, 120, 20), Color.FromBytes(230, 105, 15), SkinTone, Color.FromBytes(235, 235, 235),
         Headwear.None, default);
+
+    /// <summary>Another inmate: a faded grey-green jumpsuit, a knitted cap and fair hair, so he never passes for the player.</summary>
+    public static CharacterLook Inmate { get; } = new(
+        Color.FromBytes(96, 122, 104), Color.FromBytes(84, 106, 92), Color.FromBytes(196, 140, 104), Color.FromBytes(60, 56, 52),
+        Headwear.Beanie, Color.FromBytes(150, 40, 36), Hair: Color.FromBytes(200, 160, 90));
 
     /// <summary>Blue uniform with a blue cap.</summary>
     public static CharacterLook Police { get; } = new(

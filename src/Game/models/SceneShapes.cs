@@ -56,6 +56,7 @@ internal static class SceneShapes
         l.Points = [Vector3.Zero, new Vector3(0f, 0f, length)];
         l.Width = 0.06f;
         l.Color = Color.Red;
+        l.Glow = 3f;
     });
 
     public static Quaternion Yaw(float degrees) => Mathx.Euler(0f, degrees, 0f);

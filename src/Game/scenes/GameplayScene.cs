@@ -51,11 +51,15 @@ public static class GameplayScene
         {
             l.Color = theme.LightColour;
             l.Ambient = theme.AmbientColour;
+            l.Fill = theme.FillColour;
         });
 
         var player = PrisonerBuilder.Build();
         var camera = CameraRigBuilder.Build(player.GetComponent<ThirdPersonCharacter>()!.obj_cameraFocalPoint!.Transform);
-        camera.GetComponent<Camera>()!.ClearColor = theme.SkyColour;
+        var view = camera.GetComponent<Camera>()!;
+        view.ClearColor = theme.SkyColour;
+        view.FogStart = theme.FogStart;
+        view.FogEnd = theme.FogEnd;
         var arrow = DeviceBuilder.DirectionArrow(player.Transform);
 
         var layoutRoot = new GameObject("Layouts");

@@ -22,6 +22,12 @@ public sealed class Camera : Component
     /// <summary>The sky: what is seen where nothing is drawn.</summary>
     public Color ClearColor { get; set; } = new(0.45f, 0.62f, 0.85f);
 
+    /// <summary>Distance at which shapes start to fade into <see cref="ClearColor"/>.</summary>
+    public float FogStart { get; set; }
+
+    /// <summary>Distance at which shapes have faded into <see cref="ClearColor"/>; 0 for no fog.</summary>
+    public float FogEnd { get; set; }
+
     /// <summary>Per layer, the distance beyond which objects of that layer are not drawn; 0 means the far plane.</summary>
     public float[] LayerCullDistances { get; set; } = new float[LayerCount];
 

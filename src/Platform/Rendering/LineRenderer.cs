@@ -9,6 +9,9 @@ public sealed class LineRenderer : Component
     public float Width { get; set; } = 0.05f;
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Width of a faint halo around the line, as a multiple of <see cref="Width"/>; 0 for none.</summary>
+    public float Glow { get; set; }
+
     /// <summary>True: the points are world positions; false: they are relative to the object.</summary>
     public bool UseWorldSpace { get; set; } = true;
 

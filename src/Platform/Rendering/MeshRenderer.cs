@@ -16,7 +16,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Alpha below 1 draws the shape see-through.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The name of the surface pattern painted over <see cref="Color"/> (brick, tiles...), laid out in world
+    /// space; empty for a plain colour. The window knows the patterns by name.
+    /// </summary>
+    public string Surface { get; set; } = "";
+
     public bool Visible { get; set; } = true;
+
+    /// <summary>Gives off light of its own: drawn unlit and added to what lies behind it (flashes, sparks).</summary>
+    public bool Glows { get; set; }
 
     public bool IsTranslucent => Color.A < 1f;
 

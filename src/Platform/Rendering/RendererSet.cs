@@ -1,6 +1,6 @@
 namespace Torvane.Platform;
 
-/// <summary>The enabled mesh renderers, line renderers and lights on active objects.</summary>
+/// <summary>The enabled mesh renderers, line renderers, lights, contact shadows and light maps on active objects.</summary>
 /// <remarks>
 /// Kept as they are enabled and disabled so that drawing a frame needs no scene walk. A member leaves in constant
 /// time (the last one takes its place), so crowds that come and go cost nothing per member.
@@ -10,10 +10,14 @@ public sealed class RendererSet : EngineSystem
     private readonly Members<MeshRenderer> _meshes = new();
     private readonly Members<LineRenderer> _lines = new();
     private readonly Members<DirectionalLight> _lights = new();
+    private readonly Members<ContactShadow> _shadows = new();
+    private readonly Members<LightMap> _lightMaps = new();
 
     public IReadOnlyList<MeshRenderer> Meshes => _meshes.List;
     public IReadOnlyList<LineRenderer> Lines => _lines.List;
     public IReadOnlyList<DirectionalLight> Lights => _lights.List;
+    public IReadOnlyList<ContactShadow> Shadows => _shadows.List;
+    public IReadOnlyList<LightMap> LightMaps => _lightMaps.List;
 
     internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);
     internal void Remove(MeshRenderer renderer) => _meshes.Remove(renderer);
@@ -21,6 +25,10 @@ public sealed class RendererSet : EngineSystem
     internal void Remove(LineRenderer line) => _lines.Remove(line);
     internal void Add(DirectionalLight light) => _lights.Add(light);
     internal void Remove(DirectionalLight light) => _lights.Remove(light);
+    internal void Add(ContactShadow shadow) => _shadows.Add(shadow);
+    internal void Remove(ContactShadow shadow) => _shadows.Remove(shadow);
+    internal void Add(LightMap map) => _lightMaps.Add(map);
+    internal void Remove(LightMap map) => _lightMaps.Remove(map);
 
     private sealed class Members<T> where T : Component
     {

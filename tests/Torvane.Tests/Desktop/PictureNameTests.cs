@@ -47,6 +47,33 @@ public sealed class PictureNameTests
         Assert.Empty(unpainted);
     }
 
+    /// <summary>
+    /// Every surface pattern has a generator that paints it the same way each time, with detail in it, and every
+    /// surface the built scenes put on their shapes is one of the defined names.
+    /// </summary>
+    [Fact]
+    public void Every_surface_name_has_a_generator_and_the_scenes_name_no_other()
+    {
+        foreach (var name in SurfaceNames.All)
+        {
+            Assert.True(SurfacePainter.Knows(name), $"no generator for the surface \"{name}\"");
+            var pixels = SurfacePainter.Paint(name);
+            Assert.Equal(pixels, SurfacePainter.Paint(name));
+            Assert.True(pixels.Where((_, i) => i % 4 == 0).Distinct().Count() > 8, $"the surface \"{name}\" is nearly flat");
+        }
+
+        using var host = new GameHost();
+        GameScenes.Register(host.Engine.Scenes);
+        var named = new HashSet<string>();
+        for (var index = 0; index < host.Engine.Scenes.SceneCount; index++)
+        {
+            host.Engine.Scenes.LoadScene(host.Engine.Scenes.NameOf(index));
+            foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>(includeInactive: true)) named.Add(renderer.Surface);
+        }
+        Assert.Contains(SurfaceNames.Brick, named);
+        Assert.DoesNotContain(named, name => name != SurfaceNames.Plain && !SurfaceNames.All.Contains(name));
+    }
+
     private static HashSet<string> DefinedNames() =>
         typeof(PictureNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(field => field.IsLiteral)

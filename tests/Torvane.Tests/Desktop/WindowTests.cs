@@ -62,6 +62,7 @@ public sealed class WindowTests : IDisposable
     [WindowTheory]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(15)]
     public void The_prisoner_is_framed_at_about_a_third_of_the_screen_at_the_start(int level)
     {
         var image = Screenshot(level);

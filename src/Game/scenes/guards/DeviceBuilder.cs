@@ -25,6 +25,7 @@ public static class DeviceBuilder
 
     private static readonly Color DeviceGrey = Color.FromBytes(70, 74, 82);
     private static readonly Color DoorWood = Color.FromBytes(120, 84, 52);
+    private static readonly Color HandleSteel = Color.FromBytes(180, 182, 188);
     private static readonly Color PoliceDoorSteel = Color.FromBytes(70, 90, 120);
     private const float StartRingDiameter = 0.9f;
     private static readonly float[] StartRingTimes = [0f, 0.3f, 0.6f];
@@ -121,7 +122,8 @@ public static class DeviceBuilder
         var color = isNumberGamePlay ? Color.FromBytes(90, 110, 95) : isLockGamePlay ? Color.FromBytes(150, 120, 60) : DoorWood;
         // The leaf sits on the side of the hinge line it swings away from, so once open it lies outside the opening.
         var leafSide = (isOpenOutside ? 1f : -1f) * DoorThickness / 2f;
-        var hinge = DoorLeaf(root.Transform, "Hinge", width, color, leafSide);
+        var surface = isNumberGamePlay || isLockGamePlay ? SurfaceNames.Metal : SurfaceNames.Wood;
+        var hinge = DoorLeaf(root.Transform, "Hinge", width, color, surface, leafSide);
         hinge.AddComponent<NavObstacle>(o =>
         {
             o.Center = new Vector3(width / 2f, DoorHeight / 2f, leafSide);
@@ -143,6 +145,7 @@ public static class DeviceBuilder
             d.isOpenOutside = isOpenOutside;
             d.isLockGamePlay = isLockGamePlay;
             d.isNumberGamePlay = isNumberGamePlay;
+            d.DustTemplate = HitEffectBuilder.DoorDust(width);
         });
         return root;
     }
@@ -152,7 +155,7 @@ public static class DeviceBuilder
     {
         var root = new GameObject("PoliceDoor");
         root.Transform.SetPositionAndRotation(position, SceneShapes.Yaw(yaw));
-        var hinge = DoorLeaf(root.Transform, PoliceDoorName, width, PoliceDoorSteel);
+        var hinge = DoorLeaf(root.Transform, PoliceDoorName, width, PoliceDoorSteel, SurfaceNames.Metal);
         hinge.AddComponent<PoliceDoorOpenScript>();
         return root;
     }
@@ -237,7 +240,9 @@ public static class DeviceBuilder
             r.Shape = MeshShape.Box;
             r.Size = size;
             r.Color = color;
+            r.Surface = SurfaceNames.Metal;
         });
+        prop.AddComponent<ContactShadow>(s => s.Radius = MathF.Max(size.X, size.Z) / 2f);
         prop.AddComponent<Rotator>(r => r.rotationVector = degreesPerSecond);
         return prop;
     }
@@ -324,7 +329,7 @@ public static class DeviceBuilder
     /// A door leaf on a hinge at its left edge: the hinge object carries the solid panel (offset to the right)
     /// and turns about its vertical axis when the door swings.
     /// </summary>
-    private static GameObject DoorLeaf(Transform root, string name, float width, Color color, float offset = 0f)
+    private static GameObject DoorLeaf(Transform root, string name, float width, Color color, string surface, float offset = 0f)
     {
         var hinge = new GameObject(name, root);
         hinge.Transform.LocalPosition = new Vector3(-width / 2f, 0f, 0f);
@@ -335,7 +340,12 @@ public static class DeviceBuilder
             c.Center = panelCentre;
             c.Size = panelSize;
         });
-        SceneShapes.Part(hinge.Transform, "Panel", MeshShape.Box, panelCentre, panelSize, color);
+        SceneShapes.Part(hinge.Transform, "Panel", MeshShape.Box, panelCentre, panelSize, color).GetComponent<MeshRenderer>()!.Surface = surface;
+        // A handle on each face, near the free edge.
+        var handle = new Vector3(width - 0.18f, 1.05f, offset);
+        foreach (var face in new[] { -1f, 1f })
+            SceneShapes.Part(hinge.Transform, "Handle", MeshShape.Box, handle + new Vector3(0f, 0f, face * (DoorThickness / 2f + 0.03f)),
+                new Vector3(0.14f, 0.04f, 0.05f), HandleSteel);
         return hinge;
     }
 }

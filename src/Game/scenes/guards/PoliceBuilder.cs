@@ -186,7 +186,21 @@ public static class PoliceBuilder
         mark.SetActive(false);
     }
 
-    private static GameObject MuzzleFlash() => Blob("MuzzleFlash", 0.25f, Color.FromBytes(255, 210, 60));
+    /// <summary>A white-hot core in a wider orange glow, both giving off light, for the moment a shot leaves.</summary>
+    private static GameObject MuzzleFlash()
+    {
+        var flash = Blob("MuzzleFlash", 0.16f, Color.FromBytes(255, 240, 200));
+        flash.GetComponent<MeshRenderer>()!.Glows = true;
+        var glow = new GameObject("Glow", flash.Transform);
+        glow.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = MeshShape.Sphere;
+            r.Size = new Vector3(0.42f, 0.42f, 0.42f);
+            r.Color = Color.FromBytes(200, 110, 30);
+            r.Glows = true;
+        });
+        return flash;
+    }
 
     /// <summary>A template of a small coloured ball: flashes, hits, bullets.</summary>
     private static GameObject Blob(string name, float diameter, Color color)

@@ -5,7 +5,7 @@ using Torvane.Game.Models;
 namespace Torvane.Game.Scenes;
 
 /// <summary>
-/// The 3D stage behind the menu: a lit prison cell seen through its bars, and the display prisoner with the
+/// The 3D stage behind the menu: a lit prison cell of brick and concrete seen through its bars, and the display prisoner with the
 /// ten weapon models in his hand, shown only with the weapon selection page.
 /// </summary>
 public static class MenuStageBuilder
@@ -17,7 +17,6 @@ public static class MenuStageBuilder
     private static readonly Color Floor = Color.FromBytes(84, 86, 92);
     private static readonly Color Steel = Color.FromBytes(58, 62, 70);
     private static readonly Color Bunk = Color.FromBytes(110, 84, 60);
-    private static readonly Color Mortar = Color.FromBytes(104, 108, 116);
     private static readonly Color Night = Color.FromBytes(40, 60, 96);
     private static readonly Color Corridor = Color.FromBytes(30, 32, 38);
     private static readonly Color Spot = new(1f, 0.95f, 0.75f, 0.18f);
@@ -48,6 +47,7 @@ public static class MenuStageBuilder
         {
             l.Color = Color.FromBytes(255, 244, 226);
             l.Ambient = Color.FromBytes(110, 114, 130);
+            l.Fill = Color.FromBytes(60, 70, 100);
         });
 
         Cell();
@@ -57,13 +57,10 @@ public static class MenuStageBuilder
     private static void Cell()
     {
         var cell = new GameObject("Cell");
-        Block(cell, "BackWall", MeshShape.Box, new Vector3(0f, 3f, 3.2f), new Vector3(24f, 8f, 0.4f), Concrete);
-        // Mortar lines of the block wall, every half metre.
-        for (var i = 1; i < 10; i++)
-            Block(cell, "Mortar" + i, MeshShape.Box, new Vector3(0f, i * 0.5f, 2.99f), new Vector3(24f, 0.03f, 0.02f), Mortar);
-        Block(cell, "Floor", MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(24f, 0.2f, 12f), Floor);
-        Block(cell, "Bunk", MeshShape.Box, new Vector3(-2.6f, 0.45f, 2.4f), new Vector3(2.4f, 0.12f, 0.9f), Bunk);
-        Block(cell, "BunkLegs", MeshShape.Box, new Vector3(-2.6f, 0.2f, 2.4f), new Vector3(2.2f, 0.4f, 0.7f), Steel);
+        Block(cell, "BackWall", MeshShape.Box, new Vector3(0f, 3f, 3.2f), new Vector3(24f, 8f, 0.4f), Concrete, SurfaceNames.Brick);
+        Block(cell, "Floor", MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(24f, 0.2f, 12f), Floor, SurfaceNames.Concrete);
+        Block(cell, "Bunk", MeshShape.Box, new Vector3(-2.6f, 0.45f, 2.4f), new Vector3(2.4f, 0.12f, 0.9f), Bunk, SurfaceNames.Wood);
+        Block(cell, "BunkLegs", MeshShape.Box, new Vector3(-2.6f, 0.2f, 2.4f), new Vector3(2.2f, 0.4f, 0.7f), Steel, SurfaceNames.Metal);
         Block(cell, "Window", MeshShape.Box, new Vector3(-1.6f, 2.6f, 2.98f), new Vector3(1.2f, 0.7f, 0.05f), Night);
         for (var i = 0; i < 4; i++)
             Block(cell, "WindowBar" + i, MeshShape.Cylinder, new Vector3(-2.05f + i * 0.3f, 2.6f, 2.94f), new Vector3(0.05f, 0.7f, 0.05f), Steel);
@@ -71,11 +68,12 @@ public static class MenuStageBuilder
         Block(cell, "Doorway", MeshShape.Box, new Vector3(DoorX, 1.25f, 2.98f), new Vector3(1.6f, 2.5f, 0.05f), Corridor);
         for (var i = 0; i < 7; i++)
             Block(cell, "DoorBar" + i, MeshShape.Cylinder, new Vector3(DoorX - 0.66f + i * 0.22f, 1.25f, 2.9f), new Vector3(0.06f, 2.5f, 0.06f), Steel);
-        Block(cell, "DoorRail", MeshShape.Box, new Vector3(DoorX, 1.1f, 2.9f), new Vector3(1.6f, 0.08f, 0.06f), Steel);
+        Block(cell, "DoorRail", MeshShape.Box, new Vector3(DoorX, 1.1f, 2.9f), new Vector3(1.6f, 0.08f, 0.06f), Steel, SurfaceNames.Metal);
     }
 
-    private static void Block(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color color) =>
-        CharacterBuilder.Mesh(CharacterBuilder.Child(name, parent.Transform, position), shape, size, color);
+    private static void Block(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color color,
+        string surface = SurfaceNames.Plain) =>
+        CharacterBuilder.Mesh(CharacterBuilder.Child(name, parent.Transform, position), shape, size, color).GetComponent<MeshRenderer>()!.Surface = surface;
 
     private static Stage Prisoner()
     {

@@ -12,7 +12,7 @@ public static class CompanionBuilder
         var companion = new GameObject("Companion");
         companion.Transform.Position = position;
         companion.AddComponent<Animator>(a => a.Controller = AnimatorControllers.DisplayPrisoner);
-        CharacterBuilder.Build(companion, CharacterLook.Prisoner);
+        CharacterBuilder.Build(companion, CharacterLook.Inmate);
         companion.AddComponent<NavMeshAgent>(a =>
         {
             a.Speed = 4f;

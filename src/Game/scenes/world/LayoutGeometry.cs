@@ -4,7 +4,10 @@ using Torvane.Game.Levels;
 
 namespace Torvane.Game.Scenes;
 
-/// <summary>Builds the static part of a level layout: floor slabs, walls and decorative props.</summary>
+/// <summary>
+/// Builds the static part of a level layout: floor slabs, walls and decorative props, dressed in the theme's
+/// surfaces or the layout's own, and the light baked over its floor plan.
+/// </summary>
 public static class LayoutGeometry
 {
     private const float SlabThickness = 0.2f;
@@ -12,13 +15,19 @@ public static class LayoutGeometry
     public static void Build(LevelLayout layout, ThemeLayout theme, Transform parent)
     {
         var geometry = new GameObject("Geometry", parent);
-        foreach (var floor in layout.Floors) AddFloor(floor, theme, geometry.Transform);
-        foreach (var wall in layout.Walls) AddWall(wall, layout.Walls, theme, geometry.Transform);
+        var look = layout.Look;
+        var floorLook = new Surface(look?.FloorSurface ?? theme.FloorSurface, look?.FloorColour ?? theme.FloorColour);
+        var wallLook = new Surface(look?.WallSurface ?? theme.WallSurface, look?.WallColour ?? theme.WallColour);
+        foreach (var floor in layout.Floors) AddFloor(floor, floorLook, geometry.Transform);
+        foreach (var wall in layout.Walls) AddWall(wall, layout.Walls, wallLook, geometry.Transform);
         foreach (var prop in layout.Props) AddProp(prop, geometry.Transform);
+        geometry.AddComponent<LightMap>(map => LightBake.Bake(layout, map));
     }
 
+    private readonly record struct Surface(string Name, Color Colour);
+
     /// <summary>A walkable slab whose top is at y = 0; the navigation surface sits on that top.</summary>
-    private static void AddFloor(FloorRect floor, ThemeLayout theme, Transform parent)
+    private static void AddFloor(FloorRect floor, Surface look, Transform parent)
     {
         var size = new Vector2(floor.Max.X - floor.Min.X, floor.Max.Z - floor.Min.Z);
         var surface = new GameObject("Floor", parent);
@@ -32,7 +41,8 @@ public static class LayoutGeometry
         {
             m.Shape = MeshShape.Box;
             m.Size = slabSize;
-            m.Color = theme.FloorColour;
+            m.Color = look.Colour;
+            m.Surface = look.Name;
         });
         slab.AddComponent<BoxCollider>(c => c.Size = slabSize);
     }
@@ -41,7 +51,7 @@ public static class LayoutGeometry
     /// A wall box along its plan line. An end that meets another wall reaches half a thickness further, so the
     /// corner is closed; a free end (the side of a doorway) stops at its point, so the gap keeps its full width.
     /// </summary>
-    private static void AddWall(WallSegment wall, IReadOnlyList<WallSegment> walls, ThemeLayout theme, Transform parent)
+    private static void AddWall(WallSegment wall, IReadOnlyList<WallSegment> walls, Surface look, Transform parent)
     {
         var from = new Vector3(wall.From.X, 0f, wall.From.Z);
         var to = new Vector3(wall.To.X, 0f, wall.To.Z);
@@ -55,7 +65,7 @@ public static class LayoutGeometry
         var o = new GameObject("Wall", parent);
         o.Transform.LocalPosition = (from + to) / 2f + Vector3.UnitY * (wall.Height / 2f);
         o.Transform.LocalRotation = Mathx.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathx.Rad2Deg, 0f);
-        AddSolid(o, MeshShape.Box, size, theme.WallColour);
+        AddSolid(o, MeshShape.Box, size, wall.Surface is { } own ? look with { Name = own } : look);
     }
 
     private static bool MeetsAnotherWall(Vector3 end, WallSegment wall, IReadOnlyList<WallSegment> walls)
@@ -84,17 +94,19 @@ public static class LayoutGeometry
             PropShape.Sphere => MeshShape.Sphere,
             _ => MeshShape.Box,
         };
-        AddSolid(o, shape, prop.Size, prop.Colour);
+        var surface = prop.Surface ?? (shape == MeshShape.Box ? SurfaceNames.Wood : SurfaceNames.Metal);
+        AddSolid(o, shape, prop.Size, new Surface(surface, prop.Colour));
     }
 
     /// <summary>A drawn shape that blocks bodies and navigation alike (round shapes block by their box).</summary>
-    private static void AddSolid(GameObject o, MeshShape shape, Vector3 size, Color colour)
+    private static void AddSolid(GameObject o, MeshShape shape, Vector3 size, Surface look)
     {
         o.AddComponent<MeshRenderer>(m =>
         {
             m.Shape = shape;
             m.Size = size;
-            m.Color = colour;
+            m.Color = look.Colour;
+            m.Surface = look.Name;
         });
         o.AddComponent<BoxCollider>(c => c.Size = size);
         o.AddComponent<NavObstacle>(n => n.Size = size);
