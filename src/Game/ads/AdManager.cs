@@ -90,10 +90,9 @@ public sealed partial class AdManager : Component
 
     protected override void OnDisable() => Engine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
 
+    /// <summary>The start of the run (the welcome gift, the menu) is the start-up's to run, through <see cref="LoadFirstScene"/>.</summary>
     protected override void Start()
     {
-        Loading?.SetActive(true);
-        LoadFirstScene();
         SessionCount = SavedValues.GetInt(str_SessionCount, 0);
         SavedValues.SetInt(str_SessionCount, StaticVariables.SaturatingAdd(SessionCount, 1)); // stops at the largest count, never wraps
         GameObject.Name = "AdManager";
@@ -105,6 +104,7 @@ public sealed partial class AdManager : Component
 
     // ---- start-up ----
 
+    /// <summary>The ads layer's steps of the start: the welcome gift on a first start, else the menu once per run.</summary>
     public void LoadFirstScene()
     {
         Loading?.SetActive(false);

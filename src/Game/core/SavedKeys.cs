@@ -36,6 +36,7 @@ public static class SavedKeys
     // ---- settings and first-play help ----
     public static readonly IntKey SoundStatus = new("TRVN_Sounds", 1, int.MinValue, int.MaxValue, "menu/MenuPageHandler, level_ui/UIManager");
     public static readonly IntKey HelpDone = new("Help", 0, int.MinValue, int.MaxValue, "level_ui/UIManager");
+    public static readonly IntKey HintsOn = new("Torvane_Hints", 1, 0, 1, "level_ui/Hints (settings page, hint panels)");
     public static readonly IntKey IntroSeen = new("QSLX_IntroVal", 0, int.MinValue, int.MaxValue, "level_ui/StoryBoard");
     public static readonly IntKey FullScreenChosen = new("EnableFullScreen", 0, int.MinValue, int.MaxValue, "ads/FullScreenController");
 
@@ -121,7 +122,7 @@ public static class SavedKeys
         TotalCoins, UnlockedLevels, StarsInLevels, LevelsWon,
         HealthUpgraded, PunchUpgraded, HealthPacks, ShieldPacks, SelectedWeapon, UnlockedWeapons, WeaponLife,
         PackVideos, HealthUpgradeVideos, PunchUpgradeVideos,
-        SoundStatus, HelpDone, IntroSeen, FullScreenChosen,
+        SoundStatus, HelpDone, HintsOn, IntroSeen, FullScreenChosen,
         MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync, FrameCap, Multisampling, PauseOnFocusLoss,
         ShowFrameCounter, UiScale, Captions, MouseSensitivity, InvertMouseY, StickSensitivity, StickDeadZone,
         .. BoundKeys, .. BoundPadButtons,

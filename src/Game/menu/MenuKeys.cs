@@ -25,6 +25,7 @@ public sealed class MenuKeys : Component
     {
         var (stepX, stepY) = NewStickSteps();
         if (MenuPageHandler.Instance is not { } menu) return;
+        if (PopUpQueue.Current.IsBusy && !menu.IsOwnPopUp(PopUpQueue.Current.Showing)) return; // the pop-up on top takes the keys
         var state = StaticVariables.mGameState;
         var back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B) || Input.GetGamepadButtonDown(GamepadButton.Back);
         if (back && BackButton(state) is { } backButton) menu.OnButtonClick(backButton);
@@ -49,6 +50,8 @@ public sealed class MenuKeys : Component
     {
         e_GAME_STATE.Credits or e_GAME_STATE.LevelSelection or e_GAME_STATE.WeaponSelection => "Back",
         e_GAME_STATE.DailyBonus or e_GAME_STATE.FreeCash => "Close",
+        // The welcome coins have no way out but taking them, as the welcome gift's page.
+        e_GAME_STATE.FirstTime => "Claim",
         e_GAME_STATE.Rate => obj_Rate1 is { ActiveSelf: true } ? "Close1" : "Close2",
         _ => null,
     };

@@ -65,29 +65,24 @@ public sealed partial class MenuPageHandler : Component
         StaticVariables.b_isShowCharacterSelection = false;
         StaticVariables.b_isShowLevelSelection = false;
         CheckSocialBtnVisibility();
-        StartCoroutine(OfferFirstTimeBonus());
-        StartCoroutine(OfferDailyBonus());
     }
 
     /// <summary>
-    /// A due daily bonus is offered once a run, over the main menu when it is ready for input and no other
-    /// pop-up is up (the welcome coins come first).
+    /// A visit of the main menu offers one bonus at most, in its turn once the menu takes input: the welcome
+    /// coins while unclaimed, else a due daily bonus (once a run). What a visit does not offer waits for a
+    /// later one, so a first start reaches PLAY past few pop-ups.
     /// </summary>
-    private IEnumerator OfferDailyBonus()
+    private void OfferBonusOnThisVisit()
     {
-        if (!DailyBonusScript.isDailyBonusAvaliable || DailyBonusScript.isOfferedThisRun || obj_DailyBous is null) yield break;
-        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu
-            && (obj_FirstTimeBonus is null || SavedValues.GetInt(FirstTimeKey, 0) == 1));
-        DailyBonusScript.isOfferedThisRun = true;
-        StartCoroutine(ShowDailyBonus(0f));
-    }
-
-    /// <summary>The welcome coins are offered once, over the main menu as soon as it is ready for input.</summary>
-    private IEnumerator OfferFirstTimeBonus()
-    {
-        if (SavedValues.GetInt(FirstTimeKey, 0) == 1 || obj_FirstTimeBonus is null) yield break;
-        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu);
-        StartCoroutine(ShowFirstTimeBonus(0f));
+        if (obj_FirstTimeBonus is not null && SavedValues.GetInt(FirstTimeKey, 0) != 1)
+        {
+            StartCoroutine(ShowFirstTimeBonus(0f));
+        }
+        else if (obj_DailyBous is not null && DailyBonusScript.isDailyBonusAvaliable && !DailyBonusScript.isOfferedThisRun)
+        {
+            DailyBonusScript.isOfferedThisRun = true;
+            StartCoroutine(ShowDailyBonus(0f));
+        }
     }
 
     public void OnButtonClick(string btnName)
@@ -153,6 +148,7 @@ public sealed partial class MenuPageHandler : Component
             case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
             case (e_GAME_STATE.Menu, "LB"): AdManager.instance?.ShowLeaderBoards(); break;
             case (e_GAME_STATE.Menu, "ACH"): AdManager.instance?.ShowAchievements(); break;
+            case (e_GAME_STATE.Menu, "Quit"): Quit(); break;
         }
     }
 
@@ -168,6 +164,13 @@ public sealed partial class MenuPageHandler : Component
         {
             if (rewarded) CallbacksController.instance?.AddCoins(coins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
         });
+    }
+
+    /// <summary>Asks "Leave the game?" as the main menu's Esc does; without that pop-up the game simply ends.</summary>
+    private static void Quit()
+    {
+        if (ExitPopUp.instance is { } exit) exit.OnBackKey();
+        else Application.Quit();
     }
 
     private void ChangePage(Action closeCurrent, IEnumerator showNext)

@@ -56,13 +56,17 @@ public sealed class GamesServicePage : Component
     {
         if (txt_Title is not null) txt_Title.Content = title;
         for (var i = 0; i < txt_Rows.Length; i++) txt_Rows[i].Content = i < rows.Length ? rows[i] : "";
-        _lock.Hold();
-        Panel?.SetActive(true);
+        if (Panel is null) return;
+        PopUpQueue.Current.Ask(Panel, () =>
+        {
+            _lock.Hold();
+            Panel.SetActive(true);
+        }, () => StaticVariables.mGameState != e_GAME_STATE.none);
     }
 
     protected override void Update()
     {
-        if (!_lock.Update() && IsOpen && Input.GetKeyDown(Key.Escape)) Close();
+        if (!_lock.Update() && PopUpQueue.Current.IsTop(Panel) && Input.GetKeyDown(Key.Escape)) Close();
     }
 
     public void Close()

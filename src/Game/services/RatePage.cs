@@ -30,7 +30,9 @@ public sealed class RatePage : Component
 
     public bool IsShowing => GameObject.ActiveSelf;
 
-    public void Open()
+    public void Open() => PopUpQueue.Current.Ask(GameObject, Show);
+
+    private void Show()
     {
         GameObject.SetActive(true);
         foreach (var star in FillStars) star.SetActive(false);

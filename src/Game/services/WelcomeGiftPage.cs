@@ -3,7 +3,7 @@ using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 
-/// <summary>The gift of the very first start, shown before the menu opens; claiming it pays and goes on to the menu.</summary>
+/// <summary>The gift of the very first start, shown before anything else opens; claiming it pays, and the start goes on.</summary>
 public sealed class WelcomeGiftPage : Component
 {
     public static WelcomeGiftPage? instance;
@@ -20,13 +20,14 @@ public sealed class WelcomeGiftPage : Component
         GameObject.SetActive(false);
     }
 
-    public bool IsShowing => GameObject.ActiveSelf;
+    /// <summary>The gift is up, or waits for its turn on the screen.</summary>
+    public bool IsShowing => GameObject.ActiveSelf || PopUpQueue.Current.IsWaiting(GameObject);
 
-    public void Open()
+    public void Open() => PopUpQueue.Current.Ask(GameObject, () =>
     {
         GameObject.SetActive(true);
         PopInPage.Play(PopUp);
-    }
+    });
 
     public void claimBtnClick()
     {
@@ -38,16 +39,5 @@ public sealed class WelcomeGiftPage : Component
         Close();
     }
 
-    /// <summary>Puts the gift away unclaimed, to be offered again at the next start.</summary>
-    public void Postpone()
-    {
-        if (!IsShowing) return;
-        GameObject.SetActive(false);
-    }
-
-    public void Close()
-    {
-        GameObject.SetActive(false);
-        AdManager.instance?.LoadFirstScene();
-    }
+    public void Close() => GameObject.SetActive(false);
 }

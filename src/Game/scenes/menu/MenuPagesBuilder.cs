@@ -32,6 +32,8 @@ internal static class MenuPagesBuilder
         MenuUi.IconButton("MoreGames", page.BottomRow, RowButton, new Vector2(115f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
         var rate = MenuUi.IconButton("Rate", page.BottomRow, RowButton, new Vector2(435f, 0f), PictureNames.Star, "RATE US", MenuUi.Buy, dispatch);
         animation.RateButton = rate.GameObject;
+        // Top left under the video offer, clear of the title and of the reminder card under the middle buttons.
+        MenuUi.IconButton("Quit", page.Root.Transform, new Vector2(170f, 52f), new Vector2(105f, -112f), PictureNames.Cross, "QUIT", HudUi.Danger, dispatch, HudUi.TopLeft);
 
         MenuUi.CoinBalance(page.Top, new Vector2(480f, 0f));
         MenuUi.Finish(page);

@@ -71,6 +71,7 @@ internal static class ServicesBuilder
     {
         var page = HudUi.Stretch(name, canvas);
         page.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        PopUpQueue.Current.Register(page);
         var card = HudUi.Box("PopUp", page.Transform, size, Vector2.Zero, HudUi.Face);
         HudUi.Label("Title", card.Transform, new Vector2(size.X - 40f, 52f), new Vector2(0f, size.Y / 2f - 48f), title, 38f, HudUi.Gold);
         return (page, card);
@@ -152,9 +153,11 @@ internal static class ServicesBuilder
 
     private static SignInDialog SignIn(Transform canvas)
     {
-        var holder = HudUi.Rect("SignInDialog", canvas, Vector2.Zero, Vector2.Zero);
+        // The holder covers the screen, so the backdrop under the card dims all of it.
+        var holder = HudUi.Stretch("SignInDialog", canvas);
         var panel = HudUi.Stretch("Panel", holder.Transform);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        PopUpQueue.Current.Register(panel);
         var card = HudUi.Box("Card", panel.Transform, new Vector2(620f, 360f), Vector2.Zero, HudUi.Face);
         HudUi.Label("Title", card.Transform, new Vector2(560f, 50f), new Vector2(0f, 130f), "SIGN IN", 38f, HudUi.Gold);
         HudUi.Label("Ask", card.Transform, new Vector2(560f, 34f), new Vector2(0f, 72f), "Your name on the leaderboard:", 24f, HudUi.MutedInk);
@@ -175,9 +178,10 @@ internal static class ServicesBuilder
 
     private static GamesServicePage ListPage(Transform canvas, IOwnScreensGamesService games)
     {
-        var holder = HudUi.Rect("GamesServicePage", canvas, Vector2.Zero, Vector2.Zero);
+        var holder = HudUi.Stretch("GamesServicePage", canvas);
         var panel = HudUi.Stretch("Panel", holder.Transform);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        PopUpQueue.Current.Register(panel);
         var card = HudUi.Box("Card", panel.Transform, new Vector2(900f, 620f), Vector2.Zero, HudUi.Face);
         var title = HudUi.Label("Title", card.Transform, new Vector2(760f, 50f), new Vector2(0f, 268f), "", 36f, HudUi.Gold);
         var rows = new Text[LocalGamesService.TopCount];
