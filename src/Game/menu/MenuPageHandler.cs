@@ -31,8 +31,9 @@ public sealed partial class MenuPageHandler : Component
     public Text? txt_Sound;
     public GameObject? obj_BtnFB, obj_BtnTweet, obj_BtnInsta, obj_BtnYoutube;
 
-    public const string FirstTimeKey = "ISFIRST";
-    public const string FacebookKey = "FB_JPB", TwitterKey = "TWEET_JPB", InstagramKey = "INSTA_JPB", YouTubeKey = "YT_JPB";
+    public static readonly string FirstTimeKey = SavedKeys.FirstTimeBonus.Name;
+    public static readonly string FacebookKey = SavedKeys.FreeCashFollows[0].Name, TwitterKey = SavedKeys.FreeCashFollows[1].Name,
+        InstagramKey = SavedKeys.FreeCashFollows[2].Name, YouTubeKey = SavedKeys.FreeCashFollows[3].Name;
     public const int FirstTimeBonusCoins = 750;
 
     /// <summary>Pages and pop-ups overlap their change by these delays, in seconds.</summary>
@@ -74,7 +75,7 @@ public sealed partial class MenuPageHandler : Component
     /// </summary>
     private void OfferBonusOnThisVisit()
     {
-        if (obj_FirstTimeBonus is not null && SavedValues.GetInt(FirstTimeKey, 0) != 1)
+        if (obj_FirstTimeBonus is not null && SavedKeys.FirstTimeBonus.Get() != 1)
         {
             StartCoroutine(ShowFirstTimeBonus(0f));
         }
@@ -182,7 +183,7 @@ public sealed partial class MenuPageHandler : Component
 
     private void ClaimFirstTimeBonus()
     {
-        CoinPurse.Add(FirstTimeBonusCoins, () => SavedValues.SetInt(FirstTimeKey, 1));
+        CoinPurse.Add(FirstTimeBonusCoins, () => SavedKeys.FirstTimeBonus.Set(1));
         StaticVariables.mGameState = e_GAME_STATE.none;
         CloseFirstTimeBonus();
     }

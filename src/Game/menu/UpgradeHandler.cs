@@ -68,8 +68,8 @@ public sealed class UpgradeHandler : Component
     public int shiledPackVideo = 2;
     public string str_ConsumablesVideoCheck = "ConsumablesVideoCount_";
 
-    public const string str_VideoHealthUpgrade = "Video_HealthUpgrade";
-    public const string str_VideoPunchUpgrade = "Video_PunchUpgrade";
+    public static readonly string str_VideoHealthUpgrade = SavedKeys.HealthUpgradeVideos.Prefix;
+    public static readonly string str_VideoPunchUpgrade = SavedKeys.PunchUpgradeVideos.Prefix;
 
     private const float CoinsPopSeconds = 0.5f;
     private const float CoinsPopStaySeconds = 1.5f;

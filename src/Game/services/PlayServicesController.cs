@@ -26,7 +26,6 @@ public sealed class PlayServicesController : Component
     public string[] AchievementIds = new string[10];
     public bool IsCheckedSignIn;
 
-    private const string str_IsGoogleAuthenticate = "IsGoogleAuthenticate";
 
     private bool IsSignedIn => Service?.IsSignedIn ?? false;
 
@@ -45,7 +44,7 @@ public sealed class PlayServicesController : Component
     public void CheckAutoSignIn()
     {
         if (IsCheckedSignIn) return;
-        if (SavedValues.GetString(str_IsGoogleAuthenticate, "false") != "false") Service?.Authenticate(silent: true, SignInCallback);
+        if (SavedKeys.SignedIn.Get() != "false") Service?.Authenticate(silent: true, SignInCallback);
         IsCheckedSignIn = true;
     }
 
@@ -66,7 +65,7 @@ public sealed class PlayServicesController : Component
     {
         if (success)
         {
-            SavedValues.SetString(str_IsGoogleAuthenticate, "true");
+            SavedKeys.SignedIn.Set("true");
             MenuPageHandler.Instance?.OnSignedIn();
         }
         else

@@ -63,14 +63,14 @@ public sealed class RatePage : Component
             ads.OpenURL(MarketLink + AppIdentity.PackageIdentifier);
             ads.PayOnceLater(RatedKey, ads.RateCoins, AdManager.RewardDescType.Rating);
         }
-        else SavedValues.SetString(RatedKey, "true");
+        else SavedKeys.Rated.Set("true");
         RateSuccessCallBack?.Invoke();
         Close();
     }
 
     public void ThankYouClick()
     {
-        SavedValues.SetString(RatedKey, "true");
+        SavedKeys.Rated.Set("true");
         RateSuccessCallBack?.Invoke();
         Close();
     }

@@ -8,7 +8,6 @@ public sealed class WelcomeGiftPage : Component
 {
     public static WelcomeGiftPage? instance;
 
-    private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
 
     public GameObject? PopUp;
     public Button? ClaimBtn;
@@ -34,7 +33,7 @@ public sealed class WelcomeGiftPage : Component
         // The flag that the gift was given is saved with the coins: a run that ends before this click is
         // offered the gift again.
         var coins = AdManager.instance?.WelcomeGiftReward ?? 0;
-        CoinPurse.Add(coins, () => SavedValues.SetString(str_IsGotWelcomeGift, "true"));
+        CoinPurse.Add(coins, () => SavedKeys.WelcomeGiftTaken.Set("true"));
         if (ClaimBtn is not null) ClaimBtn.Interactable = false;
         Close();
     }
