@@ -86,74 +86,6 @@ public sealed partial class MenuPageHandler : Component
         }
     }
 
-    public void OnButtonClick(string btnName)
-    {
-        SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Button);
-        switch (StaticVariables.mGameState, btnName)
-        {
-            case (e_GAME_STATE.Menu, "Play"): ChangePage(CloseMenuPage, ShowLevelSelectionPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.Menu, "Settings"): ChangePage(CloseMenuPage, ShowSettingsPage(ToSettingsDelay)); break;
-            case (e_GAME_STATE.Menu, "Rate") when !RatePage.IsRated: StartCoroutine(ShowRate1PopUP(0f)); break;
-            case (e_GAME_STATE.Settings, "Back"): ChangePage(CloseSettingsPage, ShowMenuPage(BackToMenuDelay)); break;
-            case (e_GAME_STATE.Settings, "Credits"): ChangePage(CloseSettingsPage, ShowCreditsPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
-            case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings or e_GAME_STATE.Credits, "WatchVideo"): WatchVideoForCoins(); break;
-            case (e_GAME_STATE.Credits, "Back"): ChangePage(CloseCreditsPage, ShowSettingsPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.LevelSelection, "Back"): ChangePage(CloseLevelSelectionPage, ShowMenuPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;
-            case (e_GAME_STATE.WeaponSelection, "Back"): ChangePage(CloseCharacterSelection, ShowLevelSelectionPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.WeaponSelection, "Play"): UpgradeHandler._instance?.LoadLevel(); break;
-            case (e_GAME_STATE.WeaponSelection, "FreeCash"):
-                CheckSocialBtnVisibility(); // a follow from the settings offer counts here too
-                StartCoroutine(ShowFreeCash(0f));
-                break;
-            case (e_GAME_STATE.DailyBonus, "Close"):
-                StaticVariables.mGameState = e_GAME_STATE.none;
-                CloseDailyBonus();
-                break;
-            case (e_GAME_STATE.DailyBonus, "ClaimBonus"): obj_DailyBous?.GetComponent<DailyBonusUIHandler>()?.OnClaimClick(); break;
-            case (e_GAME_STATE.FirstTime, "Claim"): ClaimFirstTimeBonus(); break;
-            case (e_GAME_STATE.FreeCash, "FB"):
-                AdManager.instance?.FBLike(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "Tweet"):
-                AdManager.instance?.TwitterFollow(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "Insta"):
-                AdManager.instance?.InstagramFollow(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "YouTube"):
-                AdManager.instance?.YoutubeSubscribe(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "Video"): WatchVideoForCoins(); break;
-            case (e_GAME_STATE.FreeCash, "Close"): CloseFreeCash(); break;
-            case (e_GAME_STATE.Rate, "Rate1"):
-                StaticVariables.mGameState = e_GAME_STATE.none;
-                StartCoroutine(ShowRate2PopUP(0f));
-                break;
-            case (e_GAME_STATE.Rate, "Close1"): CloseRate1(); break;
-            case (e_GAME_STATE.Rate, "Rate2"):
-                StaticVariables.mGameState = e_GAME_STATE.none;
-                CloseRate2();
-                Invoke(nameof(CheckSocialBtnVisibility), SocialRecheckDelay);
-                // The star prompt follows once this pop-up has handed the menu its state back; rating there
-                // disables RATE US.
-                Invoke(nameof(ShowRatePrompt), PopUpStateDelay * 2f);
-                break;
-            case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
-            case (e_GAME_STATE.Menu, "LB"): AdManager.instance?.ShowLeaderBoards(); break;
-            case (e_GAME_STATE.Menu, "ACH"): AdManager.instance?.ShowAchievements(); break;
-            case (e_GAME_STATE.Menu, "Quit"): Quit(); break;
-        }
-    }
-
-    /// <summary>Locks the buttons, starts closing the current page and, in the same call, the delayed show of the next.</summary>
     /// <summary>
     /// A rewarded video that pays <see cref="iWatchVideoCoins"/> with the coins pop-up. It brings its own
     /// callback, so an older request still waiting for a video cannot take this one's outcome.
@@ -174,6 +106,7 @@ public sealed partial class MenuPageHandler : Component
         else Application.Quit();
     }
 
+    /// <summary>Locks the buttons, starts closing the current page and, in the same call, the delayed show of the next.</summary>
     private void ChangePage(Action closeCurrent, IEnumerator showNext)
     {
         StaticVariables.mGameState = e_GAME_STATE.none;

@@ -76,7 +76,7 @@ internal static class LevelSelectionBuilder
         var unlocked = HudUi.Button(LSLevelDetails.UnlockedFaceName, button.Transform, new Vector2(ButtonSize), Vector2.Zero, "", HudUi.Neutral, _ =>
         {
             if (StaticVariables.mGameState == e_GAME_STATE.LevelSelection) StaticVariables.iSelectedLevel = level;
-            dispatch("Lvls");
+            dispatch(MenuButtons.Level);
         });
         var number = HudUi.Label("Number", unlocked.Transform, new Vector2(130f, 80f), new Vector2(0f, 18f), level.ToString(), 72f, HudUi.Ink);
         var stars = new List<Image>();

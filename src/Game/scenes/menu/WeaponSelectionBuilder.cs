@@ -39,14 +39,14 @@ internal static class WeaponSelectionBuilder
         var packsTab = ConsumablesTab(content.Transform, dispatch);
 
         MenuPagesBuilder.BackButton(page, menuDispatch);
-        var play = MenuUi.IconButton("Play", page.BottomRow, new Vector2(300f, 70f), new Vector2(470f, 0f), PictureNames.Play, "PLAY", MenuUi.Play, menuDispatch);
+        var play = MenuUi.IconButton(MenuButtons.Play, page.BottomRow, new Vector2(300f, 70f), new Vector2(470f, 0f), PictureNames.Play, "PLAY", MenuUi.Play, menuDispatch);
         page.Animation.btn_Play = play.GameObject;
         HudUi.Label("Hint", page.BottomRow, new Vector2(560f, 30f), new Vector2(20f, 0f), "Left, right: weapons    1 2 3: tabs    Enter: play", 20f, HudUi.MutedInk);
 
         var coins = HudUi.Box("Coins", page.Top, new Vector2(210f, 52f), new Vector2(420f, 0f), HudUi.Plate);
         HudUi.Picture("Coin", coins.Transform, new Vector2(36f), new Vector2(-76f, 0f), PictureNames.Coin, Color.White);
         var balance = HudUi.Label("Balance", coins.Transform, new Vector2(140f, 40f), new Vector2(18f, 0f), "0", 30f, HudUi.Gold, TextAlignment.MiddleRight);
-        var freeCash = HudUi.Button("FreeCash", page.Top, new Vector2(52f), new Vector2(556f, 0f), "", MenuUi.Play, menuDispatch);
+        var freeCash = HudUi.Button(MenuButtons.FreeCash, page.Top, new Vector2(52f), new Vector2(556f, 0f), "", MenuUi.Play, menuDispatch);
         HudUi.Label("Plus", freeCash.Transform, new Vector2(44f), Vector2.Zero, "+", 40f, HudUi.Ink);
 
         WeaponNamePlate(page.Root.Transform);
