@@ -71,9 +71,11 @@ internal static class Program
     private static int Play(CommandLine options)
     {
         Uri configHost;
+        Uri? servicesHost;
         try
         {
             configHost = ConfigurationHost.Resolve(options.ConfigHost, Environment.GetEnvironmentVariable(ConfigurationHost.EnvironmentVariable));
+            servicesHost = ServicesHost.Resolve(options.ServicesHost, Environment.GetEnvironmentVariable(ServicesHost.EnvironmentVariable));
         }
         catch (ArgumentException e)
         {
@@ -133,7 +135,8 @@ internal static class Program
 
         engine.Get<InputSystem>().TouchScreen = options.Touch;
         Log.Info($"Configuration host: {configHost}");
-        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed), options.Scene);
+        Log.Info(servicesHost is null ? "Games service: on this machine" : $"Games service: {servicesHost}");
+        GameScenes.Launch(engine.Scenes, content, options.Level, new AdsSettings(configHost, options.AdFills, options.Windowed, servicesHost), options.Scene);
         // The command line wins over the saved display settings for this run.
         if (options.Fullscreen) Application.FullScreen = true;
         if (options.Windowed) Display.Mode = DisplayMode.Windowed;

@@ -25,6 +25,8 @@ internal sealed record CommandLine
           --windowed          never switch to full screen by itself (the first start otherwise does)
           --config-host URL   where the configuration files come from: https://..., http://127.0.0.1:PORT/...
                               or file:///folder/ (default: $TORVANE_CONFIG_HOST, else the shipped files)
+          --services-host URL the game service for sign-in, achievements and the leaderboard: https://...
+                              or http://127.0.0.1:PORT/ (default: $TORVANE_SERVICES_HOST, else this machine only)
           --ad-fill FILLS     how the local ad networks fill, e.g. first=2,second=fail,third=0.5
                               (seconds a load takes, or fail; default: all fill in 1 s)
           --msaa on|off       smooth edges by multisampling (default: on, off on software renderers)
@@ -53,6 +55,7 @@ internal sealed record CommandLine
     public bool Windowed { get; private init; }
     public bool Touch { get; private init; }
     public string? ConfigHost { get; private init; }
+    public string? ServicesHost { get; private init; }
     public string? AudioCapture { get; private init; }
     public AdFills AdFills { get; private init; } = AdFills.AllFill;
 
@@ -97,6 +100,7 @@ internal sealed record CommandLine
                 "--windowed" => options with { Windowed = true },
                 "--touch" => options with { Touch = true },
                 "--config-host" => options with { ConfigHost = NonEmpty(name, Value(), "an address") },
+                "--services-host" => options with { ServicesHost = NonEmpty(name, Value(), "an address") },
                 "--ad-fill" => options with { AdFills = Fills(name, Value()) },
                 "--msaa" => options with { Msaa = OnOrOff(name, Value()) },
                 "--audio-capture" => options with { AudioCapture = NonEmpty(name, Value(), "a file") },

@@ -67,7 +67,7 @@ internal static class InputFeeder
             (KeyboardKey.Up, Key.UpArrow), (KeyboardKey.Down, Key.DownArrow),
             (KeyboardKey.Left, Key.LeftArrow), (KeyboardKey.Right, Key.RightArrow),
             (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.F11, Key.F11), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.F11, Key.F11), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
         ]);
         return map.ToArray();
     }

@@ -57,6 +57,7 @@ public static class UiRenderer
     /// used when there are any; otherwise the mouse (the window library also reports a held mouse button as a
     /// touch, which must not press twice).
     /// </summary>
+
     public static bool FeedPointer(Engine engine, MouseSample buttons)
     {
         var ui = engine.Get<UISystem>();
@@ -90,11 +91,21 @@ public static class UiRenderer
         return overUi || ui.PointerOverUI(mouse);
     }
 
+    /// <summary>How much a hovered button's face lightens and a pressed one's darkens.</summary>
+    public const float HoverLighten = 0.22f, PressDarken = 0.3f;
+    private const float FocusRingPixels = 4f;
+    private static readonly RColor FocusRing = new(255, 214, 92, 255);
+
     private static void DrawImage(UiImage image, UiNode node)
     {
         var color = ToRaylib(image.Color, node.Alpha);
         if (color.A == 0) return;
         var rect = node.Rect;
+        if (node.Object.GetComponent<Torvane.Platform.Button>() is { } button)
+        {
+            color = ButtonLook(button, color);
+            if (button.IsFocused) DrawFocusRing(rect, node.Alpha);
+        }
         if (image.Picture is { } picture)
         {
             DrawPicture(picture, rect, color);
@@ -118,6 +129,27 @@ public static class UiRenderer
                 SpritePainter.Paint(image.Sprite, Part(rect, new Vector2(0, image.FillOrigin == 1 ? 0 : rect.Height - height), new Vector2(rect.Width, height)), color);
                 break;
         }
+    }
+
+    /// <summary>A hovered button lightens and a pressed one darkens, so the mouse always shows what it would press.</summary>
+    private static RColor ButtonLook(Torvane.Platform.Button button, RColor color)
+    {
+        if (!button.Interactable) return color;
+        if (button.IsPressed) return Mix(color, new RColor(0, 0, 0, (int)color.A), PressDarken);
+        if (button.IsHovered) return Mix(color, new RColor(255, 255, 255, (int)color.A), HoverLighten);
+        return color;
+    }
+
+    private static RColor Mix(RColor from, RColor to, float amount) => new(
+        (byte)(from.R + (to.R - from.R) * amount), (byte)(from.G + (to.G - from.G) * amount),
+        (byte)(from.B + (to.B - from.B) * amount), from.A);
+
+    /// <summary>The keyboard focus: a gold ring just outside the button.</summary>
+    private static void DrawFocusRing(ScreenRect rect, float alpha)
+    {
+        var ring = new Rectangle(rect.X - FocusRingPixels * 1.5f, rect.Y - FocusRingPixels * 1.5f,
+            rect.Width + FocusRingPixels * 3f, rect.Height + FocusRingPixels * 3f);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.25f, 6, FocusRingPixels, FocusRing with { A = (byte)(255 * Math.Clamp(alpha, 0f, 1f)) });
     }
 
     private static void DrawPicture(Torvane.Platform.Imaging.Picture picture, ScreenRect rect, RColor color)

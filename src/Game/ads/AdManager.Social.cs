@@ -56,18 +56,18 @@ public sealed partial class AdManager
     {
         Clipboard.SetText(ShareUrl);
         ShowToast(ShareCopiedToast);
-        PayLater(rewardCoins);
+        PayLater(rewardCoins, RewardDescType.Sharing);
     }
 
     private void Follow(string address, FollowNetwork network, int rewardCoins)
     {
         OpenURL(address);
-        if (!FollowOffers.IsUsed(network)) PayOnceLater(FollowOffers.UsedKey(network), rewardCoins, RewardDescType.Sharing);
+        if (!FollowOffers.IsUsed(network)) PayOnceLater(FollowOffers.UsedKey(network), rewardCoins, RewardDescType.Following);
     }
 
-    private void PayLater(int rewardCoins)
+    private void PayLater(int rewardCoins, RewardDescType reason)
     {
-        if (rewardCoins > 0) StartCoroutine(AddCoinsWithDelay(2f, rewardCoins, RewardDescType.Sharing));
+        if (rewardCoins > 0) StartCoroutine(AddCoinsWithDelay(2f, rewardCoins, reason));
     }
 
     /// <summary>

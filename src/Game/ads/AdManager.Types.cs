@@ -33,6 +33,7 @@ public sealed partial class AdManager
         Rating = 3,
         Notification = 4,
         Other = 5,
+        Following = 6,
     }
 
     /// <summary>The kind of game, which picks the category configuration file.</summary>

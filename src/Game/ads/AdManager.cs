@@ -73,8 +73,6 @@ public sealed partial class AdManager : Component
     public bool IsMenuLoaded;
     public RewardVideoCallback? RewardSuccessEvent;
 
-    private const string str_SessionCount = "SessionCount";
-    private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
 
     private bool isWelcomeGiftOffered;
 
@@ -90,12 +88,11 @@ public sealed partial class AdManager : Component
 
     protected override void OnDisable() => Engine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
 
+    /// <summary>The start of the run (the welcome gift, the menu) is the start-up's to run, through <see cref="LoadFirstScene"/>.</summary>
     protected override void Start()
     {
-        Loading?.SetActive(true);
-        LoadFirstScene();
-        SessionCount = SavedValues.GetInt(str_SessionCount, 0);
-        SavedValues.SetInt(str_SessionCount, StaticVariables.SaturatingAdd(SessionCount, 1)); // stops at the largest count, never wraps
+        SessionCount = SavedKeys.SessionCount.Get();
+        SavedKeys.SessionCount.Set(StaticVariables.SaturatingAdd(SessionCount, 1)); // stops at the largest count, never wraps
         GameObject.Name = "AdManager";
         SetInitialAdIndex();
     }
@@ -105,11 +102,12 @@ public sealed partial class AdManager : Component
 
     // ---- start-up ----
 
+    /// <summary>The ads layer's steps of the start: the welcome gift on a first start, else the menu once per run.</summary>
     public void LoadFirstScene()
     {
         Loading?.SetActive(false);
         // Offered once a run until claimed: the claim saves the flag with the coins.
-        if (!isWelcomeGiftOffered && !SavedValues.HasKey(str_IsGotWelcomeGift) && WelcomeGiftPage.instance is { } gift)
+        if (!isWelcomeGiftOffered && !SavedKeys.WelcomeGiftTaken.IsSaved && WelcomeGiftPage.instance is { } gift)
         {
             isWelcomeGiftOffered = true;
             gift.Open();

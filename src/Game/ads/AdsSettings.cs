@@ -6,4 +6,5 @@ namespace Torvane.Game;
 /// <param name="ConfigHost">Base address of the configuration files.</param>
 /// <param name="Fills">How the three local ad networks fill.</param>
 /// <param name="Windowed">Keep the window: no full-screen switch on the first start.</param>
-public sealed record AdsSettings(Uri ConfigHost, AdFills Fills, bool Windowed);
+/// <param name="ServicesHost">The game service for sign-in, achievements and the leaderboard; null keeps them on this machine.</param>
+public sealed record AdsSettings(Uri ConfigHost, AdFills Fills, bool Windowed, Uri? ServicesHost = null);

@@ -22,7 +22,9 @@ public sealed class CoinsAddedPopUp : Component
         GameObject.SetActive(false);
     }
 
-    public void Open(int coins, AdManager.RewardDescType type)
+    public void Open(int coins, AdManager.RewardDescType type) => PopUpQueue.Current.Ask(GameObject, () => Show(coins, type));
+
+    private void Show(int coins, AdManager.RewardDescType type)
     {
         GameObject.SetActive(true);
         if (Desc is not null && Heading(type) is { } heading) Desc.Content = heading;
@@ -45,6 +47,7 @@ public sealed class CoinsAddedPopUp : Component
     {
         AdManager.RewardDescType.WatchVideo => "Thank you for Watching!",
         AdManager.RewardDescType.Sharing => "Thank you for Sharing!",
+        AdManager.RewardDescType.Following => "Thank you for Following!",
         AdManager.RewardDescType.Rating => "Thank you for Rating!",
         AdManager.RewardDescType.Notification or AdManager.RewardDescType.Other => "",
         _ => null,

@@ -29,18 +29,21 @@ public sealed class ExitPopUp : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || CloseShowingPage()) return;
-        if (StaticVariables.mGameState == e_GAME_STATE.Menu) OnBackKey();
+        var queue = PopUpQueue.Current;
+        // Esc on the confirmation itself takes it away; under any other pop-up the key is that pop-up's.
+        if (queue.IsTop(ExitInNoNet) || (!queue.IsBusy && StaticVariables.mGameState == e_GAME_STATE.Menu)) OnBackKey();
     }
 
-    /// <summary>Esc first closes a page of the ads layer that sits over the game (the coins pop-up, the menu advertisement).</summary>
+    /// <summary>Esc closes a page of the ads layer that sits on top (the coins pop-up, the menu advertisement).</summary>
     private static bool CloseShowingPage()
     {
-        if (CoinsAddedPopUp.instance is { GameObject.ActiveSelf: true } coins)
+        var queue = PopUpQueue.Current;
+        if (CoinsAddedPopUp.instance is { } coins && queue.IsTop(coins.GameObject))
         {
             coins.Close();
             return true;
         }
-        if (MenuAdPage.instance is { GameObject.ActiveSelf: true } menuAd)
+        if (MenuAdPage.instance is { } menuAd && queue.IsTop(menuAd.GameObject))
         {
             menuAd.Close();
             return true;
@@ -95,6 +98,11 @@ public sealed class ExitPopUp : Component
     }
 
     private void ShowPanel()
+    {
+        if (ExitInNoNet is { } page) PopUpQueue.Current.Ask(page, OpenPanel);
+    }
+
+    private void OpenPanel()
     {
         ExitInNoNet?.SetActive(true);
         if (PopUp is not null)

@@ -20,7 +20,9 @@ public sealed class MenuAdPage : Component
 
     public void Open() => Invoke(nameof(showMenuAd), AdManager.instance?.menuAdDelay ?? 1f);
 
-    public void showMenuAd()
+    public void showMenuAd() => PopUpQueue.Current.Ask(GameObject, Show);
+
+    private void Show()
     {
         GameObject.SetActive(true);
         if (MenuAdImg is not null)

@@ -180,7 +180,7 @@ public sealed class Autopilot
     }
 
     /// <summary>Plans the path to <paramref name="goal"/>; when a closed door is in the way, the path to the nearest door that can be walked into.</summary>
-    private void Plan(Vector3 from, Vector3 goal, IReadOnlyList<Vector3> closedDoors)
+    private void Plan(Vector3 from, Vector3 goal, List<Vector3> closedDoors)
     {
         var navigation = Engine.Current.Get<NavigationWorld>();
         if (Arrives(navigation, from, goal, _path)) return;

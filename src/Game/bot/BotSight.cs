@@ -49,7 +49,7 @@ public sealed class BotSight
     }
 
     /// <summary>Where the melee police still standing are (the minimap shows them all), in the order they were looked up.</summary>
-    public IReadOnlyList<Vector3> LivePolice()
+    public List<Vector3> LivePolice()
     {
         _livePolice.Clear();
         foreach (var policeman in _police)
@@ -59,7 +59,7 @@ public sealed class BotSight
     }
 
     /// <summary>The prisoner doors not yet opened, by the centre of the volume that opens them.</summary>
-    public IReadOnlyList<Vector3> ClosedDoors()
+    public List<Vector3> ClosedDoors()
     {
         _closedDoors.Clear();
         foreach (var door in _doors)
@@ -98,7 +98,7 @@ public sealed class BotSight
     }
 
     /// <summary>The beams as drawn this moment; the list is the bot's own and is refilled by the next call.</summary>
-    public IReadOnlyList<Beam> Beams()
+    public List<Beam> Beams()
     {
         var beams = _beams;
         beams.Clear();
@@ -111,7 +111,7 @@ public sealed class BotSight
     }
 
     /// <summary>Every sight cone that can still fire: a gunman's while he has not fired, a camera's until it has.</summary>
-    public IReadOnlyList<Cone> Cones()
+    public List<Cone> Cones()
     {
         var cones = _cones;
         cones.Clear();

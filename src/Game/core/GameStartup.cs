@@ -4,10 +4,11 @@ using Torvane.Platform;
 namespace Torvane.Game;
 
 /// <summary>
-/// Opens the first scene of a run: the story on the very first start, the menu on every later one, or a level
-/// asked for on the command line (through the loading screen, with the weapon already equipped). With the ads
-/// layer present the menu is the ad manager's to open (at once when the menu advertisement picture is in,
-/// else after its wait); the story and the level shortcut take its turn.
+/// The one owner of a run's start: it picks the first scene and runs the steps before it in order. A scene or
+/// level asked for on the command line opens at once (the level through the loading screen, with the weapon
+/// already equipped; the welcome gift then waits for the next start). Otherwise the welcome gift of a first
+/// start comes first, then the story on a start that has not read it, else the menu, which the ad manager
+/// opens (at once when the menu advertisement picture is in, else after its wait) when the ads layer is there.
 /// </summary>
 public sealed class GameStartup : Component
 {
@@ -17,49 +18,40 @@ public sealed class GameStartup : Component
     /// <summary>Scene to open at once, to look at it; empty for none.</summary>
     public string sStartScene = "";
 
+    protected override void Start() => StartCoroutine(OpenFirstScene());
 
-    protected override void Start()
-    {
-        if (iStartLevel > 0 || !StoryBoard.IsIntroSeen) TakeMenuTurn();
-        // The welcome gift of a first start is claimed over the start-up scene before anything else opens;
-        // the level shortcut keeps it for the next start instead.
-        if (iStartLevel > 0) WelcomeGiftPage.instance?.Postpone();
-        if (WelcomeGiftPage.instance is { IsShowing: true } gift) StartCoroutine(OpenAfter(gift));
-        else OpenFirstScene();
-    }
-
-    private IEnumerator OpenAfter(WelcomeGiftPage gift)
-    {
-        yield return new WaitUntil(() => !gift.IsShowing);
-        OpenFirstScene();
-    }
-
-    public void OpenFirstScene()
+    private IEnumerator OpenFirstScene()
     {
         var scenes = Engine.Current.Scenes;
         if (sStartScene.Length > 0)
         {
             TakeMenuTurn();
             scenes.LoadScene(sStartScene);
+            yield break;
         }
-        else if (iStartLevel > 0)
+        if (iStartLevel > 0)
         {
+            TakeMenuTurn();
             StaticVariables.iSelectedLevel = iStartLevel;
             StaticVariables.SetSceneForSelectedLevel();
             StaticVariables.mGameState = e_GAME_STATE.none;
             scenes.LoadScene(SceneNames.Loading);
+            yield break;
         }
-        else if (!StoryBoard.IsIntroSeen)
+        var ads = AdManager.instance;
+        // The story takes the menu's turn before the gift is offered, so the gift's close cannot open the menu.
+        if (!StoryBoard.IsIntroSeen) TakeMenuTurn();
+        ads?.LoadFirstScene();
+        if (WelcomeGiftPage.instance is { IsShowing: true } gift)
         {
-            scenes.LoadScene(SceneNames.Story);
+            yield return new WaitUntil(() => !gift.IsShowing);
+            if (StoryBoard.IsIntroSeen) ads?.LoadFirstScene();
         }
-        else if (AdManager.instance is null)
-        {
-            scenes.LoadScene(SceneNames.MenuBuildIndex);
-        }
+        if (!StoryBoard.IsIntroSeen) scenes.LoadScene(SceneNames.Story);
+        else if (ads is null) scenes.LoadScene(SceneNames.MenuBuildIndex);
     }
 
-    /// <summary>The run opens something else first, so the ad manager's start must not open the menu over it.</summary>
+    /// <summary>The run opens something else first, so the ad manager must not open the menu over it.</summary>
     private static void TakeMenuTurn()
     {
         if (AdManager.instance is not { } ads) return;

@@ -18,6 +18,7 @@ public static class SavedKeys
     // Any count from 1 up reads; StaticVariables.iUnlockedLevels opens at most the last level.
     public static readonly IntKey UnlockedLevels = new("Torvane_LevelsUnlocked", 1, 1, int.MaxValue, "core/StaticVariables.UnlockNextLevel (with the level's coins)");
     public static readonly IntKeyFamily StarsInLevels = new("Torvane_StarsInLevels", 0, 0, StaticVariables.MostStars, "core/StaticVariables.SaveStars");
+    public static readonly IntKey LevelsWon = new(WinTally.LevelsWonKey, 0, 0, int.MaxValue, "services/WinTally");
 
     // ---- upgrades, weapons and packs ----
     public static readonly IntKey HealthUpgraded = new("Torvane_HealthUpgraded", 1, 1, StaticVariables.HighestUpgrade, "menu/UpgradeHandler");
@@ -35,6 +36,7 @@ public static class SavedKeys
     // ---- settings and first-play help ----
     public static readonly IntKey SoundStatus = new("TRVN_Sounds", 1, int.MinValue, int.MaxValue, "menu/MenuPageHandler, level_ui/UIManager");
     public static readonly IntKey HelpDone = new("Help", 0, int.MinValue, int.MaxValue, "level_ui/UIManager");
+    public static readonly IntKey HintsOn = new("Torvane_Hints", 1, 0, 1, "level_ui/Hints (settings page, hint panels)");
     public static readonly IntKey IntroSeen = new("QSLX_IntroVal", 0, int.MinValue, int.MaxValue, "level_ui/StoryBoard");
     public static readonly IntKey FullScreenChosen = new("EnableFullScreen", 0, int.MinValue, int.MaxValue, "ads/FullScreenController");
 
@@ -101,6 +103,15 @@ public static class SavedKeys
     public static readonly TextKey GamesPlayer = new(LocalGamesService.PlayerKey, "", "a player name", "Platform/Games/LocalGamesService");
     public static readonly TextKey GamesAchievements = new(LocalGamesService.AchievementsKey, "", "a JSON list", "Platform/Games/LocalGamesService");
     public static readonly TextKey GamesBoard = new(LocalGamesService.BoardKey, "", "a JSON list", "Platform/Games/LocalGamesService");
+    public static readonly TextKey[] RemoteGames =
+    [
+        new(RemoteGamesService.AccountKey, "", "JSON: the player's name, id and token", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.PendingScoreKey, "", "JSON: the best score not yet sent", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.SentScoreKey, "", "JSON: the best score the service took", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.PendingAchievementsKey, "", "a JSON list", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.UnlockedKey, "", "a JSON list", "Platform/Games/RemoteGamesService"),
+        new(RemoteGamesService.BoardKey, "", "a JSON list", "Platform/Games/RemoteGamesService"),
+    ];
     public static readonly TextKey PushPending = new(LocalPushService.PendingKey, "", "a JSON list", "Platform/Push/LocalPushService");
     public static readonly TextKey PushDelivered = new(LocalPushService.DeliveredKey, "", "a JSON list", "Platform/Push/LocalPushService (an opened one's removal with its coins)");
     public static readonly TextKey PushUser = new(LocalPushService.UserIdKey, "", "an id", "Platform/Push/LocalPushService");
@@ -108,16 +119,16 @@ public static class SavedKeys
     /// <summary>The whole table, for the tests and for anyone looking for a key.</summary>
     public static IReadOnlyList<SavedKey> All { get; } =
     [
-        TotalCoins, UnlockedLevels, StarsInLevels,
+        TotalCoins, UnlockedLevels, StarsInLevels, LevelsWon,
         HealthUpgraded, PunchUpgraded, HealthPacks, ShieldPacks, SelectedWeapon, UnlockedWeapons, WeaponLife,
         PackVideos, HealthUpgradeVideos, PunchUpgradeVideos,
-        SoundStatus, HelpDone, IntroSeen, FullScreenChosen,
+        SoundStatus, HelpDone, HintsOn, IntroSeen, FullScreenChosen,
         MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync, FrameCap, Multisampling, PauseOnFocusLoss,
         ShowFrameCounter, UiScale, Captions, MouseSensitivity, InvertMouseY, StickSensitivity, StickDeadZone,
         .. BoundKeys, .. BoundPadButtons,
         WelcomeGiftTaken, FirstTimeBonus, DailyBonusDate, DailyBonusDays, DailyBonusClaimed, Rated, Shared, SocialOffer,
         .. FollowUsed, .. FreeCashFollows,
         SessionCount, LastShownMoreGame, ReminderTime, RemindersStarted, LastReminderMessage, SignedIn,
-        GamesPlayer, GamesAchievements, GamesBoard, PushPending, PushDelivered, PushUser,
+        GamesPlayer, GamesAchievements, GamesBoard, .. RemoteGames, PushPending, PushDelivered, PushUser,
     ];
 }

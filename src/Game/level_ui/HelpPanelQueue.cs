@@ -10,11 +10,15 @@ namespace Torvane.Game;
 public sealed class HelpPanelQueue
 {
     private readonly List<GameObject> _waiting = [];
+    private int _lastClosedFrame = -1;
 
     /// <summary>The panel on screen, if any.</summary>
     public GameObject? Current { get; private set; }
 
     public IReadOnlyList<GameObject> Waiting => _waiting;
+
+    /// <summary>A panel is up, or the last one closed in this frame: the keys of this frame were the panel's.</summary>
+    public bool HoldsKeys => Current is not null || _lastClosedFrame == Time.FrameCount;
 
     public void Show(GameObject? panel)
     {
@@ -43,6 +47,7 @@ public sealed class HelpPanelQueue
         panel.SetActive(false);
         if (_waiting.Remove(panel) || panel != Current) return;
         Current = null;
+        _lastClosedFrame = Time.FrameCount;
         if (followUp is not null) _waiting.Insert(0, followUp);
         if (_waiting.Count > 0)
         {

@@ -14,6 +14,7 @@ public static class HudButtons
     public const string Home = "Home";
     public const string Sound = "Sound";
     public const string MoreGames = "MG";
+    public const string Help = "Help";
     public const string Settings = "Settings";
     public const string Next = "Next";
     public const string Rewards = "Rewards";

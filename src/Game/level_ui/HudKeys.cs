@@ -11,8 +11,9 @@ public sealed class HudKeys : Component
     protected override void Update()
     {
         if (UIManager.Instance is not { } hud) return;
-        if (hud.HelpPanels.Current is not null) return; // the panel on screen turns its own pages
+        if (hud.HelpPanels.HoldsKeys) return; // the panel on screen turns its own pages
         if (Time.TimeScale == 0f) return;
+        if (PopUpQueue.Current.IsBusy) return; // a pop-up on top takes the keys
         var state = StaticVariables.mGameState;
         var pauseKey = Controls.GetButtonDown(Controls.Pause);
         if (pauseKey && state == e_GAME_STATE.InGame) hud.OnButtonClick(HudButtons.Pause);

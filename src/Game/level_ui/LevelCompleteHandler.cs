@@ -100,6 +100,7 @@ public sealed class LevelCompleteHandler : SlidingPanel
         {
             StaticVariables.UnlockNextLevel();
             StaticVariables.SaveStars(level, starCount);
+            WinTally.Record();
         });
     }
 

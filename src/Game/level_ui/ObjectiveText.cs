@@ -10,10 +10,16 @@ public sealed class ObjectiveText : Component
 {
     public const string ReachCheckpoint = "Reach the checkpoint";
     public const string ReachExit = "Reach the exit";
+    public const string PickTheLock = "Pick the lock";
+    public const string CrackTheKeypad = "Crack the keypad";
 
     private Text? _label;
     private int _shownKills = -1;
     private int _shownCheckpoint = -1;
+    private DoorPuzzle _shownPuzzle = DoorPuzzle.None;
+
+    /// <summary>A door puzzle open on screen is what the level asks for while it lasts.</summary>
+    public enum DoorPuzzle { None, Lock, Keypad }
 
     protected override void Awake() => _label = GetComponent<Text>();
 
@@ -27,10 +33,17 @@ public sealed class ObjectiveText : Component
     {
         if (_label is null || LevelManager.instance?.scr_LvlData is not { } level) return;
         var kills = StaticVariables.iPoliceToKill;
-        if (kills == _shownKills && level.i_CurrentCheckPoint == _shownCheckpoint) return;
+        var puzzle = StaticVariables.b_isLockGame ? DoorPuzzle.Lock : StaticVariables.b_isNumberGame ? DoorPuzzle.Keypad : DoorPuzzle.None;
+        if (kills == _shownKills && level.i_CurrentCheckPoint == _shownCheckpoint && puzzle == _shownPuzzle) return;
         _shownKills = kills;
         _shownCheckpoint = level.i_CurrentCheckPoint;
-        _label.Content = For(kills, level.i_CurrentCheckPoint, level.iTotalCheckPoint);
+        _shownPuzzle = puzzle;
+        _label.Content = puzzle switch
+        {
+            DoorPuzzle.Lock => PickTheLock,
+            DoorPuzzle.Keypad => CrackTheKeypad,
+            _ => For(kills, level.i_CurrentCheckPoint, level.iTotalCheckPoint),
+        };
     }
 
     /// <param name="opened">Checkpoints opened so far (the current one is open once its kills are done).</param>

@@ -19,7 +19,7 @@ public sealed class StoryBoard : Component
     public bool isTypingText;
     public float typingDelayTime = 0.01f;
 
-    public static readonly string str_IntroVal = "QSLX_IntroVal";
+    public static readonly string str_IntroVal = SavedKeys.IntroSeen.Name;
 
     private readonly List<string> _strFiles = [];
     private readonly List<Text> _txtFile = [];
@@ -29,7 +29,7 @@ public sealed class StoryBoard : Component
     private const float FadeSeconds = 0.75f;
 
     /// <summary>True once the story was read to its end.</summary>
-    public static bool IsIntroSeen => SavedValues.GetInt(str_IntroVal, 0) == 1;
+    public static bool IsIntroSeen => SavedKeys.IntroSeen.Get() == 1;
 
     private GameObject CurrentPage => _StoryBoard[iCurrentPageNo - 1];
 
@@ -100,7 +100,7 @@ public sealed class StoryBoard : Component
             if (isIntroFinished)
             {
                 StaticVariables.mGameState = e_GAME_STATE.none;
-                SavedValues.SetInt(str_IntroVal, 1);
+                SavedKeys.IntroSeen.Set(1);
                 ChangeScene();
                 isIntroFinished = false;
             }

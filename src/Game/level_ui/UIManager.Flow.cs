@@ -17,6 +17,11 @@ public sealed partial class UIManager
     public GameObject? obj_LevelFail;
     public GameObject? obj_ReteriveLevel;
     public Image? im_ReviveFill;
+    /// <summary>What the revive offer gives: a death gets the prisoner back up, a clock run out gets more time.</summary>
+    public Text? txt_ReviveOffer;
+
+    public const string ReviveAfterDeath = "Watch a short video to get back up";
+    public const string ReviveAfterTimeOut = "Watch a short video for 30 more seconds";
     public ThirdPersonCharacter? scr_TPSPlayer;
 
     private const float ReviveCountdownSeconds = 5.2f;
@@ -45,6 +50,7 @@ public sealed partial class UIManager
         [(e_GAME_STATE.Pause, HudButtons.Home)] = hud => hud.OnMenu(),
         [(e_GAME_STATE.Pause, HudButtons.Sound)] = hud => hud.OnSoundButtonClick(),
         [(e_GAME_STATE.Pause, HudButtons.MoreGames)] = _ => AdManager.instance?.ShowMoreGames(),
+        [(e_GAME_STATE.Pause, HudButtons.Help)] = hud => hud.ShowHelpTopics(),
         [(e_GAME_STATE.Pause, HudButtons.Settings)] = hud => hud.OpenSettings(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Next)] = hud => hud.LoadNExtScene(),
         [(e_GAME_STATE.LevelComplete, HudButtons.Retry)] = hud => hud.OnRetry(),
@@ -67,6 +73,7 @@ public sealed partial class UIManager
     {
         StaticVariables.mGameState = e_GAME_STATE.none;
         obj_Pause?.SetActive(true);
+        ShowDoorPuzzles(false);
         StaticVariables.mGameState = e_GAME_STATE.Pause;
         // The panel hosts its own entry, so closing it early also ends the entry.
         if (obj_Pause?.GetComponent<PauseHandler>() is { } panel)
@@ -80,7 +87,18 @@ public sealed partial class UIManager
     {
         StaticVariables.mGameState = e_GAME_STATE.none;
         obj_Pause?.SetActive(false);
+        ShowDoorPuzzles(true);
         StaticVariables.mGameState = e_GAME_STATE.InGame;
+    }
+
+    /// <summary>
+    /// A door puzzle open under the pause page steps out of sight rather than lie under its card; it keeps its
+    /// state (hiding the panel itself would start it afresh) and comes back on resume.
+    /// </summary>
+    private void ShowDoorPuzzles(bool shown)
+    {
+        foreach (var panel in new[] { obj_NumberGamePlay, obj_LockGamePlay })
+            if (panel?.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown ? 1f : 0f;
     }
 
     /// <summary>Opens the settings page over the pause screen; the level stays paused under it.</summary>
@@ -117,6 +135,8 @@ public sealed partial class UIManager
         StaticVariables.mGameState = e_GAME_STATE.ReteriveLevel;
         _gMapObj?.SetActive(false);
         obj_ReteriveLevel?.SetActive(true);
+        if (txt_ReviveOffer is not null)
+            txt_ReviveOffer.Content = GameManager.Instance is { isTimerLevelFail: true } ? ReviveAfterTimeOut : ReviveAfterDeath;
         if (im_ReviveFill is null) return;
         im_ReviveFill.FillAmount = 0f;
         Tween.Value(im_ReviveFill.GameObject, 0f, 1f, ReviveCountdownSeconds).SetDelay(0.1f).SetEase(Ease.Linear).OnUpdate(ImageFill);

@@ -20,6 +20,8 @@ public sealed partial class UIManager : Component
     public GameObject? _gLockGameHelp;
     public GameObject? _gNumberGameHelp;
     public GameObject? _gLaserHelp;
+    /// <summary>The pause page's list of help topics, each opened again from there.</summary>
+    public GameObject? _gHelpTopics;
     public GameObject? _gMapObj;
     public Image? _sondBtn;
     public string _soundOn = PictureNames.SoundOn;
@@ -198,15 +200,28 @@ public sealed partial class UIManager : Component
 
     // ---- help and tutorials ----
 
+    /// <summary>The first-play help read to its end (or closed); the tutorial follows it the first time only.</summary>
     public void HelpDone()
     {
+        var firstTime = StaticVariables._iHelpDone == 0;
         StaticVariables._iHelpDone = 1;
-        HelpPanels.Close(_gHelp, followUp: _gTuto1);
+        HelpPanels.Close(_gHelp, followUp: firstTime ? _gTuto1 : null);
+    }
+
+    /// <summary>"Skip help": the first-play help counts as seen, and its tutorial is left out too.</summary>
+    public void SkipHelp()
+    {
+        StaticVariables._iHelpDone = 1;
+        HelpPanels.Close(_gHelp);
     }
 
     public void CloseTuto1() => HelpPanels.Close(_gTuto1);
 
-    public void ShowTuto2() => HelpPanels.Show(_gTuto2);
+    /// <summary>The first level's checkpoint hint; left out while hints are off.</summary>
+    public void ShowTuto2()
+    {
+        if (Hints.AreOn) HelpPanels.Show(_gTuto2);
+    }
 
     public void CloseTuto2() => HelpPanels.Close(_gTuto2);
 
@@ -216,9 +231,25 @@ public sealed partial class UIManager : Component
 
     private void ShowTopicHelp(GameObject? panel, bool status)
     {
-        if (status) HelpPanels.Show(panel);
-        else HelpPanels.Close(panel);
+        if (!status) HelpPanels.Close(panel);
+        else if (Hints.AreOn) HelpPanels.Show(panel);
     }
+
+    /// <summary>"Don't show hints again" on a hint: hints go off for good (the setting brings them back) and this one closes.</summary>
+    public void HintsOff(Action closeHint)
+    {
+        Hints.AreOn = false;
+        closeHint();
+    }
+
+    // ---- help topics, read again from the pause page ----
+
+    public void ShowHelpTopics() => HelpPanels.Show(_gHelpTopics);
+
+    public void CloseHelpTopics() => HelpPanels.Close(_gHelpTopics);
+
+    /// <summary>Opens one help panel again; closing it goes back to the pause page.</summary>
+    public void RereadHelp(GameObject? panel) => HelpPanels.Close(_gHelpTopics, followUp: panel);
 
     // ---- door puzzles ----
 

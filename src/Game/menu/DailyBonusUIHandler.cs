@@ -41,5 +41,5 @@ public sealed class DailyBonusUIHandler : Component
         OnCloseClick();
     }
 
-    public void OnCloseClick() => MenuPageHandler.Instance?.OnButtonClick("Close");
+    public void OnCloseClick() => MenuPageHandler.Instance?.OnButtonClick(MenuButtons.Close);
 }

@@ -25,6 +25,7 @@ public sealed class MenuKeys : Component
     {
         var (stepX, stepY) = NewStickSteps();
         if (MenuPageHandler.Instance is not { } menu) return;
+        if (PopUpQueue.Current.IsBusy && !menu.IsOwnPopUp(PopUpQueue.Current.Showing)) return; // the pop-up on top takes the keys
         var state = StaticVariables.mGameState;
         var back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B) || Input.GetGamepadButtonDown(GamepadButton.Back);
         if (back && BackButton(state) is { } backButton) menu.OnButtonClick(backButton);
@@ -47,9 +48,11 @@ public sealed class MenuKeys : Component
 
     private string? BackButton(e_GAME_STATE state) => state switch
     {
-        e_GAME_STATE.Credits or e_GAME_STATE.LevelSelection or e_GAME_STATE.WeaponSelection => "Back",
-        e_GAME_STATE.DailyBonus or e_GAME_STATE.FreeCash => "Close",
-        e_GAME_STATE.Rate => obj_Rate1 is { ActiveSelf: true } ? "Close1" : "Close2",
+        e_GAME_STATE.Credits or e_GAME_STATE.LevelSelection or e_GAME_STATE.WeaponSelection => MenuButtons.Back,
+        e_GAME_STATE.DailyBonus or e_GAME_STATE.FreeCash => MenuButtons.Close,
+        // The welcome coins have no way out but taking them, as the welcome gift's page.
+        e_GAME_STATE.FirstTime => MenuButtons.Claim,
+        e_GAME_STATE.Rate => obj_Rate1 is { ActiveSelf: true } ? MenuButtons.NotNow : MenuButtons.Later,
         _ => null,
     };
 
@@ -57,16 +60,16 @@ public sealed class MenuKeys : Component
     {
         switch (state)
         {
-            case e_GAME_STATE.Menu or e_GAME_STATE.WeaponSelection: menu.OnButtonClick("Play"); break;
-            case e_GAME_STATE.Credits: menu.OnButtonClick("Back"); break;
-            case e_GAME_STATE.FirstTime: menu.OnButtonClick("Claim"); break;
-            case e_GAME_STATE.DailyBonus: menu.OnButtonClick("ClaimBonus"); break;
-            case e_GAME_STATE.FreeCash: menu.OnButtonClick("Close"); break;
-            case e_GAME_STATE.Rate: menu.OnButtonClick(obj_Rate1 is { ActiveSelf: true } ? "Rate1" : "Rate2"); break;
+            case e_GAME_STATE.Menu or e_GAME_STATE.WeaponSelection: menu.OnButtonClick(MenuButtons.Play); break;
+            case e_GAME_STATE.Credits: menu.OnButtonClick(MenuButtons.Back); break;
+            case e_GAME_STATE.FirstTime: menu.OnButtonClick(MenuButtons.Claim); break;
+            case e_GAME_STATE.DailyBonus: menu.OnButtonClick(MenuButtons.ClaimBonus); break;
+            case e_GAME_STATE.FreeCash: menu.OnButtonClick(MenuButtons.Close); break;
+            case e_GAME_STATE.Rate: menu.OnButtonClick(obj_Rate1 is { ActiveSelf: true } ? MenuButtons.LikeIt : MenuButtons.RateNow); break;
             case e_GAME_STATE.LevelSelection:
                 // Enter plays on from the newest open level, as the mouse would by pressing its button.
                 StaticVariables.iSelectedLevel = StaticVariables.iUnlockedLevels;
-                menu.OnButtonClick("Lvls");
+                menu.OnButtonClick(MenuButtons.Level);
                 break;
         }
     }

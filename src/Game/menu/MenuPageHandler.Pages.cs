@@ -26,6 +26,7 @@ public sealed partial class MenuPageHandler
         if (!Activate(obj_Menu)) yield break;
         RefreshRateButton();
         StartEntry(obj_Menu!, e_GAME_STATE.Menu);
+        OfferBonusOnThisVisit();
         yield return new WaitForSeconds(0.01f);
         SetVisibilityOfButton(true);
         ReportPage(AdManager.PageType.Menu);
@@ -99,9 +100,13 @@ public sealed partial class MenuPageHandler
 
     // ---- pop-ups ----
 
-    public IEnumerator ShowDailyBonus(float delayTime) => ShowPopUp(obj_DailyBous, delayTime, e_GAME_STATE.DailyBonus);
-    public IEnumerator ShowFirstTimeBonus(float delayTime) => ShowPopUp(obj_FirstTimeBonus, delayTime, e_GAME_STATE.FirstTime);
-    public IEnumerator ShowFreeCash(float delayTime) => ShowPopUp(obj_FreeCash, delayTime, e_GAME_STATE.FreeCash);
+    /// <summary>Whether <paramref name="popUp"/> is one of this menu's pop-ups, whose keys the menu's keyboard handles.</summary>
+    public bool IsOwnPopUp(GameObject? popUp) =>
+        popUp is not null && (popUp == obj_DailyBous || popUp == obj_FirstTimeBonus || popUp == obj_FreeCash || popUp == obj_Rate1 || popUp == obj_Rate2);
+
+    public IEnumerator ShowDailyBonus(float delayTime) => ShowPopUp(obj_DailyBous, delayTime, e_GAME_STATE.DailyBonus, e_GAME_STATE.Menu);
+    public IEnumerator ShowFirstTimeBonus(float delayTime) => ShowPopUp(obj_FirstTimeBonus, delayTime, e_GAME_STATE.FirstTime, e_GAME_STATE.Menu);
+    public IEnumerator ShowFreeCash(float delayTime) => ShowPopUp(obj_FreeCash, delayTime, e_GAME_STATE.FreeCash, e_GAME_STATE.WeaponSelection);
 
     public void CloseDailyBonus() => ClosePopUp(obj_DailyBous, e_GAME_STATE.Menu);
     public void CloseFirstTimeBonus() => ClosePopUp(obj_FirstTimeBonus, e_GAME_STATE.Menu);
@@ -113,8 +118,7 @@ public sealed partial class MenuPageHandler
     {
         StaticVariables.mGameState = e_GAME_STATE.none;
         if (delayTime > 0f) yield return new WaitForSeconds(delayTime);
-        StaticVariables.mGameState = e_GAME_STATE.Rate;
-        obj_Rate1?.SetActive(true);
+        OpenRate(obj_Rate1);
     }
 
     public IEnumerator ShowRate2PopUP(float delayTime)
@@ -122,8 +126,21 @@ public sealed partial class MenuPageHandler
         StaticVariables.mGameState = e_GAME_STATE.none;
         obj_Rate1?.SetActive(false);
         if (delayTime > 0f) yield return new WaitForSeconds(delayTime);
-        StaticVariables.mGameState = e_GAME_STATE.Rate;
-        obj_Rate2?.SetActive(true);
+        OpenRate(obj_Rate2);
+    }
+
+    private static void OpenRate(GameObject? popUp)
+    {
+        if (popUp is null)
+        {
+            StaticVariables.mGameState = e_GAME_STATE.Rate;
+            return;
+        }
+        PopUpQueue.Current.Ask(popUp, () =>
+        {
+            StaticVariables.mGameState = e_GAME_STATE.Rate;
+            popUp.SetActive(true);
+        });
     }
 
     public void CloseRate1() => CloseRate(obj_Rate1);
@@ -143,13 +160,25 @@ public sealed partial class MenuPageHandler
         StartCoroutine(SetStateLater(e_GAME_STATE.Menu));
     }
 
-    private IEnumerator ShowPopUp(GameObject? popUp, float delayTime, e_GAME_STATE state)
+    /// <summary>
+    /// Opens a pop-up over the page of state <paramref name="over"/> in its turn: when no other pop-up is up and
+    /// that page takes input. The page is locked from the moment the pop-up opens, not while it waits.
+    /// </summary>
+    private IEnumerator ShowPopUp(GameObject? popUp, float delayTime, e_GAME_STATE state, e_GAME_STATE over)
     {
-        StaticVariables.mGameState = e_GAME_STATE.none;
         if (delayTime > 0f) yield return new WaitForSeconds(delayTime);
-        if (!Activate(popUp)) yield break;
-        if (popUp!.GetComponent<PopUpAnimationHandler>() is { } animation) StartCoroutine(animation.EntryAnimation(state));
-        else StaticVariables.mGameState = state;
+        if (popUp is null)
+        {
+            StaticVariables.mGameState = e_GAME_STATE.none;
+            yield break;
+        }
+        PopUpQueue.Current.Ask(popUp, () =>
+        {
+            StaticVariables.mGameState = e_GAME_STATE.none;
+            popUp.SetActive(true);
+            if (popUp.GetComponent<PopUpAnimationHandler>() is { } animation) StartCoroutine(animation.EntryAnimation(state));
+            else StaticVariables.mGameState = state;
+        }, () => StaticVariables.mGameState == over);
     }
 
     private void ClosePopUp(GameObject? popUp, e_GAME_STATE state)

@@ -31,8 +31,9 @@ public sealed partial class MenuPageHandler : Component
     public Text? txt_Sound;
     public GameObject? obj_BtnFB, obj_BtnTweet, obj_BtnInsta, obj_BtnYoutube;
 
-    public const string FirstTimeKey = "ISFIRST";
-    public const string FacebookKey = "FB_JPB", TwitterKey = "TWEET_JPB", InstagramKey = "INSTA_JPB", YouTubeKey = "YT_JPB";
+    public static readonly string FirstTimeKey = SavedKeys.FirstTimeBonus.Name;
+    public static readonly string FacebookKey = SavedKeys.FreeCashFollows[0].Name, TwitterKey = SavedKeys.FreeCashFollows[1].Name,
+        InstagramKey = SavedKeys.FreeCashFollows[2].Name, YouTubeKey = SavedKeys.FreeCashFollows[3].Name;
     public const int FirstTimeBonusCoins = 750;
 
     /// <summary>Pages and pop-ups overlap their change by these delays, in seconds.</summary>
@@ -65,98 +66,26 @@ public sealed partial class MenuPageHandler : Component
         StaticVariables.b_isShowCharacterSelection = false;
         StaticVariables.b_isShowLevelSelection = false;
         CheckSocialBtnVisibility();
-        StartCoroutine(OfferFirstTimeBonus());
-        StartCoroutine(OfferDailyBonus());
     }
 
     /// <summary>
-    /// A due daily bonus is offered once a run, over the main menu when it is ready for input and no other
-    /// pop-up is up (the welcome coins come first).
+    /// A visit of the main menu offers one bonus at most, in its turn once the menu takes input: the welcome
+    /// coins while unclaimed, else a due daily bonus (once a run). What a visit does not offer waits for a
+    /// later one, so a first start reaches PLAY past few pop-ups.
     /// </summary>
-    private IEnumerator OfferDailyBonus()
+    private void OfferBonusOnThisVisit()
     {
-        if (!DailyBonusScript.isDailyBonusAvaliable || DailyBonusScript.isOfferedThisRun || obj_DailyBous is null) yield break;
-        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu
-            && (obj_FirstTimeBonus is null || SavedValues.GetInt(FirstTimeKey, 0) == 1));
-        DailyBonusScript.isOfferedThisRun = true;
-        StartCoroutine(ShowDailyBonus(0f));
-    }
-
-    /// <summary>The welcome coins are offered once, over the main menu as soon as it is ready for input.</summary>
-    private IEnumerator OfferFirstTimeBonus()
-    {
-        if (SavedValues.GetInt(FirstTimeKey, 0) == 1 || obj_FirstTimeBonus is null) yield break;
-        yield return new WaitUntil(() => StaticVariables.mGameState == e_GAME_STATE.Menu);
-        StartCoroutine(ShowFirstTimeBonus(0f));
-    }
-
-    public void OnButtonClick(string btnName)
-    {
-        SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Button);
-        switch (StaticVariables.mGameState, btnName)
+        if (obj_FirstTimeBonus is not null && SavedKeys.FirstTimeBonus.Get() != 1)
         {
-            case (e_GAME_STATE.Menu, "Play"): ChangePage(CloseMenuPage, ShowLevelSelectionPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.Menu, "Settings"): ChangePage(CloseMenuPage, ShowSettingsPage(ToSettingsDelay)); break;
-            case (e_GAME_STATE.Menu, "Rate") when !RatePage.IsRated: StartCoroutine(ShowRate1PopUP(0f)); break;
-            case (e_GAME_STATE.Settings, "Back"): ChangePage(CloseSettingsPage, ShowMenuPage(BackToMenuDelay)); break;
-            case (e_GAME_STATE.Settings, "Credits"): ChangePage(CloseSettingsPage, ShowCreditsPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.Settings, "Sound"): OnSoundButtonClick(); break;
-            case (e_GAME_STATE.Settings, "MG"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.Menu, "MoreGames"): AdManager.instance?.ShowMoreGames(); break;
-            case (e_GAME_STATE.Menu or e_GAME_STATE.Settings or e_GAME_STATE.Credits, "WatchVideo"): WatchVideoForCoins(); break;
-            case (e_GAME_STATE.Credits, "Back"): ChangePage(CloseCreditsPage, ShowSettingsPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.LevelSelection, "Back"): ChangePage(CloseLevelSelectionPage, ShowMenuPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.LevelSelection, "Lvls"): ChangePage(CloseLevelSelectionPage, ShowCharacterSelection(PageChangeDelay)); break;
-            case (e_GAME_STATE.WeaponSelection, "Back"): ChangePage(CloseCharacterSelection, ShowLevelSelectionPage(PageChangeDelay)); break;
-            case (e_GAME_STATE.WeaponSelection, "Play"): UpgradeHandler._instance?.LoadLevel(); break;
-            case (e_GAME_STATE.WeaponSelection, "FreeCash"):
-                CheckSocialBtnVisibility(); // a follow from the settings offer counts here too
-                StartCoroutine(ShowFreeCash(0f));
-                break;
-            case (e_GAME_STATE.DailyBonus, "Close"):
-                StaticVariables.mGameState = e_GAME_STATE.none;
-                CloseDailyBonus();
-                break;
-            case (e_GAME_STATE.DailyBonus, "ClaimBonus"): obj_DailyBous?.GetComponent<DailyBonusUIHandler>()?.OnClaimClick(); break;
-            case (e_GAME_STATE.FirstTime, "Claim"): ClaimFirstTimeBonus(); break;
-            case (e_GAME_STATE.FreeCash, "FB"):
-                AdManager.instance?.FBLike(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "Tweet"):
-                AdManager.instance?.TwitterFollow(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "Insta"):
-                AdManager.instance?.InstagramFollow(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "YouTube"):
-                AdManager.instance?.YoutubeSubscribe(iSocialRewardCoins);
-                CheckSocialBtnVisibility();
-                break;
-            case (e_GAME_STATE.FreeCash, "Video"): WatchVideoForCoins(); break;
-            case (e_GAME_STATE.FreeCash, "Close"): CloseFreeCash(); break;
-            case (e_GAME_STATE.Rate, "Rate1"):
-                StaticVariables.mGameState = e_GAME_STATE.none;
-                StartCoroutine(ShowRate2PopUP(0f));
-                break;
-            case (e_GAME_STATE.Rate, "Close1"): CloseRate1(); break;
-            case (e_GAME_STATE.Rate, "Rate2"):
-                StaticVariables.mGameState = e_GAME_STATE.none;
-                CloseRate2();
-                Invoke(nameof(CheckSocialBtnVisibility), SocialRecheckDelay);
-                // The star prompt follows once this pop-up has handed the menu its state back; rating there
-                // disables RATE US.
-                Invoke(nameof(ShowRatePrompt), PopUpStateDelay * 2f);
-                break;
-            case (e_GAME_STATE.Rate, "Close2"): CloseRate2(); break;
-            case (e_GAME_STATE.Menu, "LB"): AdManager.instance?.ShowLeaderBoards(); break;
-            case (e_GAME_STATE.Menu, "ACH"): AdManager.instance?.ShowAchievements(); break;
+            StartCoroutine(ShowFirstTimeBonus(0f));
+        }
+        else if (obj_DailyBous is not null && DailyBonusScript.isDailyBonusAvaliable && !DailyBonusScript.isOfferedThisRun)
+        {
+            DailyBonusScript.isOfferedThisRun = true;
+            StartCoroutine(ShowDailyBonus(0f));
         }
     }
 
-    /// <summary>Locks the buttons, starts closing the current page and, in the same call, the delayed show of the next.</summary>
     /// <summary>
     /// A rewarded video that pays <see cref="iWatchVideoCoins"/> with the coins pop-up. It brings its own
     /// callback, so an older request still waiting for a video cannot take this one's outcome.
@@ -170,6 +99,14 @@ public sealed partial class MenuPageHandler : Component
         });
     }
 
+    /// <summary>Asks "Leave the game?" as the main menu's Esc does; without that pop-up the game simply ends.</summary>
+    private static void Quit()
+    {
+        if (ExitPopUp.instance is { } exit) exit.OnBackKey();
+        else Application.Quit();
+    }
+
+    /// <summary>Locks the buttons, starts closing the current page and, in the same call, the delayed show of the next.</summary>
     private void ChangePage(Action closeCurrent, IEnumerator showNext)
     {
         StaticVariables.mGameState = e_GAME_STATE.none;
@@ -179,7 +116,7 @@ public sealed partial class MenuPageHandler : Component
 
     private void ClaimFirstTimeBonus()
     {
-        CoinPurse.Add(FirstTimeBonusCoins, () => SavedValues.SetInt(FirstTimeKey, 1));
+        CoinPurse.Add(FirstTimeBonusCoins, () => SavedKeys.FirstTimeBonus.Set(1));
         StaticVariables.mGameState = e_GAME_STATE.none;
         CloseFirstTimeBonus();
     }

@@ -30,6 +30,10 @@ public sealed class UpgradeHandler : Component
 
     public Text? txt_WeaponCost, txt_WeaponDamage, txt_WeaponPower, txt_WeaponHitLife;
     public GameObject? obj_Buy, obj_Play, Obj_Equip, obj_Equipped;
+    /// <summary>The weapon's price row, shown only while the weapon on display is still to buy.</summary>
+    public GameObject? obj_WeaponPrice;
+    /// <summary>The caption of the page's main button: it says when pressing it buys the weapon on display.</summary>
+    public Text? txt_PlayCaption;
     public GameObject? btn_Next, Btn_Prev;
 
     public Text? txt_HealthPackCost, txt_HealthPackVideoCount, txt_HealthPackAvaliableCount;
@@ -64,8 +68,8 @@ public sealed class UpgradeHandler : Component
     public int shiledPackVideo = 2;
     public string str_ConsumablesVideoCheck = "ConsumablesVideoCount_";
 
-    public const string str_VideoHealthUpgrade = "Video_HealthUpgrade";
-    public const string str_VideoPunchUpgrade = "Video_PunchUpgrade";
+    public static readonly string str_VideoHealthUpgrade = SavedKeys.HealthUpgradeVideos.Prefix;
+    public static readonly string str_VideoPunchUpgrade = SavedKeys.PunchUpgradeVideos.Prefix;
 
     private const float CoinsPopSeconds = 0.5f;
     private const float CoinsPopStaySeconds = 1.5f;
@@ -75,14 +79,14 @@ public sealed class UpgradeHandler : Component
     protected override void OnEnable()
     {
         _instance = this;
-        if (StaticVariables.iSelectedWeapon != -1)
-        {
-            weaponToShow = StaticVariables.iSelectedWeapon;
-            scr_PlayerAnim?.SetIdleWeaponAnimation();
-        }
+        weaponToShow = EquippedWeapon;
+        if (StaticVariables.iSelectedWeapon != -1) scr_PlayerAnim?.SetIdleWeaponAnimation();
         SetSelectedPage(iSelectedPage);
         ShowOnlyWeaponModel();
     }
+
+    /// <summary>The weapon the display goes back to: the equipped one, else the first, which every player owns and "Play" equips.</summary>
+    private static int EquippedWeapon => Math.Max(StaticVariables.iSelectedWeapon, 0);
 
     protected override void Update()
     {
@@ -149,6 +153,17 @@ public sealed class UpgradeHandler : Component
                 SetConsumablesDetails();
                 break;
         }
+        if (selectedPage == WeaponsPage) return;
+        // Browsing ends with the tab: the other tabs show, and "Play" takes, the equipped weapon.
+        weaponToShow = EquippedWeapon;
+        ShowOnlyWeaponModel();
+        ShowPlayCaption();
+    }
+
+    private void ShowPlayCaption()
+    {
+        var owned = StaticVariables.IsWeaponOwned(weaponToShow);
+        Write(txt_PlayCaption, owned ? "PLAY" : "BUY & PLAY  " + WeaponCostArray[weaponToShow].ToString(CultureInfo.InvariantCulture));
     }
 
     private void Select(Image? tab, GameObject? content)
@@ -234,8 +249,11 @@ public sealed class UpgradeHandler : Component
             Btn_Prev?.SetActive(true);
         }
 
-        if (StaticVariables.IsWeaponOwned(weaponToShow)) obj_Play?.SetActive(true);
+        var owned = StaticVariables.IsWeaponOwned(weaponToShow);
+        if (owned) obj_Play?.SetActive(true);
         else obj_Buy?.SetActive(true);
+        obj_WeaponPrice?.SetActive(!owned);
+        ShowPlayCaption();
     }
 
     private void ShowOnlyWeaponModel()

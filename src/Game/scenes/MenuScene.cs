@@ -15,6 +15,7 @@ public static class MenuScene
     public static void Build()
     {
         SoundObject.EnsureExists();
+        FocusKeys.EnsureExists();
         var stage = MenuStageBuilder.Build(WeaponSelectionBuilder.PrisonerScreenFraction);
 
         var root = new GameObject(CanvasName);
@@ -38,6 +39,7 @@ public static class MenuScene
         var rate1 = MenuPopUpsBuilder.Rate1(canvas, dispatch);
         var rate2 = MenuPopUpsBuilder.Rate2(canvas, dispatch);
         watchVideo.SetActive(false);
+        foreach (var popUp in new[] { firstTime, dailyBonus, freeCash.PopUp, rate1, rate2 }) PopUpQueue.Current.Register(popUp);
 
         menu = root.AddComponent<MenuPageHandler>(m =>
         {

@@ -15,6 +15,7 @@ public static class StartupScene
     {
         FlatScreen.Camera(FlatScreen.Night);
         SoundObject.EnsureExists();
+        FocusKeys.EnsureExists();
         new GameObject("SystemProperties").AddComponent<SystemProperties>();
         if (ads is not null && AdManager.instance is null) AdsObjectBuilder.Build(ads);
         new GameObject("GameStartup").AddComponent<GameStartup>(s =>

@@ -17,7 +17,7 @@ public sealed class NotificationCard : Component
     protected override void Update()
     {
         var showing = Service is { Inbox.Count: > 0 } && MenuPageHandler.Instance is not null
-            && StaticVariables.mGameState == e_GAME_STATE.Menu;
+            && StaticVariables.mGameState == e_GAME_STATE.Menu && !PopUpQueue.Current.IsBusy;
         if (Card is null) return;
         if (showing) Fill(Service!.Inbox[0]);
         if (Card.ActiveSelf != showing) Card.SetActive(showing);

@@ -65,7 +65,6 @@ public sealed class NotificationController : Component
     public void GetTimeNSetNotification()
     {
         double d = duration;
-        const int N = TotalNotivationsCount;
         // A saved time that does not read (hand-edited, or another build's form) starts the schedule afresh.
         var saved = Clock.FromStoredTextAsUtc(SavedKeys.ReminderTime.Get());
         if (!SavedKeys.RemindersStarted.IsSaved || saved is null)
@@ -84,15 +83,8 @@ public sealed class NotificationController : Component
             if (h > 0) return;
             Reset();
             SetNotification(NoOfNotificationsToSet);
-            return;
         }
-        var m = (int)Math.Round(h, MidpointRounding.ToEven) % duration;
-        var extra = m == 0 ? 0 : duration - m;
-        NoOfNotificationsToSet = Math.Clamp((duration * N - (int)h) / duration, 0, N);
-        // Further ahead than the whole schedule (the clock was set back): what is posted still waits.
-        if (NoOfNotificationsToSet == 0) return;
-        lasttime = currentTime.AddHours(duration * (N - NoOfNotificationsToSet) - extra);
-        SetNotification(NoOfNotificationsToSet);
+        // Further ahead than the whole schedule of one reminder (the clock was set back): the one posted still waits.
     }
 
     private void Reset()

@@ -26,7 +26,7 @@ public sealed class PageKeys : Component
             else _lock.Release();
             return;
         }
-        if (!showing) return;
+        if (!PopUpQueue.Current.IsTop(Page)) return;
         if (Input.GetKeyDown(Key.Escape)) Escape?.Invoke();
         else if (Input.GetKeyDown(Key.Enter)) Enter?.Invoke();
     }

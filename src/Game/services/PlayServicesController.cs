@@ -6,7 +6,8 @@ using Torvane.Platform.Storage;
 namespace Torvane.Game;
 
 /// <summary>
-/// The games service: signs the player in once per run at the first main-menu visit, unlocks the achievement
+/// The games service: signs a returning player in silently at the first main-menu visit of a run (a new
+/// player is asked for a name when first opening the leaderboard or the achievements, not on the way in), unlocks the achievement
 /// of a listed level when it is completed, reports the coin total to the leaderboard and opens the
 /// achievement and leaderboard screens.
 /// </summary>
@@ -25,7 +26,6 @@ public sealed class PlayServicesController : Component
     public string[] AchievementIds = new string[10];
     public bool IsCheckedSignIn;
 
-    private const string str_IsGoogleAuthenticate = "IsGoogleAuthenticate";
 
     private bool IsSignedIn => Service?.IsSignedIn ?? false;
 
@@ -44,22 +44,28 @@ public sealed class PlayServicesController : Component
     public void CheckAutoSignIn()
     {
         if (IsCheckedSignIn) return;
-        if (SavedValues.GetString(str_IsGoogleAuthenticate, "false") == "false") SignIn();
-        else Service?.Authenticate(silent: true, SignInCallback);
+        if (SavedKeys.SignedIn.Get() != "false") Service?.Authenticate(silent: true, SignInCallback);
         IsCheckedSignIn = true;
     }
 
-    public void SignIn()
+    public void SignIn() => SignInThen(null);
+
+    /// <summary>Signs in (asking for the name) and, once signed in, goes on to <paramref name="show"/>.</summary>
+    private void SignInThen(Action? show)
     {
         if (IsSignedIn) return;
-        Service?.Authenticate(silent: false, SignInCallback);
+        Service?.Authenticate(silent: false, success =>
+        {
+            SignInCallback(success);
+            if (success) show?.Invoke();
+        });
     }
 
     public void SignInCallback(bool success)
     {
         if (success)
         {
-            SavedValues.SetString(str_IsGoogleAuthenticate, "true");
+            SavedKeys.SignedIn.Set("true");
             MenuPageHandler.Instance?.OnSignedIn();
         }
         else
@@ -85,20 +91,12 @@ public sealed class PlayServicesController : Component
     public void ShowLeaderBoards()
     {
         if (IsSignedIn) Service!.ShowLeaderboardUI();
-        else
-        {
-            SignIn();
-            Log.Info("Cannot show leaderboard: not authenticated");
-        }
+        else SignInThen(() => Service!.ShowLeaderboardUI());
     }
 
     public void ShowAchievements()
     {
         if (IsSignedIn) Service!.ShowAchievementsUI();
-        else
-        {
-            SignIn();
-            Log.Info("Cannot show Achievements, not logged in");
-        }
+        else SignInThen(() => Service!.ShowAchievementsUI());
     }
 }

@@ -30,7 +30,9 @@ public sealed class RatePage : Component
 
     public bool IsShowing => GameObject.ActiveSelf;
 
-    public void Open()
+    public void Open() => PopUpQueue.Current.Ask(GameObject, Show);
+
+    private void Show()
     {
         GameObject.SetActive(true);
         foreach (var star in FillStars) star.SetActive(false);
@@ -61,14 +63,14 @@ public sealed class RatePage : Component
             ads.OpenURL(MarketLink + AppIdentity.PackageIdentifier);
             ads.PayOnceLater(RatedKey, ads.RateCoins, AdManager.RewardDescType.Rating);
         }
-        else SavedValues.SetString(RatedKey, "true");
+        else SavedKeys.Rated.Set("true");
         RateSuccessCallBack?.Invoke();
         Close();
     }
 
     public void ThankYouClick()
     {
-        SavedValues.SetString(RatedKey, "true");
+        SavedKeys.Rated.Set("true");
         RateSuccessCallBack?.Invoke();
         Close();
     }

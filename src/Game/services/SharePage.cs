@@ -23,7 +23,9 @@ public sealed class SharePage : Component
     /// <summary>True once the player has shared, or the sharing reward is on its way; it is saved with the reward.</summary>
     public static bool IsShared => CoinPurse.IsPaid(SavedKeys.Shared.Name) || AdManager.instance?.IsRewardOnItsWay(SavedKeys.Shared.Name) == true;
 
-    public void Open()
+    public void Open() => PopUpQueue.Current.Ask(GameObject, Show);
+
+    private void Show()
     {
         GameObject.SetActive(true);
         if (AdManager.instance is { ShareDesc.Length: > 0 } ads && Desc is not null) Desc.Content = ads.ShareDesc;

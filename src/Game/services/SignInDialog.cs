@@ -17,34 +17,34 @@ public sealed class SignInDialog : Component
     private Action<string?>? _answer;
     private string _name = "";
     private readonly ScreenLock _lock = new();
-    private bool _waitingForScreen;
 
     protected override void Awake() => instance = this;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
-    /// <summary>Opens once the screen beneath has settled (a page change runs through none), and answers through <paramref name="answer"/>.</summary>
+    /// <summary>
+    /// Opens in its turn once the screen beneath has settled (a page change runs through none), and answers
+    /// through <paramref name="answer"/>.
+    /// </summary>
     public void Ask(Action<string?> answer)
     {
         _answer?.Invoke(null);
         _answer = answer;
         _name = "";
-        _waitingForScreen = true;
+        if (Panel is { } panel) PopUpQueue.Current.Ask(panel, Open, () => StaticVariables.mGameState != e_GAME_STATE.none);
+    }
+
+    private void Open()
+    {
+        _lock.Hold();
+        Panel?.SetActive(true);
+        Show();
     }
 
     protected override void Update()
     {
         if (_lock.Update()) return;
-        if (_waitingForScreen)
-        {
-            if (StaticVariables.mGameState == e_GAME_STATE.none) return;
-            _waitingForScreen = false;
-            _lock.Hold();
-            Panel?.SetActive(true);
-            Show();
-            return;
-        }
-        if (!IsOpen) return;
+        if (!PopUpQueue.Current.IsTop(Panel)) return;
         if (Input.GetKeyDown(Key.Escape)) OnCancelClick();
         else if (Input.GetKeyDown(Key.Enter)) OnOkClick();
         else if (Input.GetKeyDown(Key.Backspace) && _name.Length > 0) Edit(_name[..^1]);

@@ -3,12 +3,11 @@ using Torvane.Platform.Storage;
 
 namespace Torvane.Game;
 
-/// <summary>The gift of the very first start, shown before the menu opens; claiming it pays and goes on to the menu.</summary>
+/// <summary>The gift of the very first start, shown before anything else opens; claiming it pays, and the start goes on.</summary>
 public sealed class WelcomeGiftPage : Component
 {
     public static WelcomeGiftPage? instance;
 
-    private const string str_IsGotWelcomeGift = "IsGotWelcomeGift";
 
     public GameObject? PopUp;
     public Button? ClaimBtn;
@@ -20,34 +19,24 @@ public sealed class WelcomeGiftPage : Component
         GameObject.SetActive(false);
     }
 
-    public bool IsShowing => GameObject.ActiveSelf;
+    /// <summary>The gift is up, or waits for its turn on the screen.</summary>
+    public bool IsShowing => GameObject.ActiveSelf || PopUpQueue.Current.IsWaiting(GameObject);
 
-    public void Open()
+    public void Open() => PopUpQueue.Current.Ask(GameObject, () =>
     {
         GameObject.SetActive(true);
         PopInPage.Play(PopUp);
-    }
+    });
 
     public void claimBtnClick()
     {
         // The flag that the gift was given is saved with the coins: a run that ends before this click is
         // offered the gift again.
         var coins = AdManager.instance?.WelcomeGiftReward ?? 0;
-        CoinPurse.Add(coins, () => SavedValues.SetString(str_IsGotWelcomeGift, "true"));
+        CoinPurse.Add(coins, () => SavedKeys.WelcomeGiftTaken.Set("true"));
         if (ClaimBtn is not null) ClaimBtn.Interactable = false;
         Close();
     }
 
-    /// <summary>Puts the gift away unclaimed, to be offered again at the next start.</summary>
-    public void Postpone()
-    {
-        if (!IsShowing) return;
-        GameObject.SetActive(false);
-    }
-
-    public void Close()
-    {
-        GameObject.SetActive(false);
-        AdManager.instance?.LoadFirstScene();
-    }
+    public void Close() => GameObject.SetActive(false);
 }

@@ -55,6 +55,7 @@ public sealed class SettingsPage : Component
     protected override void Update()
     {
         if (Tabs.Count == 0) return;
+        if (PopUpQueue.Current.IsBusy) return; // a pop-up over the page (a thank-you) takes the keys
         // While the page waits for a gamepad button, B is a button to bind like any other and only Esc cancels.
         var padBack = Input.GetGamepadButtonDown(GamepadButton.B) && _waiting is not { Gamepad: true };
         var back = Input.GetKeyDown(Key.Escape) || padBack;

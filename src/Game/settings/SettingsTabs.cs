@@ -52,6 +52,7 @@ public static class SettingsTabs
         new("GAME", [
             new SwitchRow("Pause when the window loses focus", GameSettings.PauseOnFocusLoss),
             new SwitchRow("Show frame counter", GameSettings.ShowFrameCounter),
+            new SwitchRow("Hints", () => Hints.AreOn, () => Hints.AreOn = !Hints.AreOn),
         ]),
     ];
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Platform.Games;
@@ -9,7 +7,7 @@ namespace Torvane.Platform.Games;
 /// which the game answers with a dialog) and is silent afterwards; unlocked achievements and the best score
 /// per player name are kept in the saved store, and the two screens are the game's own pages.
 /// </summary>
-public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievements, string leaderboardId) : IGamesService
+public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievements, string leaderboardId) : IOwnScreensGamesService
 {
     public const string PlayerKey = "LocalGames.Player";
     public const string AchievementsKey = "LocalGames.Achievements";
@@ -21,6 +19,9 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
     public Action<Action<string?>>? AskPlayerName { get; set; }
     public Action? AchievementsShown { get; set; }
     public Action? LeaderboardShown { get; set; }
+
+    /// <summary>The board is only ever changed by this player's own reports, so it never changes behind the screen.</summary>
+    public Action? LeaderboardChanged { get; set; }
 
     public IReadOnlyList<AchievementInfo> Achievements => achievements;
     public bool IsSignedIn { get; private set; }
@@ -70,7 +71,7 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
         {
             var unlocked = Unlocked();
             unlocked.Add(achievementId);
-            SavedValues.SetString(AchievementsKey, JsonSerializer.Serialize(unlocked));
+            SavedJson.Write(AchievementsKey, unlocked);
         }
         callback(true);
     }
@@ -84,7 +85,7 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
         }
         var board = Board();
         if (!board.TryGetValue(PlayerName, out var best) || score > best) board[PlayerName] = score;
-        SavedValues.SetString(BoardKey, JsonSerializer.Serialize(board));
+        SavedJson.Write(BoardKey, board);
         callback(true);
     }
 
@@ -92,26 +93,17 @@ public sealed class LocalGamesService(IReadOnlyList<AchievementInfo> achievement
 
     public void ShowLeaderboardUI() => LeaderboardShown?.Invoke();
 
-    public HashSet<string> Unlocked() => Read<HashSet<string>>(AchievementsKey) ?? [];
+    public HashSet<string> Unlocked() => SavedJson.Read<HashSet<string>>(AchievementsKey) ?? [];
+
+    IReadOnlySet<string> IOwnScreensGamesService.Unlocked() => Unlocked();
+
+    /// <summary>Every line is a name played on this machine, so none is singled out as the player's.</summary>
+    public LeaderboardView Leaderboard() =>
+        new([.. TopScores().Select((e, i) => new LeaderboardRow(i + 1, e.Name, e.Score, IsPlayer: false))], Offline: false);
 
     /// <summary>The best score of each player, highest first, at most <see cref="TopCount"/>.</summary>
     public IReadOnlyList<(string Name, long Score)> TopScores() =>
         [.. Board().OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Take(TopCount).Select(p => (p.Key, p.Value))];
 
-    private Dictionary<string, long> Board() => Read<Dictionary<string, long>>(BoardKey) ?? [];
-
-    private static T? Read<T>(string key) where T : class
-    {
-        var text = SavedValues.GetString(key);
-        if (text.Length == 0) return null;
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text);
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"Games service: the saved {key} does not read and starts empty: {e.Message}");
-            return null;
-        }
-    }
+    private Dictionary<string, long> Board() => SavedJson.Read<Dictionary<string, long>>(BoardKey) ?? [];
 }

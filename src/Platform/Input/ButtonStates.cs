@@ -40,6 +40,9 @@ internal sealed class ButtonStates<TButton> where TButton : notnull
     public bool WasPressed(TButton button) => _pressed.Contains(button);
     public bool WasReleased(TButton button) => _released.Contains(button);
 
+    /// <summary>Takes this frame's press of <paramref name="button"/>: later readers in the frame see none.</summary>
+    public bool Use(TButton button) => _pressed.Remove(button);
+
     private static void Swap(HashSet<TButton> pending, HashSet<TButton> current)
     {
         current.Clear();

@@ -153,6 +153,12 @@ public sealed class InputSystem : EngineSystem
     private Vector2 Stick(Vector2 value) =>
         value.Length() < StickDeadZone ? Vector2.Zero : new Vector2(Mathx.Clamp(value.X, -1f, 1f), Mathx.Clamp(value.Y, -1f, 1f));
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for the one that acted on it, so nothing beneath
+    /// acts on the same press; true when there was one.
+    /// </summary>
+    public bool UseKeyDown(Key key) => Keys.Use(key);
+
     /// <summary>The window lost focus: everything held is released and every touch is cancelled.</summary>
     public void ReportFocusLost()
     {

@@ -8,6 +8,15 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The mouse is over the button (and nothing in front of it catches presses).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>A press that started on the button is held over it.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The keyboard focus is on the button: Enter presses it.</summary>
+    public bool IsFocused { get; internal set; }
+
     public event Action? OnClick;
 
     /// <summary>Raised with the button's object name after <see cref="OnClick"/>.</summary>

@@ -13,7 +13,7 @@ namespace Torvane.Platform;
 /// the nearest object, from the hit upwards, that has any; it can click the nearest button above the hit,
 /// which clicks when the same pointer is released over that button while it is still interactable.
 /// </remarks>
-public sealed class UISystem : EngineSystem
+public sealed partial class UISystem : EngineSystem
 {
     public const int MousePointerId = -1;
 
@@ -59,6 +59,12 @@ public sealed class UISystem : EngineSystem
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
     protected internal override void OnFrameStart()
+    {
+        HandlePointerReports();
+        UpdateButtonLooks();
+    }
+
+    private void HandlePointerReports()
     {
         if (_pending.Count == 0) return;
         var reports = _pending.ToArray();

@@ -122,6 +122,7 @@ public sealed class CrossPromotionTests
         exit.NoClick();
         Assert.False(exit.ExitInNoNet!.ActiveSelf);
         exit.OnBackKey();
+        config.Engine.Tick(1f / 60f); // it comes back in its turn, once the closed one has gone
         Assert.True(exit.ExitInNoNet.ActiveSelf);
 
         exit.YesClick();

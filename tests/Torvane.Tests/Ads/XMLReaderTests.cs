@@ -73,6 +73,7 @@ public sealed class XMLReaderTests
         Assert.Null(ads.menuAdImg);
         Assert.False(ads.isWifi_OR_Data_Availble());
 
+        ads.LoadFirstScene(); // as the start-up does
         config.Engine.RunFor(7.5f);
         Assert.Equal("Startup", config.Engine.Scenes.ActiveScene.Name);
         config.Engine.RunFor(1f);

@@ -41,6 +41,8 @@ internal sealed class VirtualScreen : IDisposable
         start.Environment["DISPLAY"] = Display;
         start.ArgumentList.Add(DesktopProgram.AssemblyPath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        // The pointer waits at the top edge, where it hovers over no button (Xvfb puts it in the middle).
+        Tool("xdotool", "mousemove", (Width / 2).ToString(), "2");
         var game = Process.Start(start)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
@@ -58,6 +60,29 @@ internal sealed class VirtualScreen : IDisposable
         Tool("xdotool", "mousedown", "1");
         Thread.Sleep(120);
         Tool("xdotool", "mouseup", "1");
+        // The hand moves on, once the game has seen the click where it was (a slow frame reads the position
+        // late): a button left under the mouse would show its hover look, not its face.
+        Thread.Sleep(400);
+        Tool("xdotool", "mousemove", (Width / 2).ToString(), "2");
+    }
+
+    /// <summary>Holds a key (an xdotool key name) down for <paramref name="milliseconds"/>, as a hand would.</summary>
+    public void HoldKey(string key, int milliseconds)
+    {
+        Tool("xdotool", "keydown", key);
+        Thread.Sleep(milliseconds);
+        Tool("xdotool", "keyup", key);
+    }
+
+    /// <summary>Saves what the screen shows as a PNG picture (through ImageMagick, else the raw X dump beside it).</summary>
+    public string Save(string pngPath)
+    {
+        var start = new ProcessStartInfo("sh") { RedirectStandardError = true };
+        foreach (var arg in new[] { "-c", $"xwd -root -silent -display {Display} | convert xwd:- '{pngPath}' 2>/dev/null || xwd -root -silent -display {Display} -out '{pngPath}.xwd'" })
+            start.ArgumentList.Add(arg);
+        using var save = Process.Start(start)!;
+        save.WaitForExit();
+        return File.Exists(pngPath) ? pngPath : pngPath + ".xwd";
     }
 
     public XwdImage Shot()

@@ -110,4 +110,19 @@ public sealed class GameTimerTests
         Assert.NotSame(first, clock);
         Assert.False(clock.IsDestroyed);
     }
+
+    [Fact]
+    public void The_revive_offer_says_what_it_gives_more_time_after_the_clock_ran_out_and_a_way_back_up_after_a_death()
+    {
+        using var level = new HudLevel(timeLimit: 2);
+        var offer = level.Hud.txt_ReviveOffer!;
+        level.RunFor(2.5f);
+        Assert.Equal(e_GAME_STATE.ReteriveLevel, HudLevel.State);
+        Assert.Equal(UIManager.ReviveAfterTimeOut, offer.Content);
+
+        using var death = new HudLevel();
+        death.DieAndOfferRevive();
+        Assert.Equal(e_GAME_STATE.ReteriveLevel, HudLevel.State);
+        Assert.Equal(UIManager.ReviveAfterDeath, death.Hud.txt_ReviveOffer!.Content);
+    }
 }

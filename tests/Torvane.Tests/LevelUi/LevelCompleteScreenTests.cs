@@ -131,6 +131,7 @@ public sealed class LevelCompleteScreenTests
         Assert.All(plates, p => Assert.Equal(Vector3.Zero, p.Transform.LocalScale));
         Assert.Equal(StaticVariables.iTotalCoins.ToString(CultureInfo.InvariantCulture), screen.txt_TotalCoins!.Content);
         Assert.True(StaticVariables.iTotalCoins > 500);
+        Assert.Equal(1, Torvane.Platform.Storage.SavedValues.GetInt(WinTally.LevelsWonKey)); // the win the game service checks the coin total against
 
         level.RunFor(EntrySeconds - 0.05f);
         Assert.Equal(e_GAME_STATE.none, HudLevel.State);

@@ -43,5 +43,28 @@ public class ObjectiveTests
         ], seen);
     }
 
+    [Fact]
+    public void While_a_door_puzzle_is_open_the_objective_names_it_and_goes_back_to_the_guards_after()
+    {
+        using var run = new LevelScene(1);
+        var hud = UIManager.Instance!;
+        hud.CloseTuto2();
+        var goal = hud._gMapObj!.Transform.Find("Goal")!.GameObject.GetComponent<Text>()!;
+        LevelManager.instance!.OnReachingChekcPoint();
+        run.RunFor(0.1f);
+        Assert.Equal("Beat 1 guard\nto open the checkpoint", goal.Content);
+
+        (Action Open, string Says)[] puzzles = [(hud.ShowLockGamePlay, ObjectiveText.PickTheLock), (hud.ShowNumberGamePlay, ObjectiveText.CrackTheKeypad)];
+        foreach (var (open, says) in puzzles)
+        {
+            open();
+            run.RunFor(0.1f);
+            Assert.Equal(says, goal.Content);
+            hud.CloseUnsolvedDoorPuzzle();
+            run.RunFor(0.1f);
+            Assert.Equal("Beat 1 guard\nto open the checkpoint", goal.Content);
+        }
+    }
+
     private static void KillOne(LevelScene run) => run.Police.First().PlayDeathAnimation();
 }

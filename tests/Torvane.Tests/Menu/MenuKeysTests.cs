@@ -1,5 +1,7 @@
 using Torvane.Game;
+using Torvane.Game.Scenes;
 using Torvane.Platform;
+using Torvane.Platform.Ads;
 using Xunit;
 
 namespace Torvane.Tests.Menu;
@@ -21,6 +23,86 @@ public sealed class MenuKeysTests
         menu.Tap(key);
         menu.Run(MenuFixture.EntrySeconds + 0.9f);
         Assert.Equal(arrives, MenuFixture.State);
+    }
+
+    [Theory]
+    [InlineData(e_GAME_STATE.Settings, Key.Escape)]
+    [InlineData(e_GAME_STATE.Menu, Key.Escape)]
+    [InlineData(e_GAME_STATE.Menu, Key.Enter)]
+    public void A_key_on_the_coins_pop_up_over_a_page_acts_on_the_pop_up_only(e_GAME_STATE page, Key key)
+    {
+        using var menu = new MenuFixture(beforeStart: () =>
+            AdsObjectBuilder.Build(new AdsSettings(ConfigurationHost.Resolve(null, null), AdFills.AllFill, Windowed: true))
+                .GetComponent<AdManager>()!.IsMenuLoaded = true);
+        menu.GoTo(page);
+        menu.Press("WatchVideo");
+        menu.Engine.Get<AdStage>().AdvanceShowing(AdStage.VideoSeconds);
+        menu.Run(0.1f);
+        var coins = CoinsAddedPopUp.instance!.GameObject;
+        Assert.True(PopUpQueue.Current.IsTop(coins));
+
+        menu.Tap(key);
+        if (key == Key.Enter) menu.Tap(Key.Escape); // Enter has nothing to press on it; Esc puts it away
+        menu.Run(MenuFixture.EntrySeconds);
+
+        Assert.False(coins.ActiveSelf);
+        Assert.Equal(page, MenuFixture.State);
+        Assert.False(ExitPopUp.instance!.ExitInNoNet!.ActiveSelf); // the main menu's Esc did not ask to quit
+    }
+
+    [Fact]
+    public void After_a_retry_weapon_selection_opens_with_PLAY_focused_and_Enter_plays_at_once()
+    {
+        using var menu = new MenuFixture(beforeStart: () => StaticVariables.b_isShowCharacterSelection = true);
+        menu.RunUntil(e_GAME_STATE.WeaponSelection);
+        menu.Run(MenuFixture.Frame);
+        var ui = menu.Engine.Get<UISystem>();
+        Assert.Equal("Play", ui.FocusedButton?.Name);
+        Assert.Equal("BottomRow", ui.FocusedButton!.Transform.Parent!.GameObject.Name);
+
+        menu.Tap(Key.Enter);
+        Assert.Equal(LoadingScene.Name, menu.ActiveScene);
+    }
+
+    [Fact]
+    public void On_the_main_menu_arrows_and_Tab_move_the_focus_and_Enter_presses_the_focused_button()
+    {
+        using var menu = new MenuFixture();
+        menu.GoTo(e_GAME_STATE.Menu);
+        menu.Run(MenuFixture.Frame);
+        var ui = menu.Engine.Get<UISystem>();
+        Assert.Equal("Play", ui.FocusedButton?.Name);
+
+        menu.Tap(Key.DownArrow);
+        Assert.Equal("Settings", ui.FocusedButton?.Name);
+        menu.Tap(Key.UpArrow);
+        Assert.Equal("Play", ui.FocusedButton?.Name);
+        menu.Tap(Key.Tab);
+        Assert.Equal("Settings", ui.FocusedButton?.Name); // the next one down in reading order
+
+        menu.Tap(Key.Enter);
+        menu.RunUntil(e_GAME_STATE.Settings);
+    }
+
+    [Fact]
+    public void Quit_on_the_main_menu_asks_to_leave_the_game_and_No_keeps_playing()
+    {
+        using var menu = new MenuFixture(beforeStart: () =>
+            AdsObjectBuilder.Build(new AdsSettings(ConfigurationHost.Resolve(null, null), AdFills.AllFill, Windowed: true))
+                .GetComponent<AdManager>()!.IsMenuLoaded = true);
+        menu.GoTo(e_GAME_STATE.Menu);
+        menu.Click("Quit");
+        var exit = ExitPopUp.instance!;
+        Assert.True(PopUpQueue.Current.IsTop(exit.ExitInNoNet));
+        menu.Run(1f); // its buttons spring in
+        menu.Click("NoBtn");
+        menu.Run(0.1f);
+        Assert.False(exit.ExitInNoNet!.ActiveSelf);
+        Assert.False(Application.IsQuitRequested);
+        menu.Click("Quit");
+        menu.Run(1f);
+        menu.Click("YesBtn");
+        Assert.True(Application.IsQuitRequested);
     }
 
     [Fact]

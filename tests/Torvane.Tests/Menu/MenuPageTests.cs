@@ -197,6 +197,7 @@ public sealed class MenuPageTests
         menu.GoTo(e_GAME_STATE.Menu);
         menu.Press("Rate");
         menu.Press("Rate1");
+        menu.Run(MenuFixture.Frame); // the second pop-up opens once the first has gone
         menu.Press("Rate2");
         Assert.Equal(e_GAME_STATE.none, MenuFixture.State);
         SavedValues.SetInt(MenuPageHandler.YouTubeKey, 1);
@@ -227,7 +228,7 @@ public sealed class MenuPageTests
     {
         using var menu = new MenuFixture();
         string[] menuNames = ["Play", "Settings", "LB", "ACH", "MoreGames", "Rate", "Back", "Credits", "MG", "Sound", "Lvls", "FreeCash",
-            "Close", "Claim", "ClaimBonus", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo"];
+            "Close", "Claim", "ClaimBonus", "FB", "Tweet", "Insta", "YouTube", "Video", "Rate1", "Close1", "Rate2", "Close2", "WatchVideo", "Quit"];
         string[] tabNames = ["Upgrades", "Weapons", "Consumables", "NextWeapon", "PrevWeapon", "BuyHealthUpgrade", "BuyPunchUpgrade",
             "VideoHealthUpgrade", "VideoPunchUpgrade", "BuyWeapon", "HealthPackBuy", "ShieldPackBuy", "VideoHealthPack", "VideoShieldPack"];
         var built = menu.Engine.FindObjectsOfType<Button>(includeInactive: true)

@@ -279,9 +279,62 @@ public sealed class UpgradeTests
         Assert.Equal(expected, StaticVariables.iTotalCoins);
     }
 
-    private static MenuFixture OnWeaponSelection(int coins = 0)
+    /// <summary>The ways a player leaves the weapons on display: another tab (by click or key), or the page and back.</summary>
+    public static TheoryData<string> WaysOut => ["Consumables", "Upgrades", "Key3", "PageAndBack"];
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Browsing_then_leaving_the_weapons_puts_the_equipped_weapon_back_and_Play_plays_it(string wayOut)
     {
-        var menu = new MenuFixture(beforeStart: () => StaticVariables.iTotalCoins = coins);
+        using var menu = OnWeaponSelection(coins: 100, beforeStart: () => StaticVariables.BuyWeapon(2));
+        for (var i = 0; i < 4; i++) menu.Tap(Torvane.Platform.Key.RightArrow);
+        Assert.Equal(6, menu.Upgrades.weaponToShow);
+        Assert.Equal("BUY & PLAY  " + menu.Upgrades.WeaponCostArray[6], menu.Upgrades.txt_PlayCaption!.Content);
+        Assert.True(menu.Upgrades.obj_WeaponPrice!.ActiveSelf);
+
+        switch (wayOut)
+        {
+            case "Key3": menu.Tap(Torvane.Platform.Key.Digit3); break;
+            case "PageAndBack":
+                menu.Press("Back");
+                menu.RunUntil(e_GAME_STATE.LevelSelection);
+                menu.Press("Lvls");
+                menu.RunUntil(e_GAME_STATE.WeaponSelection);
+                break;
+            default: menu.Click(wayOut); break;
+        }
+
+        var page = menu.Upgrades;
+        Assert.Equal(2, page.weaponToShow);
+        Assert.Single(page._gWeapons, w => w.ActiveSelf);
+        Assert.True(page._gWeapons[2].ActiveSelf);
+        Assert.Equal("PLAY", page.txt_PlayCaption!.Content);
+        menu.Click("BottomRow/Play");
+        Assert.Equal(LoadingScene.Name, menu.ActiveScene);
+        Assert.Equal(2, StaticVariables.iSelectedWeapon);
+        Assert.Equal(100, StaticVariables.iTotalCoins);
+    }
+
+    [Fact]
+    public void An_owned_weapon_shows_no_price_and_a_locked_one_its_price_on_the_tab_and_the_main_button()
+    {
+        using var menu = OnWeaponSelection();
+        var page = menu.Upgrades;
+        Assert.False(page.obj_WeaponPrice!.ActiveSelf);
+        Assert.Equal("PLAY", page.txt_PlayCaption!.Content);
+        menu.Click("NextWeapon");
+        Assert.True(page.obj_WeaponPrice.ActiveSelf);
+        Assert.Equal("5000", page.txt_WeaponCost!.Content);
+        Assert.Equal("BUY & PLAY  5000", page.txt_PlayCaption.Content);
+    }
+
+    private static MenuFixture OnWeaponSelection(int coins = 0, Action? beforeStart = null)
+    {
+        var menu = new MenuFixture(beforeStart: () =>
+        {
+            StaticVariables.iTotalCoins = coins;
+            beforeStart?.Invoke();
+        });
         menu.GoTo(e_GAME_STATE.WeaponSelection);
         return menu;
     }

@@ -10,8 +10,10 @@ public sealed class LevelScene : IDisposable
 {
     private readonly GameHost _host = new();
 
-    public LevelScene(int level, Func<int, LevelLayout>? layouts = null, bool helpSeen = true)
+    /// <param name="beforeStart">Saved settings to put in the fresh store before the level is built.</param>
+    public LevelScene(int level, Func<int, LevelLayout>? layouts = null, bool helpSeen = true, Action? beforeStart = null)
     {
+        beforeStart?.Invoke();
         StaticVariables._iHelpDone = helpSeen ? 1 : 0;
         StaticVariables.iSelectedLevel = level;
         GameplayScene.Register(Engine.Scenes, layouts);

@@ -28,36 +28,39 @@ public sealed class GamesServiceTests
     }
 
     [Fact]
-    public void The_first_menu_visit_asks_for_a_name_once_per_run_and_Cancel_is_a_declined_sign_in()
+    public void A_new_player_is_asked_for_a_name_only_when_opening_the_board_or_the_achievements_and_Cancel_is_a_declined_sign_in()
     {
         using var menu = NewMenu();
         menu.Run(2f);
+        Assert.False(Dialog.IsOpen); // nothing stands between a new player and PLAY
+        Assert.Equal(e_GAME_STATE.Menu, MenuFixture.State);
+
+        menu.Click("ACH");
+        menu.Run(0.1f);
         Assert.True(Dialog.IsOpen);
+        Assert.False(Page.IsOpen);
         Assert.Equal(e_GAME_STATE.none, MenuFixture.State);
         menu.Tap(Key.Escape);
         Assert.False(Dialog.IsOpen);
+        Assert.False(Page.IsOpen);
         Assert.Equal(e_GAME_STATE.Menu, MenuFixture.State);
         Assert.False(ExitPopUp.instance!.ExitInNoNet!.ActiveSelf); // the Esc that cancelled does not ask to quit
         Assert.False(Games.IsSignedIn);
         Assert.Equal("false", SavedValues.GetString("IsGoogleAuthenticate", "false"));
 
-        menu.GoTo(e_GAME_STATE.Settings);
-        menu.Press("Back");
-        menu.RunUntil(e_GAME_STATE.Menu);
-        menu.Run(1f);
-        Assert.False(Dialog.IsOpen); // later visits of the same run do not ask again
+        menu.Click("LB");
+        menu.Run(0.1f);
+        Assert.True(Dialog.IsOpen); // declined once, asked again at the next press
     }
 
     [Fact]
-    public void LB_while_signed_out_opens_the_sign_in_not_the_board_and_a_typed_name_signs_in_for_good()
+    public void A_typed_name_signs_in_for_good_and_the_board_asked_for_follows()
     {
         using var menu = NewMenu();
         menu.Run(2f);
-        menu.Tap(Key.Escape);
         menu.Click("LB");
         menu.Run(0.1f);
         Assert.True(Dialog.IsOpen);
-        Assert.False(Page.IsOpen);
 
         Type(menu, "  Eli\u0007 Marsh ");
         Assert.Equal("  Eli Marsh _", Dialog.txt_Name!.Content);
@@ -66,11 +69,13 @@ public sealed class GamesServiceTests
         Assert.Equal("Eli Marsh", Games.PlayerName);
         Assert.Equal("true", SavedValues.GetString("IsGoogleAuthenticate"));
 
-        menu.Click("LB");
+        menu.Run(0.1f);
+        Assert.False(Dialog.IsOpen);
         Assert.True(Page.IsOpen);
         Assert.Equal("No scores yet: complete a level.", Page.txt_Rows[0].Content);
         menu.Tap(Key.Escape);
         Assert.False(Page.IsOpen);
+        menu.Run(0.1f);
         Assert.Equal(e_GAME_STATE.Menu, MenuFixture.State);
     }
 

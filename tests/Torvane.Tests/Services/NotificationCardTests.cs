@@ -29,8 +29,9 @@ public sealed class NotificationCardTests
             Torvane.Tests.Menu.DailyBonusState.ClaimedToday();
         });
         run.RunUntilScene(MenuScene.Name);
-        run.RunUntil(() => MenuAdPage.instance!.GameObject.ActiveSelf, 3f, "the menu advertisement");
-        MenuAdPage.instance!.Close();
+        // The menu advertisement comes up only when its picture was decoded in time; the card waits behind it.
+        run.RunUntil(() => MenuAdPage.instance!.GameObject.ActiveSelf || GameRun.State == e_GAME_STATE.Menu, 3f, "the menu");
+        if (MenuAdPage.instance!.GameObject.ActiveSelf) MenuAdPage.instance.Close();
         run.RunUntilState(e_GAME_STATE.Menu);
         run.Run(0.1f);
 

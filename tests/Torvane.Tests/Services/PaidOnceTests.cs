@@ -60,6 +60,7 @@ public sealed class PaidOnceTests
         menu.Run(2.1f);
         var paid = StaticVariables.iTotalCoins;
         Assert.Equal(MenuPagesBuilder.SocialOfferCoins, paid);
+        menu.Tap(Torvane.Platform.Key.Escape); // the thank-you goes first: nothing opens while it is up
 
         menu.Press("Back");
         menu.GoTo(e_GAME_STATE.WeaponSelection);

@@ -31,10 +31,10 @@ public sealed class PlayServicesTests
     }
 
     [Theory]
-    [InlineData(null, false)]     // never signed in: the player is asked
-    [InlineData("false", false)]
-    [InlineData("true", true)]    // signed in before: silently, even with the saved name gone
-    public void The_first_menu_visit_signs_in_silently_only_after_an_earlier_sign_in(string? saved, bool silent)
+    [InlineData(null, new bool[0])]        // never signed in: nothing is asked on the way in (the first board or achievements ask)
+    [InlineData("false", new bool[0])]
+    [InlineData("true", new[] { true })]   // signed in before: silently, even with the saved name gone
+    public void The_first_menu_visit_signs_in_silently_only_after_an_earlier_sign_in(string? saved, bool[] authentications)
     {
         using var services = new Fixture();
         if (saved is not null) SavedValues.SetString("IsGoogleAuthenticate", saved);
@@ -43,7 +43,7 @@ public sealed class PlayServicesTests
         services.Controller.CheckAutoSignIn();
         services.Controller.CheckAutoSignIn();
 
-        Assert.Equal([silent], services.Service.Authentications);
+        Assert.Equal(authentications, services.Service.Authentications);
     }
 
     [Theory]

@@ -171,4 +171,25 @@ public sealed class ReminderServiceTests
         var saved = Clock.FromStoredText(SavedValues.GetString("NotificationTime"))!.Value.ToUniversalTime();
         Assert.Equal(hoursAhead, (saved - Clock.UtcNow).TotalHours, 1);
     }
+
+    [Theory]
+    [InlineData(49, false, 48)]   // the last one is due: the next is posted and is due 48 h on
+    [InlineData(48, false, 48)]   // due this very moment: posted too
+    [InlineData(49, true, 0)]     // refused: the next start tries again from now
+    [InlineData(-20, false, 68)]  // the clock went back 20 h: the posted one still waits, nothing new
+    public void A_later_start_posts_the_next_reminder_once_the_last_is_due(double hoursLater, bool refuses, double savedHoursAhead)
+    {
+        using var host = new GameHost();
+        var clock = new SteppedClock(new DateTime(2026, 5, 4, 18, 0, 0));
+        Clock.Source = clock;
+        Reminders(new RecordingPush(), "app").initHeraldLocally();
+        clock.StepHours(hoursLater);
+        var push = new RecordingPush { Refuses = refuses };
+
+        Reminders(push, "app").initHeraldLocally();
+
+        Assert.Equal(hoursLater >= 48 ? 1 : 0, push.Posts.Count);
+        var saved = Clock.FromStoredText(SavedValues.GetString("NotificationTime"))!.Value.ToUniversalTime();
+        Assert.Equal(savedHoursAhead, (saved - Clock.UtcNow).TotalHours, 1);
+    }
 }

@@ -46,5 +46,7 @@ public sealed class SocialOfferTests
         Assert.Equal("true", SavedValues.GetString("FacebookUsed"));
         Assert.Equal(Torvane.Game.Scenes.MenuPagesBuilder.SocialOfferCoins, StaticVariables.iTotalCoins);
         Assert.True(menu.FindButton("YoutubeBtn").GameObject.ActiveSelf);
+        Assert.Equal("Thank you for Following!", CoinsAddedPopUp.instance!.Desc!.Content);
+        Assert.Equal(e_GAME_STATE.Settings, MenuFixture.State); // the thank-you sits over the page; Esc is its own
     }
 }

@@ -78,7 +78,7 @@ public static class AdsObjectBuilder
 
         CoinsPopUp(canvas.Transform);
         NotificationCard(canvas.Transform, push);
-        ServicesBuilder.Build(root, canvas.Transform);
+        ServicesBuilder.Build(root, canvas.Transform, settings.ServicesHost);
         MenuAd(canvas.Transform);
         MoreGames(canvas.Transform);
         Exit(root, canvas.Transform);
@@ -116,8 +116,9 @@ public static class AdsObjectBuilder
         var page = Backdrop("CoinsAddedPopUp", canvas);
         var panel = HudUi.Box("PopUp", page.Transform, new Vector2(520f, 360f), Vector2.Zero, HudUi.Face);
         var desc = HudUi.Label("Desc", panel.Transform, new Vector2(460f, 50f), new Vector2(0f, 120f), "Reward", 36f, HudUi.Gold);
-        HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Gold);
+        HudUi.Picture("Coin", panel.Transform, new Vector2(70f), new Vector2(0f, 40f), PictureNames.Coin, Color.White);
         var amount = HudUi.Label("RewardDesc", panel.Transform, new Vector2(460f, 40f), new Vector2(0f, -30f), "", 30f, HudUi.Ink);
+        PopUpQueue.Current.Register(page);
         var popUp = page.AddComponent<CoinsAddedPopUp>(p =>
         {
             p.PopUp = panel;
@@ -125,7 +126,7 @@ public static class AdsObjectBuilder
             p.RewardDesc = amount;
         });
         HudUi.Button("WatchVideo", panel.Transform, new Vector2(300f, 60f), new Vector2(0f, -110f), $"WATCH A VIDEO: +{WatchAnotherVideoCoins}", HudUi.Go, _ => popUp.WatchVideoClick());
-        popUp.CloseBtn = HudUi.Button("CloseBtn", panel.Transform, new Vector2(56f), new Vector2(238f, 158f), "X", HudUi.Danger, _ => popUp.Close()).GameObject;
+        popUp.CloseBtn = HudUi.Button("CloseBtn", panel.Transform, new Vector2(56f), new Vector2(226f, 146f), "X", HudUi.Danger, _ => popUp.Close()).GameObject;
     }
 
     /// <summary>A card under the menu's title that shows a delivered reminder; clicking it opens the reminder.</summary>
@@ -157,6 +158,7 @@ public static class AdsObjectBuilder
         var page = Backdrop("MenuAdPage", canvas);
         var frame = HudUi.Rect("Frame", page.Transform, new Vector2(800f, 450f), Vector2.Zero);
         var picture = frame.AddComponent<Image>(i => i.Color = Color.White);
+        PopUpQueue.Current.Register(page);
         var menuAd = page.AddComponent<MenuAdPage>(p => p.MenuAdImg = picture);
         frame.AddComponent<Button>().Clicked += _ => menuAd.MenuAdClick();
         menuAd.CloseBtn = HudUi.Button("CloseBtn", frame.Transform, new Vector2(56f), new Vector2(400f, 225f), "X", HudUi.Danger, _ => menuAd.Close()).GameObject;
@@ -164,8 +166,9 @@ public static class AdsObjectBuilder
 
     private static void MoreGames(Transform canvas)
     {
-        // Right of the level complete card (660 units wide in the middle of 1280), clear of it.
-        var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(280f, 210f), new Vector2(-160f, 0f), HudUi.Right);
+        // Left of the level complete card (660 units wide in the middle of 1280): clear of it, of the bars above
+        // and the stick below, and of the pack buttons on the right that it once covered.
+        var panel = HudUi.Rect("LCMoreGames", canvas, new Vector2(280f, 210f), new Vector2(165f, 30f), HudUi.Left);
         panel.AddComponent<Image>(i => { i.Sprite = PictureNames.Panel; i.Color = HudUi.Plate; });
         HudUi.Label("Title", panel.Transform, new Vector2(260f, 30f), new Vector2(0f, 84f), "MORE GAMES", 24f, HudUi.Gold);
         var slots = new List<GameObject>();
@@ -183,6 +186,7 @@ public static class AdsObjectBuilder
     private static void Exit(GameObject root, Transform canvas)
     {
         var page = Backdrop("ExitInNoNet", canvas);
+        PopUpQueue.Current.Register(page);
         var panel = HudUi.Box("PopUp", page.Transform, new Vector2(520f, 300f), Vector2.Zero, HudUi.Face);
         HudUi.Label("Question", panel.Transform, new Vector2(460f, 60f), new Vector2(0f, 70f), "Leave the game?", 38f, HudUi.Ink);
         ExitPopUp? exit = null;

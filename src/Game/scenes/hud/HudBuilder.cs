@@ -55,12 +55,13 @@ public static class HudBuilder
         var weaponDestroyed = WeaponDestroyedOverlay(canvas);
         AdoptPanel(lockGamePanel, canvas);
         AdoptPanel(numberGamePanel, canvas);
-        var help = HudHelpPanels.Build(canvas, () => hud);
         var pause = HudScreensBuilder.Pause(canvas, dispatch);
         var settings = SettingsPageBuilder.Overlay(canvas, () => hud?.OnSoundButtonClick(), () => hud?.CloseSettings());
         var revive = HudScreensBuilder.Revive(canvas, dispatch);
         var complete = HudScreensBuilder.LevelComplete(canvas, dispatch);
         var failed = HudScreensBuilder.LevelFailed(canvas, dispatch);
+        // Over the pause page, which opens every help panel again.
+        var help = HudHelpPanels.Build(canvas, () => hud);
 
         hud = root.AddComponent<UIManager>(m =>
         {
@@ -78,12 +79,14 @@ public static class HudBuilder
             m._gLockGameHelp = help.Lock;
             m._gNumberGameHelp = help.Keypad;
             m._gLaserHelp = help.Laser;
+            m._gHelpTopics = help.Topics;
             m._sondBtn = pause.SoundImage;
             m.txt_Sound = pause.SoundCaption;
             m.obj_Pause = pause.Panel;
             m.settingsPage = settings;
             m.obj_ReteriveLevel = revive.Panel;
             m.im_ReviveFill = revive.Ring;
+            m.txt_ReviveOffer = revive.Offer;
             m.obj_LevelComplete = complete;
             m.obj_LevelFail = failed;
             m.obj_WeaponDestroyUI = weaponDestroyed;
@@ -207,5 +210,11 @@ public static class HudBuilder
     }
 
     /// <summary>A door puzzle panel joins this canvas, drawn over the display but under the help and result screens.</summary>
-    private static void AdoptPanel(GameObject? panel, Transform canvas) => panel?.Transform.SetParent(canvas, worldPositionStays: false);
+    /// <summary>A door puzzle's panel joins the HUD; its canvas group lets the pause page put it out of sight.</summary>
+    private static void AdoptPanel(GameObject? panel, Transform canvas)
+    {
+        if (panel is null) return;
+        panel.Transform.SetParent(canvas, worldPositionStays: false);
+        if (panel.GetComponent<CanvasGroup>() is null) panel.AddComponent<CanvasGroup>();
+    }
 }

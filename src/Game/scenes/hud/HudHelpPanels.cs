@@ -5,11 +5,16 @@ namespace Torvane.Game.Scenes;
 
 /// <summary>
 /// The first-play help, the two tutorials and the three topic help panels, each hidden, each a card of pages
-/// turned with its button. Control pages point at the control they explain; hazard pages show a picture.
+/// turned with its button. Control pages point at the control they explain; hazard pages show a picture. The
+/// first-play help can be skipped, every hint can switch hints off, and the pause page's list of topics opens
+/// each panel again.
 /// </summary>
 internal static class HudHelpPanels
 {
-    public sealed record Panels(GameObject FirstPlay, GameObject Tutorial1, GameObject Tutorial2, GameObject Lock, GameObject Keypad, GameObject Laser);
+    public sealed record Panels(GameObject FirstPlay, GameObject Tutorial1, GameObject Tutorial2, GameObject Lock, GameObject Keypad, GameObject Laser, GameObject Topics);
+
+    public const string SkipHelpCaption = "Skip help";
+    public const string HintsOffCaption = "Don't show hints again";
 
     private sealed record Card(GameObject Panel, Text Text, Image? Picture, TutorialPages Pages);
 
@@ -23,16 +28,17 @@ internal static class HudHelpPanels
     {
         const int controls = InstructionsHandler.ControlsTopic;
 
-        var tutorial2 = Panel(canvas, "Tuto2", "Checkpoint open", withPicture: true, "Go", () => hud()?.CloseTuto2());
+        var tutorial2 = Hint(canvas, "Tuto2", "Checkpoint open", "Go", () => hud()?.CloseTuto2(), hud);
         TopicPages(tutorial2, HelpHandler.WayOutTopic, 2, 3);
-        var lockHelp = Panel(canvas, "LockGameHelp", "Locked door", withPicture: true, "OK", () => hud()?.ShowLockGameHelp(false));
+        var lockHelp = Hint(canvas, "LockGameHelp", "Locked door", "OK", () => hud()?.ShowLockGameHelp(false), hud);
         TopicPages(lockHelp, HelpHandler.LockTopic, 1, 2, 3, 4);
-        var keypadHelp = Panel(canvas, "NumberGameHelp", "Keypad door", withPicture: true, "OK", () => hud()?.ShowNumberLockHelp(false));
+        var keypadHelp = Hint(canvas, "NumberGameHelp", "Keypad door", "OK", () => hud()?.ShowNumberLockHelp(false), hud);
         TopicPages(keypadHelp, HelpHandler.KeypadTopic, 1, 2, 3, 4, 5, 6);
-        var laserHelp = Panel(canvas, "LaserHelp", "Lasers", withPicture: true, "OK", () => hud()?.ShowLaserHelp(false));
+        var laserHelp = Hint(canvas, "LaserHelp", "Lasers", "OK", () => hud()?.ShowLaserHelp(false), hud);
         TopicPages(laserHelp, HelpHandler.LaserTopic, 1, 2);
 
-        var firstPlay = Panel(canvas, "Help", "How to play", withPicture: false, "Got it", () => hud()?.HelpDone());
+        var firstPlay = Panel(canvas, "Help", "How to play", withPicture: false, "Got it", () => hud()?.HelpDone(),
+            (SkipHelpCaption, () => hud()?.SkipHelp()));
         DeviceControls(firstPlay.Panel);
         var firstControls = Controls(firstPlay);
         var firstHelp = Help(firstPlay);
@@ -40,7 +46,8 @@ internal static class HudHelpPanels
             Page(firstControls, controls, 1), Page(firstControls, controls, 2), Page(firstControls, controls, 3),
             Page(firstControls, controls, 4), Page(firstControls, controls, 7), Page(firstControls, firstHelp, HelpHandler.WayOutTopic, 1));
 
-        var tutorial1 = Panel(canvas, "Tuto1", "Before you go", withPicture: false, "Play", () => hud()?.CloseTuto1());
+        var tutorial1 = Panel(canvas, "Tuto1", "Before you go", withPicture: false, "Play", () => hud()?.CloseTuto1(),
+            (SkipHelpCaption, () => hud()?.CloseTuto1()));
         var packControls = Controls(tutorial1);
         var packHelp = Help(tutorial1);
         Pages(tutorial1,
@@ -48,7 +55,34 @@ internal static class HudHelpPanels
             Page(packControls, packHelp, HelpHandler.StealthTopic, 1), Page(packControls, packHelp, HelpHandler.CameraTopic, 1),
             Page(packControls, controls, 9));
 
-        return new(firstPlay.Panel, tutorial1.Panel, tutorial2.Panel, lockHelp.Panel, keypadHelp.Panel, laserHelp.Panel);
+        var topics = Topics(canvas, hud,
+            ("How to play", firstPlay.Panel), ("Before you go", tutorial1.Panel), ("Checkpoint open", tutorial2.Panel),
+            ("Locked door", lockHelp.Panel), ("Keypad door", keypadHelp.Panel), ("Lasers", laserHelp.Panel));
+        return new(firstPlay.Panel, tutorial1.Panel, tutorial2.Panel, lockHelp.Panel, keypadHelp.Panel, laserHelp.Panel, topics);
+    }
+
+    /// <summary>A hint of the level: a help card with a picture that can switch hints off as it closes.</summary>
+    private static Card Hint(Transform canvas, string name, string title, string close, Action onClose, Func<UIManager?> hud) =>
+        Panel(canvas, name, title, withPicture: true, close, onClose, (HintsOffCaption, () => hud()?.HintsOff(onClose)));
+
+    /// <summary>The pause page's help: one button per help panel, which opens it again.</summary>
+    private static GameObject Topics(Transform canvas, Func<UIManager?> hud, params (string Title, GameObject Panel)[] topics)
+    {
+        var panel = HudUi.Stretch("HelpTopics", canvas);
+        panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        var size = new Vector2(640f, 400f);
+        var card = HudUi.Box("Card", panel.Transform, size, Vector2.Zero, HudUi.Face);
+        HudUi.Label("Title", card.Transform, new Vector2(560f, 50f), new Vector2(0f, size.Y / 2f - 42f), "HELP", 40f, HudUi.Gold);
+        for (var i = 0; i < topics.Length; i++)
+        {
+            var topic = topics[i].Panel;
+            var position = new Vector2(i % 2 == 0 ? -150f : 150f, 90f - i / 2 * 72f);
+            HudUi.Button("Topic" + i, card.Transform, new Vector2(280f, 58f), position, topics[i].Title, HudUi.Neutral, _ => hud()?.RereadHelp(topic));
+        }
+        HudUi.Button("CloseTopics", card.Transform, new Vector2(200f, 58f), new Vector2(0f, -size.Y / 2f + 48f), "BACK", HudUi.Go, _ => hud()?.CloseHelpTopics());
+        panel.AddComponent<TutorialPages>(p => p.onClose = () => hud()?.CloseHelpTopics());
+        panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>The controls of the device in use, in one line under the first-play card; it follows the device the player picks up.</summary>
@@ -85,7 +119,7 @@ internal static class HudHelpPanels
     /// A dimmed full-screen panel that keeps presses off the level, with a titled card: the page's text (beside
     /// its picture on hazard pages), the page number and the button that turns the pages and closes the panel.
     /// </summary>
-    private static Card Panel(Transform canvas, string name, string title, bool withPicture, string close, Action onClose)
+    private static Card Panel(Transform canvas, string name, string title, bool withPicture, string close, Action onClose, (string Caption, Action Click) aside)
     {
         var panel = HudUi.Stretch(name, canvas);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
@@ -98,7 +132,7 @@ internal static class HudHelpPanels
         var textPosition = withPicture ? new Vector2(85f, 10f) : new Vector2(0f, 10f);
         var text = HudUi.Label("InsText", card.Transform, textSize, textPosition, "", 24f, HudUi.Ink,
             withPicture ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter);
-        var number = HudUi.Label("PageNumber", card.Transform, new Vector2(120f, 30f), new Vector2(-270f, -CardSize.Y / 2f + 48f), "", 20f, HudUi.MutedInk);
+        var number = HudUi.Label("PageNumber", card.Transform, new Vector2(100f, 30f), new Vector2(CardSize.X / 2f - 60f, CardSize.Y / 2f - 42f), "", 20f, HudUi.MutedInk);
 
         TutorialPages? pages = null;
         var button = HudUi.Button("Close", card.Transform, new Vector2(200f, 58f), new Vector2(0f, -CardSize.Y / 2f + 48f), "", HudUi.Go, _ =>
@@ -108,12 +142,19 @@ internal static class HudHelpPanels
         });
         var caption = HudUi.Label("Caption", button.Transform, new Vector2(184f, 50f), Vector2.Zero, "", 26f, HudUi.Ink);
         button.GameObject.AddComponent<ButtonHighLightScript>(h => h.changeAmount = 0.06f);
-        HudUi.Label("Keys", card.Transform, new Vector2(200f, 24f), new Vector2(250f, -CardSize.Y / 2f + 48f), "Enter: next   Esc: close", 16f, HudUi.MutedInk);
+        var keys = HudUi.Label("Keys", card.Transform, new Vector2(200f, 24f), new Vector2(250f, -CardSize.Y / 2f + 48f), "", 16f, HudUi.MutedInk);
+        var asideButton = HudUi.Button("Aside", card.Transform, new Vector2(230f, 46f), new Vector2(-222f, -CardSize.Y / 2f + 48f), "", HudUi.Neutral, _ =>
+        {
+            SoundsHandler.Instance?.OnPlayEffect(eEffectSoundSource.Button);
+            aside.Click();
+        });
+        HudUi.Label("AsideCaption", asideButton.Transform, new Vector2(220f, 40f), Vector2.Zero, aside.Caption, 18f, HudUi.Ink);
 
         pages = panel.AddComponent<TutorialPages>(p =>
         {
             p.txt_Button = caption;
             p.txt_PageNumber = number;
+            p.txt_Keys = keys;
             p._closeCaption = close;
             p.onClose = onClose;
         });

@@ -12,7 +12,7 @@ namespace Torvane.Game.Scenes;
 internal static class HudScreensBuilder
 {
     public sealed record PauseParts(GameObject Panel, Image SoundImage, Text SoundCaption);
-    public sealed record ReviveParts(GameObject Panel, Image Ring);
+    public sealed record ReviveParts(GameObject Panel, Image Ring, Text Offer);
 
     private const float BottomRest = -63f;
     private const float TopRest = 7f;
@@ -28,8 +28,9 @@ internal static class HudScreensBuilder
         handler.TopMoveObjs.Add(LevelTag(frame, 96f));
 
         HudUi.Button(HudButtons.Resume, frame.Card.Transform, new Vector2(300f, 72f), new Vector2(0f, 20f), "RESUME", HudUi.Go, dispatch);
-        HudUi.Button(HudButtons.Settings, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(-120f, -50f), "SETTINGS", HudUi.Neutral, dispatch);
-        HudUi.Button(HudButtons.MoreGames, frame.Card.Transform, new Vector2(220f, 48f), new Vector2(120f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Help, frame.Card.Transform, new Vector2(160f, 48f), new Vector2(-175f, -50f), "HELP", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.Settings, frame.Card.Transform, new Vector2(160f, 48f), new Vector2(0f, -50f), "SETTINGS", HudUi.Neutral, dispatch);
+        HudUi.Button(HudButtons.MoreGames, frame.Card.Transform, new Vector2(160f, 48f), new Vector2(175f, -50f), "MORE GAMES", HudUi.Neutral, dispatch);
 
         var row = BottomRow(frame);
         HudUi.Button(HudButtons.Retry, row.Transform, RowButton, new Vector2(-180f, 0f), "RETRY", HudUi.Neutral, dispatch);
@@ -54,11 +55,11 @@ internal static class HudScreensBuilder
         ring.FillOrigin = 2;
         HudUi.Picture("RingInner", card.Transform, new Vector2(124f), new Vector2(0f, 40f), PictureNames.Circle, HudUi.Face);
         HudUi.Picture("Heart", card.Transform, new Vector2(60f), new Vector2(0f, 40f), PictureNames.Heart, HudUi.HealthRed);
-        HudUi.Label("Offer", card.Transform, new Vector2(420f, 30f), new Vector2(0f, -62f), "Watch a short video to get back up", 24f, HudUi.MutedInk);
+        var offer = HudUi.Label("Offer", card.Transform, new Vector2(420f, 30f), new Vector2(0f, -62f), UIManager.ReviveAfterDeath, 24f, HudUi.MutedInk);
         HudUi.Button(HudButtons.Revive, card.Transform, new Vector2(190f, 64f), new Vector2(-105f, -140f), "REVIVE", HudUi.Go, dispatch);
         HudUi.Button(HudButtons.Cancel, card.Transform, new Vector2(190f, 64f), new Vector2(105f, -140f), "NO THANKS", HudUi.Neutral, dispatch);
         panel.SetActive(false);
-        return new ReviveParts(panel, ring);
+        return new ReviveParts(panel, ring, offer);
     }
 
     public static GameObject LevelComplete(Transform canvas, Action<string> dispatch)
@@ -99,10 +100,11 @@ internal static class HudScreensBuilder
         Dress(screen, frame, "LEVEL FAILED", HudUi.Danger, -25f);
         screen.TopMoveObjs.Add(LevelTag(frame, 138f));
 
-        screen.txt_TimerVal = Counter(frame, "TimePlayed", "Time", 84f);
-        screen.txt_xpEarned = Counter(frame, "Experience", "Experience", 48f);
-        screen.txt_RewardsEarned = Counter(frame, "Reward", "Reward", 12f);
-        screen.txt_TotalCoins = Coins(frame, -36f);
+        // A failed run earns nothing: the rows say what would have been earned, so their zeros read as meant.
+        screen.txt_TimerVal = Counter(frame, "TimePlayed", "Time bonus", 84f);
+        screen.txt_xpEarned = Counter(frame, "Experience", "Experience earned", 48f);
+        screen.txt_RewardsEarned = Counter(frame, "Reward", "Coins earned", 12f);
+        screen.txt_TotalCoins = Coins(frame, -36f, "Your coins");
         screen.txt_Cause = HudUi.Label("Cause", frame.Card.Transform, new Vector2(520f, 36f), new Vector2(0f, -84f), "", 30f, HudUi.Danger);
         screen.txt_Attacker = HudUi.Label("Attacker", frame.Card.Transform, new Vector2(520f, 26f), new Vector2(0f, -114f), "", 22f, HudUi.MutedInk);
         screen.CauseTexts = new()
@@ -169,12 +171,12 @@ internal static class HudScreensBuilder
         return HudUi.Label("Value", line.Transform, new Vector2(180f, 30f), new Vector2(120f, 0f), "0", 28f, valueColor ?? HudUi.Ink, TextAlignment.MiddleRight);
     }
 
-    private static Text Coins(Frame frame, float y)
+    private static Text Coins(Frame frame, float y, string caption = "Coins")
     {
         var line = HudUi.Rect("Coins", frame.Card.Transform, new Vector2(420f, 44f), new Vector2(0f, y));
         HudUi.Picture("Divider", line.Transform, new Vector2(420f, 2f), new Vector2(0f, 26f), PictureNames.Rect, HudUi.PlateEdge);
-        HudUi.Picture("Coin", line.Transform, new Vector2(32f), new Vector2(-194f, 0f), PictureNames.Circle, HudUi.Gold);
-        HudUi.Label("Caption", line.Transform, new Vector2(200f, 30f), new Vector2(-70f, 0f), "Coins", 26f, HudUi.MutedInk, TextAlignment.MiddleLeft);
+        HudUi.Picture("Coin", line.Transform, new Vector2(32f), new Vector2(-194f, 0f), PictureNames.Coin, Color.White);
+        HudUi.Label("Caption", line.Transform, new Vector2(200f, 30f), new Vector2(-70f, 0f), caption, 26f, HudUi.MutedInk, TextAlignment.MiddleLeft);
         return HudUi.Label("Value", line.Transform, new Vector2(180f, 34f), new Vector2(120f, 0f), "0", 32f, HudUi.Gold, TextAlignment.MiddleRight);
     }
 }

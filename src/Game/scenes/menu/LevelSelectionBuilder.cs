@@ -72,7 +72,12 @@ internal static class LevelSelectionBuilder
         HudUi.Picture("Padlock", locked.Transform, new Vector2(64f), new Vector2(0f, 14f), PictureNames.Lock, HudUi.MutedInk);
         HudUi.Label("Number", locked.Transform, new Vector2(120f, 32f), new Vector2(0f, -48f), level.ToString(), 28f, HudUi.MutedInk);
 
-        var unlocked = HudUi.Button(LSLevelDetails.UnlockedFaceName, button.Transform, new Vector2(ButtonSize), Vector2.Zero, "", HudUi.Neutral, _ => dispatch("Lvls"));
+        // A press with the pointer chooses the level as it starts; one from the keyboard's focus chooses it here.
+        var unlocked = HudUi.Button(LSLevelDetails.UnlockedFaceName, button.Transform, new Vector2(ButtonSize), Vector2.Zero, "", HudUi.Neutral, _ =>
+        {
+            if (StaticVariables.mGameState == e_GAME_STATE.LevelSelection) StaticVariables.iSelectedLevel = level;
+            dispatch(MenuButtons.Level);
+        });
         var number = HudUi.Label("Number", unlocked.Transform, new Vector2(130f, 80f), new Vector2(0f, 18f), level.ToString(), 72f, HudUi.Ink);
         var stars = new List<Image>();
         for (var i = 0; i < 3; i++)

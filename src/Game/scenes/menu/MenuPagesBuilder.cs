@@ -22,16 +22,18 @@ internal static class MenuPagesBuilder
         title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(760f, 110f);
 
         HudUi.Label("Tagline", page.Body, new Vector2(700f, 36f), new Vector2(0f, 150f), "Break out. Stay unseen. Beat the clock.", 28f, HudUi.MutedInk);
-        var play = MenuUi.IconButton("Play", page.Body, new Vector2(340f, 100f), new Vector2(0f, 40f), PictureNames.Play, "PLAY", MenuUi.Play, dispatch);
+        var play = MenuUi.IconButton(MenuButtons.Play, page.Body, new Vector2(340f, 100f), new Vector2(0f, 40f), PictureNames.Play, "PLAY", MenuUi.Play, dispatch);
         animation.btn_Play = play.GameObject;
-        var settings = MenuUi.IconButton("Settings", page.Body, new Vector2(280f, 64f), new Vector2(0f, -78f), PictureNames.Gear, "SETTINGS", HudUi.Neutral, dispatch);
+        var settings = MenuUi.IconButton(MenuButtons.Settings, page.Body, new Vector2(280f, 64f), new Vector2(0f, -78f), PictureNames.Gear, "SETTINGS", HudUi.Neutral, dispatch);
         animation.ScalingObjs.Add(settings.GameObject);
 
-        MenuUi.IconButton("LB", page.BottomRow, RowButton, new Vector2(-435f, 0f), PictureNames.Trophy, "LEADERBOARD", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("ACH", page.BottomRow, RowButton, new Vector2(-160f, 0f), PictureNames.Medal, "ACHIEVEMENTS", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("MoreGames", page.BottomRow, RowButton, new Vector2(115f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
-        var rate = MenuUi.IconButton("Rate", page.BottomRow, RowButton, new Vector2(435f, 0f), PictureNames.Star, "RATE US", MenuUi.Buy, dispatch);
+        MenuUi.IconButton(MenuButtons.Leaderboard, page.BottomRow, RowButton, new Vector2(-435f, 0f), PictureNames.Trophy, "LEADERBOARD", HudUi.Neutral, dispatch);
+        MenuUi.IconButton(MenuButtons.Achievements, page.BottomRow, RowButton, new Vector2(-160f, 0f), PictureNames.Medal, "ACHIEVEMENTS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton(MenuButtons.MoreGames, page.BottomRow, RowButton, new Vector2(115f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
+        var rate = MenuUi.IconButton(MenuButtons.Rate, page.BottomRow, RowButton, new Vector2(435f, 0f), PictureNames.Star, "RATE US", MenuUi.Buy, dispatch);
         animation.RateButton = rate.GameObject;
+        // Top left under the video offer, clear of the title and of the reminder card under the middle buttons.
+        MenuUi.IconButton(MenuButtons.Quit, page.Root.Transform, new Vector2(170f, 52f), new Vector2(105f, -112f), PictureNames.Cross, "QUIT", HudUi.Danger, dispatch, HudUi.TopLeft);
 
         MenuUi.CoinBalance(page.Top, new Vector2(480f, 0f));
         MenuUi.Finish(page);
@@ -41,12 +43,12 @@ internal static class MenuPagesBuilder
     public static SettingsParts Settings(Transform canvas, Action<string> dispatch)
     {
         var page = MenuUi.NewPage(canvas, "SettingsPage", "SETTINGS");
-        SettingsPageBuilder.Card(page.Body, new Vector2(0f, 36f), () => dispatch("Sound"), () => dispatch("Back"));
-        var sound = MenuUi.IconButton("Sound", page.BottomRow, RowButton, new Vector2(-190f, 0f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
+        SettingsPageBuilder.Card(page.Body, new Vector2(0f, 36f), () => dispatch(MenuButtons.Sound), () => dispatch(MenuButtons.Back));
+        var sound = MenuUi.IconButton(MenuButtons.Sound, page.BottomRow, RowButton, new Vector2(-190f, 0f), PictureNames.SoundOn, "Sound On", HudUi.Neutral, dispatch);
         var icon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var caption = sound.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        MenuUi.IconButton("Credits", page.BottomRow, RowButton, new Vector2(90f, 0f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
-        MenuUi.IconButton("MG", page.BottomRow, RowButton, new Vector2(370f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
+        MenuUi.IconButton(MenuButtons.Credits, page.BottomRow, RowButton, new Vector2(90f, 0f), PictureNames.Info, "CREDITS", HudUi.Neutral, dispatch);
+        MenuUi.IconButton(MenuButtons.SettingsMoreGames, page.BottomRow, RowButton, new Vector2(370f, 0f), PictureNames.Grid, "MORE GAMES", HudUi.Neutral, dispatch);
         SocialPanel(page.Body);
         BackButton(page, dispatch);
         MenuUi.Finish(page);
@@ -110,9 +112,9 @@ internal static class MenuPagesBuilder
 
     /// <summary>"BACK" at the left of a page's control row; Esc sends the same name.</summary>
     public static Button BackButton(MenuUi.Page page, Action<string> dispatch) =>
-        MenuUi.IconButton("Back", page.BottomRow, new Vector2(200f, 60f), new Vector2(-480f, 0f), PictureNames.Back, "BACK", HudUi.Neutral, dispatch);
+        MenuUi.IconButton(MenuButtons.Back, page.BottomRow, new Vector2(200f, 60f), new Vector2(-480f, 0f), PictureNames.Back, "BACK", HudUi.Neutral, dispatch);
 
     /// <summary>The watch-video button of the menu, shown on the main menu and settings.</summary>
     public static GameObject WatchVideoButton(Transform canvas, Action<string> dispatch) =>
-        MenuUi.IconButton("WatchVideo", canvas, new Vector2(230f, 52f), new Vector2(135f, -46f), PictureNames.Video, "WATCH VIDEO", MenuUi.Video, dispatch, HudUi.TopLeft).GameObject;
+        MenuUi.IconButton(MenuButtons.WatchVideo, canvas, new Vector2(230f, 52f), new Vector2(135f, -46f), PictureNames.Video, "WATCH VIDEO", MenuUi.Video, dispatch, HudUi.TopLeft).GameObject;
 }

@@ -18,7 +18,7 @@ internal static class MenuPopUpsBuilder
         var amount = HudUi.Rect("Amount", card, new Vector2(260f, 56f), new Vector2(0f, -66f));
         HudUi.Picture("Coin", amount.Transform, new Vector2(44f), new Vector2(-70f, 0f), PictureNames.Coin, Color.White);
         HudUi.Label("Coins", amount.Transform, new Vector2(140f, 50f), new Vector2(30f, 0f), MenuPageHandler.FirstTimeBonusCoins.ToString(), 44f, HudUi.Gold);
-        MenuUi.IconButton("Claim", card, WideButton, new Vector2(0f, -140f), PictureNames.Coin, "CLAIM", MenuUi.Play, dispatch);
+        MenuUi.IconButton(MenuButtons.Claim, card, WideButton, new Vector2(0f, -140f), PictureNames.Coin, "CLAIM", MenuUi.Play, dispatch);
         return popUp;
     }
 
@@ -42,8 +42,8 @@ internal static class MenuPopUpsBuilder
             HudUi.Label("Amount", card, new Vector2(96f, 30f), position + new Vector2(0f, -40f), DailyBonusScript.BonusCoins[i].ToString(), 24f, HudUi.Gold);
         }
         var message = HudUi.Label("Message", card, new Vector2(680f, 34f), new Vector2(0f, -72f), "", 24f, HudUi.Ink);
-        MenuUi.IconButton("ClaimBonus", card, WideButton, new Vector2(0f, -150f), PictureNames.Coin, "CLAIM", MenuUi.Play, dispatch);
-        CloseCross(card, cardSize, "Close", dispatch);
+        MenuUi.IconButton(MenuButtons.ClaimBonus, card, WideButton, new Vector2(0f, -150f), PictureNames.Coin, "CLAIM", MenuUi.Play, dispatch);
+        CloseCross(card, cardSize, MenuButtons.Close, dispatch);
         popUp.AddComponent<DailyBonusUIHandler>(h =>
         {
             h._TodayButton = days;
@@ -56,12 +56,12 @@ internal static class MenuPopUpsBuilder
     {
         var (popUp, card) = MenuUi.NewPopUp(canvas, "FreeCashPopUp", new Vector2(640f, 460f), "FREE COINS");
         HudUi.Label("Offer", card, new Vector2(560f, 34f), new Vector2(0f, 120f), "Follow us or watch a video for free coins", 24f, HudUi.MutedInk);
-        var facebook = Social(card, "FB", "Facebook", "f", Color.FromBytes(59, 89, 152), new Vector2(-150f, 50f), dispatch);
-        var twitter = Social(card, "Tweet", "Twitter", "t", Color.FromBytes(29, 161, 242), new Vector2(150f, 50f), dispatch);
-        var instagram = Social(card, "Insta", "Instagram", "i", Color.FromBytes(193, 53, 132), new Vector2(-150f, -30f), dispatch);
-        var youtube = Social(card, "YouTube", "YouTube", "y", Color.FromBytes(220, 40, 40), new Vector2(150f, -30f), dispatch);
-        MenuUi.IconButton("Video", card, WideButton, new Vector2(0f, -116f), PictureNames.Video, "WATCH VIDEO", MenuUi.Video, dispatch);
-        CloseCross(card, new Vector2(640f, 460f), "Close", dispatch);
+        var facebook = Social(card, MenuButtons.Facebook, "Facebook", "f", Color.FromBytes(59, 89, 152), new Vector2(-150f, 50f), dispatch);
+        var twitter = Social(card, MenuButtons.Twitter, "Twitter", "t", Color.FromBytes(29, 161, 242), new Vector2(150f, 50f), dispatch);
+        var instagram = Social(card, MenuButtons.Instagram, "Instagram", "i", Color.FromBytes(193, 53, 132), new Vector2(-150f, -30f), dispatch);
+        var youtube = Social(card, MenuButtons.YouTube, "YouTube", "y", Color.FromBytes(220, 40, 40), new Vector2(150f, -30f), dispatch);
+        MenuUi.IconButton(MenuButtons.Video, card, WideButton, new Vector2(0f, -116f), PictureNames.Video, "WATCH VIDEO", MenuUi.Video, dispatch);
+        CloseCross(card, new Vector2(640f, 460f), MenuButtons.Close, dispatch);
         return new FreeCashParts(popUp, facebook, twitter, instagram, youtube);
     }
 
@@ -69,8 +69,8 @@ internal static class MenuPopUpsBuilder
     {
         var (popUp, card) = MenuUi.NewPopUp(canvas, "Rate1PopUp", new Vector2(560f, 340f), "ENJOYING TORVANE?", animated: false);
         HudUi.Label("Question", card, new Vector2(480f, 34f), new Vector2(0f, 30f), "Tell us how your escape is going.", 24f, HudUi.MutedInk);
-        HudUi.Button("Close1", card, new Vector2(220f, 64f), new Vector2(-125f, -90f), "NOT NOW", HudUi.Neutral, dispatch);
-        HudUi.Button("Rate1", card, new Vector2(220f, 64f), new Vector2(125f, -90f), "I LIKE IT", MenuUi.Play, dispatch);
+        HudUi.Button(MenuButtons.NotNow, card, new Vector2(220f, 64f), new Vector2(-125f, -90f), "NOT NOW", HudUi.Neutral, dispatch);
+        HudUi.Button(MenuButtons.LikeIt, card, new Vector2(220f, 64f), new Vector2(125f, -90f), "I LIKE IT", MenuUi.Play, dispatch);
         return popUp;
     }
 
@@ -80,8 +80,8 @@ internal static class MenuPopUpsBuilder
         for (var i = 0; i < 5; i++)
             HudUi.Picture("Star" + (i + 1), card, new Vector2(56f), new Vector2((i - 2) * 66f, 40f), PictureNames.GoldStar, Color.White);
         HudUi.Label("Question", card, new Vector2(480f, 34f), new Vector2(0f, -22f), "Would you give us five stars?", 24f, HudUi.MutedInk);
-        HudUi.Button("Close2", card, new Vector2(220f, 64f), new Vector2(-125f, -105f), "LATER", HudUi.Neutral, dispatch);
-        HudUi.Button("Rate2", card, new Vector2(220f, 64f), new Vector2(125f, -105f), "RATE NOW", MenuUi.Buy, dispatch);
+        HudUi.Button(MenuButtons.Later, card, new Vector2(220f, 64f), new Vector2(-125f, -105f), "LATER", HudUi.Neutral, dispatch);
+        HudUi.Button(MenuButtons.RateNow, card, new Vector2(220f, 64f), new Vector2(125f, -105f), "RATE NOW", MenuUi.Buy, dispatch);
         return popUp;
     }
 

@@ -39,14 +39,14 @@ internal static class WeaponSelectionBuilder
         var packsTab = ConsumablesTab(content.Transform, dispatch);
 
         MenuPagesBuilder.BackButton(page, menuDispatch);
-        var play = MenuUi.IconButton("Play", page.BottomRow, new Vector2(240f, 70f), new Vector2(460f, 0f), PictureNames.Play, "PLAY", MenuUi.Play, menuDispatch);
+        var play = MenuUi.IconButton(MenuButtons.Play, page.BottomRow, new Vector2(300f, 70f), new Vector2(470f, 0f), PictureNames.Play, "PLAY", MenuUi.Play, menuDispatch);
         page.Animation.btn_Play = play.GameObject;
         HudUi.Label("Hint", page.BottomRow, new Vector2(560f, 30f), new Vector2(20f, 0f), "Left, right: weapons    1 2 3: tabs    Enter: play", 20f, HudUi.MutedInk);
 
         var coins = HudUi.Box("Coins", page.Top, new Vector2(210f, 52f), new Vector2(420f, 0f), HudUi.Plate);
         HudUi.Picture("Coin", coins.Transform, new Vector2(36f), new Vector2(-76f, 0f), PictureNames.Coin, Color.White);
         var balance = HudUi.Label("Balance", coins.Transform, new Vector2(140f, 40f), new Vector2(18f, 0f), "0", 30f, HudUi.Gold, TextAlignment.MiddleRight);
-        var freeCash = HudUi.Button("FreeCash", page.Top, new Vector2(52f), new Vector2(556f, 0f), "", MenuUi.Play, menuDispatch);
+        var freeCash = HudUi.Button(MenuButtons.FreeCash, page.Top, new Vector2(52f), new Vector2(556f, 0f), "", MenuUi.Play, menuDispatch);
         HudUi.Label("Plus", freeCash.Transform, new Vector2(44f), Vector2.Zero, "+", 40f, HudUi.Ink);
 
         WeaponNamePlate(page.Root.Transform);
@@ -82,6 +82,9 @@ internal static class WeaponSelectionBuilder
             u.txt_WeaponHitLife = weaponsTab.Hits;
             u.obj_Buy = weaponsTab.Buy;
             u.obj_Play = play.GameObject;
+            u.txt_PlayCaption = play.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+            u.txt_PlayCaption.BestFit = true; // "BUY & PLAY" and a price share the button's room
+            u.obj_WeaponPrice = weaponsTab.Price;
             u.btn_Next = weaponsTab.Next;
             u.Btn_Prev = weaponsTab.Previous;
 
@@ -128,13 +131,13 @@ internal static class WeaponSelectionBuilder
 
         var buttons = HudUi.Rect("Buttons", card.Transform, new Vector2(280f, 140f), new Vector2(0f, -105f));
         var (_, cost) = PriceButton("Buy" + track + "Upgrade", buttons.Transform, new Vector2(0f, 30f), PictureNames.Coin, MenuUi.Buy, dispatch);
-        var (_, videos) = PriceButton("Video" + track + "Upgrade", buttons.Transform, new Vector2(0f, -40f), PictureNames.Video, MenuUi.Video, dispatch, " videos");
+        var (_, videos) = PriceButton("Video" + track + "Upgrade", buttons.Transform, new Vector2(0f, -40f), PictureNames.Video, MenuUi.Video, dispatch, ("video", "videos"));
         return new Track(description, bars, cost, videos, buttons);
     }
 
     // ---- weapons ----
 
-    private sealed record WeaponsParts(GameObject Root, Text Cost, Text Damage, Text Power, Text Hits, GameObject Buy, GameObject Next, GameObject Previous);
+    private sealed record WeaponsParts(GameObject Root, Text Cost, GameObject Price, Text Damage, Text Power, Text Hits, GameObject Buy, GameObject Next, GameObject Previous);
 
     private static WeaponsParts WeaponsTab(Transform content, Action<string> dispatch)
     {
@@ -158,7 +161,7 @@ internal static class WeaponSelectionBuilder
         HudUi.Picture("Coin", price.Transform, new Vector2(36f), new Vector2(-80f, 0f), PictureNames.Coin, Color.White);
         var cost = HudUi.Label("Cost", price.Transform, new Vector2(160f, 44f), new Vector2(30f, 0f), "", 36f, HudUi.Gold, TextAlignment.MiddleLeft);
         var buy = MenuUi.IconButton("BuyWeapon", root.Transform, new Vector2(240f, 64f), new Vector2(0f, -150f), PictureNames.Coin, "BUY", MenuUi.Buy, dispatch);
-        return new WeaponsParts(root, cost, damage, power, hits, buy.GameObject, next.GameObject, previous.GameObject);
+        return new WeaponsParts(root, cost, price, damage, power, hits, buy.GameObject, next.GameObject, previous.GameObject);
     }
 
     private static Button ArrowButton(Transform parent, string name, Vector2 position, string icon, Action<string> dispatch)
@@ -198,22 +201,30 @@ internal static class WeaponSelectionBuilder
         HudUi.Label("OwnedCaption", card.Transform, new Vector2(120f, 36f), new Vector2(-40f, -8f), "Owned", 26f, HudUi.MutedInk, TextAlignment.MiddleRight);
         var owned = HudUi.Label("Owned", card.Transform, new Vector2(100f, 40f), new Vector2(80f, -8f), "", 36f, HudUi.Ink, TextAlignment.MiddleLeft);
         var (_, cost) = PriceButton(pack == "HealthPack" ? "HealthPackBuy" : "ShieldPackBuy", card.Transform, new Vector2(0f, -75f), PictureNames.Coin, MenuUi.Buy, dispatch);
-        var (_, videos) = PriceButton("Video" + pack, card.Transform, new Vector2(0f, -145f), PictureNames.Video, MenuUi.Video, dispatch, " videos: +5");
+        var (_, videos) = PriceButton("Video" + pack, card.Transform, new Vector2(0f, -145f), PictureNames.Video, MenuUi.Video, dispatch, ("video: +5", "videos: +5"));
         return new Pack(cost, videos, owned);
     }
 
     /// <summary>A buy or video button whose caption is a number the page keeps up to date, with an optional fixed suffix.</summary>
     private static (Button Button, Text Amount) PriceButton(string name, Transform parent, Vector2 position, string icon, Color face,
-        Action<string> dispatch, string suffix = "")
+        Action<string> dispatch, (string One, string Many)? words = null)
     {
         var size = new Vector2(260f, 58f);
         var button = HudUi.Button(name, parent, size, position, "", face, dispatch);
         HudUi.Picture("Icon", button.Transform, new Vector2(32f), new Vector2(-100f, 0f), icon, Color.White);
-        var amountWidth = suffix.Length == 0 ? 180f : 70f;
+        var amountWidth = words is null ? 180f : 70f;
         var amount = HudUi.Label("Amount", button.Transform, new Vector2(amountWidth, 44f), new Vector2(-72f + amountWidth / 2f, 0f), "", 28f, HudUi.Ink,
-            suffix.Length == 0 ? TextAlignment.MiddleCenter : TextAlignment.MiddleRight);
-        if (suffix.Length > 0)
-            HudUi.Label("Suffix", button.Transform, new Vector2(120f, 40f), new Vector2(66f, 0f), suffix.TrimStart(), 22f, HudUi.Ink, TextAlignment.MiddleLeft);
+            words is null ? TextAlignment.MiddleCenter : TextAlignment.MiddleRight);
+        if (words is { } counted)
+        {
+            var suffix = HudUi.Label("Suffix", button.Transform, new Vector2(120f, 40f), new Vector2(66f, 0f), counted.Many, 22f, HudUi.Ink, TextAlignment.MiddleLeft);
+            suffix.GameObject.AddComponent<CountWords>(w =>
+            {
+                w.txt_Count = amount;
+                w._one = counted.One;
+                w._many = counted.Many;
+            });
+        }
         return (button, amount);
     }
 

@@ -5,9 +5,9 @@ using Torvane.Platform.Games;
 namespace Torvane.Game.Scenes;
 
 /// <summary>
-/// The engagement services on the start-up object: the local games service with its sign-in dialog and its
-/// achievements and leaderboard screens, the welcome gift, rating and sharing pages, and the addresses the
-/// follow and rating actions open.
+/// The engagement services on the start-up object: the games service (the local one, or the game service on
+/// the network when a services host is given) with its sign-in dialog and its achievements and leaderboard
+/// screens, the welcome gift, rating and sharing pages, and the addresses the follow and rating actions open.
 /// </summary>
 internal static class ServicesBuilder
 {
@@ -30,7 +30,7 @@ internal static class ServicesBuilder
 
     public const string GameWebPage = "https://torvane.example/";
 
-    public static void Build(GameObject root, Transform canvas)
+    public static void Build(GameObject root, Transform canvas, Uri? servicesHost = null)
     {
         var ads = root.GetComponent<AdManager>()!;
         ads.GameWebPage = GameWebPage;
@@ -42,7 +42,7 @@ internal static class ServicesBuilder
         Rate(canvas);
         Share(canvas);
 
-        var games = new LocalGamesService([.. Achievements.Select(a => a.Info)], LeaderboardId);
+        var games = GamesService(root, servicesHost);
         root.AddComponent<PlayServicesController>(p =>
         {
             p.Service = games;
@@ -55,12 +55,23 @@ internal static class ServicesBuilder
         var page = ListPage(canvas, games);
         games.AchievementsShown = page.ShowAchievements;
         games.LeaderboardShown = page.ShowLeaderboard;
+        games.LeaderboardChanged = page.RefreshLeaderboard;
+    }
+
+    private static IOwnScreensGamesService GamesService(GameObject root, Uri? servicesHost)
+    {
+        AchievementInfo[] achievements = [.. Achievements.Select(a => a.Info)];
+        if (servicesHost is null) return new LocalGamesService(achievements, LeaderboardId);
+        var remote = new RemoteGamesService(servicesHost, achievements, LeaderboardId, WinTally.Report);
+        root.AddComponent<RemoteServicesLink>(l => l.Service = remote);
+        return remote;
     }
 
     private static (GameObject Page, GameObject Card) NewPage(Transform canvas, string name, Vector2 size, string title)
     {
         var page = HudUi.Stretch(name, canvas);
         page.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        PopUpQueue.Current.Register(page);
         var card = HudUi.Box("PopUp", page.Transform, size, Vector2.Zero, HudUi.Face);
         HudUi.Label("Title", card.Transform, new Vector2(size.X - 40f, 52f), new Vector2(0f, size.Y / 2f - 48f), title, 38f, HudUi.Gold);
         return (page, card);
@@ -142,9 +153,11 @@ internal static class ServicesBuilder
 
     private static SignInDialog SignIn(Transform canvas)
     {
-        var holder = HudUi.Rect("SignInDialog", canvas, Vector2.Zero, Vector2.Zero);
+        // The holder covers the screen, so the backdrop under the card dims all of it.
+        var holder = HudUi.Stretch("SignInDialog", canvas);
         var panel = HudUi.Stretch("Panel", holder.Transform);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        PopUpQueue.Current.Register(panel);
         var card = HudUi.Box("Card", panel.Transform, new Vector2(620f, 360f), Vector2.Zero, HudUi.Face);
         HudUi.Label("Title", card.Transform, new Vector2(560f, 50f), new Vector2(0f, 130f), "SIGN IN", 38f, HudUi.Gold);
         HudUi.Label("Ask", card.Transform, new Vector2(560f, 34f), new Vector2(0f, 72f), "Your name on the leaderboard:", 24f, HudUi.MutedInk);
@@ -163,11 +176,12 @@ internal static class ServicesBuilder
         return dialog;
     }
 
-    private static GamesServicePage ListPage(Transform canvas, LocalGamesService games)
+    private static GamesServicePage ListPage(Transform canvas, IOwnScreensGamesService games)
     {
-        var holder = HudUi.Rect("GamesServicePage", canvas, Vector2.Zero, Vector2.Zero);
+        var holder = HudUi.Stretch("GamesServicePage", canvas);
         var panel = HudUi.Stretch("Panel", holder.Transform);
         panel.AddComponent<Image>(i => i.Color = HudUi.Backdrop);
+        PopUpQueue.Current.Register(panel);
         var card = HudUi.Box("Card", panel.Transform, new Vector2(900f, 620f), Vector2.Zero, HudUi.Face);
         var title = HudUi.Label("Title", card.Transform, new Vector2(760f, 50f), new Vector2(0f, 268f), "", 36f, HudUi.Gold);
         var rows = new Text[LocalGamesService.TopCount];
