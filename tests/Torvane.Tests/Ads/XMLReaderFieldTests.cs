@@ -295,6 +295,7 @@ public sealed class XMLReaderFieldTests
         using var config = new ConfigFixture();
         config.ServeCategory($"<common {Entry.Replace("mimg=\"\"", "mimg=\"ads2018/pictures/missing.png\"")} />");
         config.Start();
+        config.Manager.LoadFirstScene(); // as the start-up does
         config.Engine.RunFor(1f);
         Assert.Equal("Startup", config.Engine.Scenes.ActiveScene.Name);
         config.Engine.RunFor(AdManager.MenuFallbackWait);
