@@ -192,4 +192,21 @@ public sealed class ReminderServiceTests
         var saved = Clock.FromStoredText(SavedValues.GetString("NotificationTime"))!.Value.ToUniversalTime();
         Assert.Equal(savedHoursAhead, (saved - Clock.UtcNow).TotalHours, 1);
     }
+
+    [Fact]
+    public void A_scene_that_names_no_id_starts_the_service_with_the_categorys()
+    {
+        using var host = new GameHost();
+        var push = new RecordingPush();
+        var reminders = new GameObject("Notifications").AddComponent<NotificationController>(n =>
+        {
+            n.Service = push;
+            n.CategoryAppIds = new() { [AdManager.GameCategory.Action] = "action-id" };
+            n.LocalNotifications = ["first"];
+        });
+
+        reminders.initHeraldLocally();
+
+        Assert.Equal(["action-id"], push.AppIds);
+    }
 }
