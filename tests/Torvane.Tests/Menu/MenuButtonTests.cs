@@ -50,9 +50,9 @@ public sealed class MenuButtonTests
         for (var t = button.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<SettingsPage>() is not null || t.GameObject.GetComponent<SocialBtnsController>() is not null
                 || t.GameObject.GetComponent<UpgradeHandler>() is not null || t.GameObject.GetComponent<LSLevelDetails>() is not null)
-                return !UpgradeShopIsMenu(button);
+                return !IsRoutedByTheMenuAnyway(button);
         return false;
     }
 
-    private static bool UpgradeShopIsMenu(Button button) => button.Name is MenuButtons.Back or MenuButtons.Play or MenuButtons.FreeCash;
+    private static bool IsRoutedByTheMenuAnyway(Button button) => button.Name is MenuButtons.Back or MenuButtons.Play or MenuButtons.FreeCash;
 }
