@@ -13,7 +13,11 @@ public sealed class Engine
 {
     private static Engine? _current;
 
-    private readonly List<Component> _components = [];
+    // Each frame method's components in the order they joined; a component is only in the lists of the
+    // methods it overrides (see FrameMethods).
+    private readonly List<Component> _fixedUpdating = [];
+    private readonly List<Component> _updating = [];
+    private readonly List<Component> _lateUpdating = [];
     private readonly List<Component> _pendingStart = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
     private readonly List<EngineSystem> _systems = [];
@@ -79,10 +83,10 @@ public sealed class Engine
             var steps = Clock.TakeFixedSteps();
             for (var i = 0; i < steps; i++) FixedStep();
 
-            ForEachRunning(c => c.Update());
+            ForEachRunning(_updating, c => c.Update());
             Scheduler.Run();
             ForEachSystem(s => s.OnAfterUpdate());
-            ForEachRunning(c => c.LateUpdate());
+            ForEachRunning(_lateUpdating, c => c.LateUpdate());
             ForEachSystem(s => s.OnFrameEnd());
         }
         finally
@@ -108,7 +112,7 @@ public sealed class Engine
         Clock.EnterFixedStep(true);
         try
         {
-            ForEachRunning(c => c.FixedUpdate());
+            ForEachRunning(_fixedUpdating, c => c.FixedUpdate());
             ForEachSystem(s => s.OnFixedStep());
         }
         finally
@@ -131,13 +135,13 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Calls <paramref name="call"/> on every running component that existed when the loop began.</summary>
-    private void ForEachRunning(Action<Component> call)
+    /// <summary>Calls <paramref name="call"/> on every running component of <paramref name="components"/> that existed when the loop began.</summary>
+    private void ForEachRunning(List<Component> components, Action<Component> call)
     {
-        var count = _components.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = components[i];
             if (c.IsRunning) Contained(c, call);
         }
     }
@@ -175,7 +179,13 @@ public sealed class Engine
         }
     }
 
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        var methods = FrameMethods.Of(component.GetType());
+        if (methods.HasFlag(FrameMethod.FixedUpdate)) _fixedUpdating.Add(component);
+        if (methods.HasFlag(FrameMethod.Update)) _updating.Add(component);
+        if (methods.HasFlag(FrameMethod.LateUpdate)) _lateUpdating.Add(component);
+    }
 
     internal void QueueStart(Component component) => _pendingStart.Add(component);
 
@@ -184,7 +194,9 @@ public sealed class Engine
     private void Compact()
     {
         if (!_hasDestroyed) return;
-        _components.RemoveAll(c => c.IsDestroyed);
+        _fixedUpdating.RemoveAll(c => c.IsDestroyed);
+        _updating.RemoveAll(c => c.IsDestroyed);
+        _lateUpdating.RemoveAll(c => c.IsDestroyed);
         _hasDestroyed = false;
     }
 

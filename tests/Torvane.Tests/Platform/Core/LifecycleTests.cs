@@ -95,6 +95,38 @@ public class LifecycleTests
         Assert.All(errors.Skip(1), e => Assert.Contains("boom", e));
     }
 
+    private static readonly List<string> FrameLog = [];
+
+    private abstract class Walker : Component
+    {
+        protected internal override void Update() => FrameLog.Add($"{Name}.Update");
+    }
+
+    private sealed class Patroller : Walker;
+
+    private sealed class Marker : Component
+    {
+        protected internal override void LateUpdate() => FrameLog.Add($"{Name}.LateUpdate");
+    }
+
+    private sealed class Prop : Component;
+
+    [Fact]
+    public void Frame_calls_reach_inherited_overrides_in_the_order_components_joined()
+    {
+        var engine = new Engine();
+        FrameLog.Clear();
+        new GameObject("a").AddComponent<Marker>();
+        new GameObject("b").AddComponent<Prop>();
+        new GameObject("c").AddComponent<Patroller>();
+        var d = new GameObject("d");
+        d.AddComponent<Patroller>();
+        d.AddComponent<Marker>();
+
+        engine.Tick(1 / 60f);
+        Assert.Equal(["c.Update", "d.Update", "a.LateUpdate", "d.LateUpdate"], FrameLog);
+    }
+
     [Fact]
     public void Inactive_objects_get_no_calls_until_activated()
     {
