@@ -5,22 +5,35 @@ namespace Torvane.Platform;
 /// bounds touch it. Filled afresh every physics step; a collider is re-filed whenever its body moves, so its
 /// filed bounds are where it is now and queries during the step need not rebuild any shape.
 /// </summary>
+/// <remarks>
+/// The cells hold each collider's place in the step's list, and the filed bounds sit side by side in one array
+/// by that place: a query in a crowd tests dozens of candidates, and reading them there instead of from each
+/// collider keeps it off the heap of scattered collider objects.
+/// </remarks>
 internal sealed class BodyGrid
 {
-    private readonly CellLists _cells = new(cellSize: 2f);
-    private readonly List<Collider> _candidates = [];
+    private readonly CellLists<int> _cells = new(cellSize: 2f);
+    private readonly List<int> _candidates = [];
+    private List<Collider> _colliders = [];
+    private Filing[] _filed = [];
     private int _stamp;
 
     /// <summary>Files exactly <paramref name="colliders"/>, forgetting whatever was filed before.</summary>
+    /// <param name="colliders">This step's body colliders, each with its place in the list as its step index.</param>
     public void Rebuild(List<Collider> colliders)
     {
+        _colliders = colliders;
         _cells.Clear();
-        foreach (var c in colliders)
+        if (_filed.Length < colliders.Count) _filed = new Filing[Math.Max(colliders.Count, _filed.Length * 2)];
+        for (var i = 0; i < colliders.Count; i++)
         {
-            c.FiledBounds = c.Bounds;
-            c.BodyCells = _cells.RangeOf(c.FiledBounds);
-            _cells.File(c, c.BodyCells);
+            ref var filing = ref _filed[i];
+            filing.Bounds = colliders[i].Bounds;
+            filing.Cells = _cells.RangeOf(filing.Bounds);
+            filing.Stamp = 0;
+            _cells.File(i, filing.Cells);
         }
+        _stamp = 0;
     }
 
     /// <summary>
@@ -30,25 +43,12 @@ internal sealed class BodyGrid
     /// </summary>
     public void Refile(Collider collider)
     {
-        collider.FiledBounds = collider.Bounds;
-        var range = _cells.RangeOf(collider.FiledBounds);
-        if (range == collider.BodyCells) return;
-        _cells.FileMoved(collider, range, collider.BodyCells);
-        collider.BodyCells = range;
-    }
-
-    /// <summary>Adds to <paramref name="results"/> each filed collider whose filed bounds touch <paramref name="area"/>, once.</summary>
-    public void Query(in Bounds area, List<Collider> results)
-    {
-        var stamp = ++_stamp;
-        _candidates.Clear();
-        _cells.Gather(area, _candidates);
-        foreach (var c in _candidates)
-        {
-            if (c.BodyQueryStamp == stamp) continue;
-            c.BodyQueryStamp = stamp;
-            if (c.FiledBounds.Intersects(area)) results.Add(c);
-        }
+        ref var filing = ref _filed[collider.StepIndex];
+        filing.Bounds = collider.Bounds;
+        var range = _cells.RangeOf(filing.Bounds);
+        if (range == filing.Cells) return;
+        _cells.FileMoved(collider.StepIndex, range, filing.Cells);
+        filing.Cells = range;
     }
 
     /// <summary>
@@ -58,16 +58,20 @@ internal sealed class BodyGrid
     /// </summary>
     public void QueryOthers(Collider own, in Bounds area, int firstIndex, List<Collider> results)
     {
+        var stamp = ++_stamp;
+        _candidates.Clear();
+        _cells.Gather(area, _candidates);
         var start = results.Count;
-        Query(area, results);
-        var kept = start;
-        for (var i = start; i < results.Count; i++)
+        foreach (var index in _candidates)
         {
-            var other = results[i];
-            if (other.RootBody != own.RootBody && other.StepIndex >= firstIndex) results[kept++] = other;
+            ref var filing = ref _filed[index];
+            if (filing.Stamp == stamp) continue;
+            filing.Stamp = stamp;
+            if (index < firstIndex || !filing.Bounds.Intersects(area)) continue;
+            var other = _colliders[index];
+            if (other.RootBody != own.RootBody) results.Add(other);
         }
-        results.RemoveRange(kept, results.Count - kept);
-        SortByStep(results, start, kept);
+        SortByStep(results, start, results.Count);
     }
 
     /// <summary>
@@ -83,5 +87,13 @@ internal sealed class BodyGrid
             for (; j >= start && colliders[j].StepIndex > moving.StepIndex; j--) colliders[j + 1] = colliders[j];
             colliders[j + 1] = moving;
         }
+    }
+
+    /// <summary>Where a collider is filed in this step: its bounds, its cells, and the last query that met it.</summary>
+    private struct Filing
+    {
+        public Bounds Bounds;
+        public CellRange Cells;
+        public int Stamp;
     }
 }

@@ -1,21 +1,22 @@
 namespace Torvane.Platform;
 
 /// <summary>
-/// The cells of a uniform grid, each listing the colliders filed under it; colliders spanning very many cells
-/// are kept in one list instead. The two broad phases (static colliders, body colliders) share this.
+/// The cells of a uniform grid, each listing the colliders filed under it (as <typeparamref name="T"/>: the
+/// collider itself or its place in a list); colliders spanning very many cells are kept in one list instead.
+/// The two broad phases (static colliders, body colliders) share this.
 /// </summary>
-internal sealed class CellLists(float cellSize)
+internal sealed class CellLists<T>(float cellSize)
 {
     /// <summary>Colliders spanning more cells than this are kept in one list that every query reads.</summary>
     private const int MaxCellsPerCollider = 512;
 
-    private readonly Dictionary<long, List<Collider>> _cells = [];
-    private readonly Stack<List<Collider>> _spareLists = [];
-    private readonly List<Collider> _oversized = [];
+    private readonly Dictionary<long, List<T>> _cells = [];
+    private readonly Stack<List<T>> _spareLists = [];
+    private readonly List<T> _oversized = [];
 
     public CellRange RangeOf(in Bounds bounds) => CellRange.Of(bounds, cellSize);
 
-    public void File(Collider collider, CellRange range)
+    public void File(T collider, CellRange range)
     {
         if (range.Count > MaxCellsPerCollider)
         {
@@ -34,7 +35,7 @@ internal sealed class CellLists(float cellSize)
     /// Files <paramref name="collider"/> under the cells of <paramref name="range"/> that <paramref name="previous"/>
     /// does not cover, leaving it where it was too: the caller's queries test bounds and drop what no longer fits.
     /// </summary>
-    public void FileMoved(Collider collider, CellRange range, CellRange previous)
+    public void FileMoved(T collider, CellRange range, CellRange previous)
     {
         var wasOversized = previous.Count > MaxCellsPerCollider;
         if (range.Count > MaxCellsPerCollider)
@@ -51,7 +52,7 @@ internal sealed class CellLists(float cellSize)
         }
     }
 
-    public void Unfile(Collider collider, CellRange range)
+    public void Unfile(T collider, CellRange range)
     {
         if (range.Count > MaxCellsPerCollider)
         {
@@ -81,7 +82,7 @@ internal sealed class CellLists(float cellSize)
     }
 
     /// <summary>Adds every collider filed under a cell of <paramref name="area"/>; one spanning several cells comes once per cell.</summary>
-    public void Gather(in Bounds area, List<Collider> candidates)
+    public void Gather(in Bounds area, List<T> candidates)
     {
         candidates.AddRange(_oversized);
         foreach (var key in RangeOf(area))

@@ -42,15 +42,6 @@ public abstract class Collider : Component
     /// <summary>Marks the collider as seen by the current broad-phase query.</summary>
     internal int QueryStamp { get; set; }
 
-    /// <summary>Marks the collider as seen by the current query of the body grid.</summary>
-    internal int BodyQueryStamp { get; set; }
-
-    /// <summary>The bounds the body grid has this collider filed under.</summary>
-    internal Bounds FiledBounds { get; set; }
-
-    /// <summary>The cells the body grid has this collider filed under.</summary>
-    internal CellRange BodyCells { get; set; }
-
     /// <summary>Place in this step's list of body colliders: pairs and pushes keep that order.</summary>
     internal int StepIndex { get; set; }
 
