@@ -72,6 +72,7 @@ internal sealed class ContactEvents
 
     private void SendTrigger(PairPhase phase, Collider self, Collider other)
     {
+        if (!EventReceivers.AnyHandles<Rigidbody>(self.Transform, isTrigger: true, phase)) return;
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
         foreach (var component in _receivers)
         {
@@ -89,6 +90,7 @@ internal sealed class ContactEvents
     /// <param name="contact">The contact as <paramref name="self"/> sees it.</param>
     private void SendContact(PairPhase phase, Collider self, Collider other, in ContactData contact)
     {
+        if (!EventReceivers.AnyHandles<Rigidbody>(self.Transform, isTrigger: false, phase)) return;
         EventReceivers.Collect<Rigidbody>(self.Transform, _receivers);
         // Built only when someone listens: most colliders have no contact handler.
         Collision? collision = null;

@@ -10,4 +10,29 @@ internal static class EventReceivers
         for (var t = colliderTransform.Parent; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<TBody>() is not null) receivers.AddRange(t.GameObject.Components);
     }
+
+    /// <summary>
+    /// Whether any receiver writes the 3D trigger or contact method of <paramref name="phase"/>. Asked before the
+    /// receivers are collected: in a crowd most touches are stays that nobody listens to.
+    /// </summary>
+    public static bool AnyHandles<TBody>(Transform colliderTransform, bool isTrigger, PairPhase phase) where TBody : Component
+    {
+        if (AnyHandles(colliderTransform.GameObject.Components, isTrigger, phase)) return true;
+        for (var t = colliderTransform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<TBody>() is not null && AnyHandles(t.GameObject.Components, isTrigger, phase)) return true;
+        return false;
+    }
+
+    private static bool AnyHandles(IReadOnlyList<Component> components, bool isTrigger, PairPhase phase)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            var handles = isTrigger
+                ? component is ITriggerHandler && HandlerMethods.HandlesTrigger(component.GetType(), phase)
+                : component is IContactHandler && HandlerMethods.HandlesContact(component.GetType(), phase);
+            if (handles) return true;
+        }
+        return false;
+    }
 }
