@@ -12,7 +12,9 @@ namespace Torvane.Platform;
 /// </remarks>
 internal sealed class BodyGrid
 {
-    private readonly CellLists<int> _cells = new(cellSize: 2f);
+    // About a body across and taller than one: in a dense crowd a query reads few bodies beyond those it
+    // touches, and a standing body is filed in a single layer of cells.
+    private readonly CellLists<int> _cells = new(cellSize: 1f, cellHeight: 4f);
     private readonly List<int> _candidates = [];
     private List<Collider> _colliders = [];
     private Filing[] _filed = [];

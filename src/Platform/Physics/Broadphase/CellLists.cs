@@ -5,7 +5,7 @@ namespace Torvane.Platform;
 /// collider itself or its place in a list); colliders spanning very many cells are kept in one list instead.
 /// The two broad phases (static colliders, body colliders) share this.
 /// </summary>
-internal sealed class CellLists<T>(float cellSize)
+internal sealed class CellLists<T>(float cellSize, float cellHeight)
 {
     /// <summary>Colliders spanning more cells than this are kept in one list that every query reads.</summary>
     private const int MaxCellsPerCollider = 512;
@@ -14,7 +14,7 @@ internal sealed class CellLists<T>(float cellSize)
     private readonly Stack<List<T>> _spareLists = [];
     private readonly List<T> _oversized = [];
 
-    public CellRange RangeOf(in Bounds bounds) => CellRange.Of(bounds, cellSize);
+    public CellRange RangeOf(in Bounds bounds) => CellRange.Of(bounds, cellSize, cellHeight);
 
     public void File(T collider, CellRange range)
     {

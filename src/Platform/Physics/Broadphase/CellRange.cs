@@ -3,9 +3,11 @@ namespace Torvane.Platform;
 /// <summary>The block of grid cells that a box touches, and the keys of those cells.</summary>
 internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX, int MaxY, int MaxZ)
 {
-    public static CellRange Of(in Bounds bounds, float cellSize) => new(
-        Cell(bounds.Min.X, cellSize), Cell(bounds.Min.Y, cellSize), Cell(bounds.Min.Z, cellSize),
-        Cell(bounds.Max.X, cellSize), Cell(bounds.Max.Y, cellSize), Cell(bounds.Max.Z, cellSize));
+    /// <param name="cellSize">Width and depth of a cell.</param>
+    /// <param name="cellHeight">Height of a cell.</param>
+    public static CellRange Of(in Bounds bounds, float cellSize, float cellHeight) => new(
+        Cell(bounds.Min.X, cellSize), Cell(bounds.Min.Y, cellHeight), Cell(bounds.Min.Z, cellSize),
+        Cell(bounds.Max.X, cellSize), Cell(bounds.Max.Y, cellHeight), Cell(bounds.Max.Z, cellSize));
 
     public long Count => (long)(MaxX - MinX + 1) * (MaxY - MinY + 1) * (MaxZ - MinZ + 1);
 

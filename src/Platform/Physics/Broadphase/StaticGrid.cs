@@ -6,7 +6,7 @@ namespace Torvane.Platform;
 /// </summary>
 internal sealed class StaticGrid
 {
-    private readonly CellLists<Collider> _cells = new(cellSize: 4f);
+    private readonly CellLists<Collider> _cells = new(cellSize: 4f, cellHeight: 4f);
     private readonly Dictionary<Collider, Bounds> _filed = [];
     private readonly List<Collider> _candidates = [];
     private int _stamp;
