@@ -42,8 +42,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera used this frame: the main camera, or a fixed view of the origin when there is none.</summary>
     public Camera ActiveCamera => Camera.Main ?? (_fallbackCamera ??= CreateFallbackCamera());
 
-    public void Draw(Vector2 screenSize)
+    /// <param name="covered">Window areas the overlay paints over: nothing behind them is worked out.</param>
+    public void Draw(Vector2 screenSize, IReadOnlyList<Rectangle> covered)
     {
+        MaskCovered(covered);
         var camera = ActiveCamera;
         var view = GlSpace.View(camera);
         var projection = GlSpace.Projection(camera, screenSize.X / MathF.Max(screenSize.Y, 1f));
@@ -102,6 +104,33 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
     }
+
+    /// <summary>
+    /// Marks the covered areas nearest of all in the depth buffer, without touching their colour, so that every
+    /// shape behind them fails the depth test before its pixels are shaded.
+    /// </summary>
+    private static void MaskCovered(IReadOnlyList<Rectangle> covered)
+    {
+        if (covered.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < covered.Count; i++)
+        {
+            var area = covered[i];
+            // On the overlay's projection a depth of 0 is the near plane; just behind it stays inside the view.
+            Rlgl.Vertex3f(area.X, area.Y, -NearestDepth);
+            Rlgl.Vertex3f(area.X, area.Y + area.Height, -NearestDepth);
+            Rlgl.Vertex3f(area.X + area.Width, area.Y + area.Height, -NearestDepth);
+            Rlgl.Vertex3f(area.X + area.Width, area.Y, -NearestDepth);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private const float NearestDepth = 1e-4f;
 
     /// <summary>Loads the camera's own view and projection, so that its near and far planes are honoured.</summary>
     internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)

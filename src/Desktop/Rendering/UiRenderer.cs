@@ -30,6 +30,9 @@ public static class UiRenderer
         return Occlusion.CoversScreen;
     }
 
+    /// <summary>The window areas that opaque panels laid out by <see cref="Layout"/> paint over, whatever is behind.</summary>
+    public static IReadOnlyList<Rectangle> Covers => Occlusion.Covers;
+
     /// <summary>Draws the UI laid out by <see cref="Layout"/>, lowest sort order first, each object over its parent.</summary>
     public static void Draw(Font font) => Draw(font, skipCovered: true);
 
