@@ -41,7 +41,7 @@ internal static class Program
             using var plain = new PlainReplay(engine, screen);
             var gameWay = new Way(() =>
             {
-                if (!UiRenderer.Layout(engine, screen)) game.Draw(screen);
+                if (!UiRenderer.Layout(engine, screen)) game.Draw(screen, UiRenderer.Covers);
                 UiRenderer.Draw(font);
             });
             var plainWay = new Way(() =>
@@ -53,7 +53,7 @@ internal static class Program
             var parts = LookParts.Of(engine);
             var without = parts.Select(_ => new Way(() =>
             {
-                if (!UiRenderer.Layout(engine, screen)) game.Draw(screen);
+                if (!UiRenderer.Layout(engine, screen)) game.Draw(screen, UiRenderer.Covers);
                 UiRenderer.Draw(font);
             })).ToArray();
             for (var round = 0; round < rounds; round++)

@@ -47,12 +47,17 @@ internal sealed unsafe class InstancedMesh : IDisposable
         _instances[_count++] = new Instance { Model = glModel, Color = color };
     }
 
-    /// <summary>Draws this frame's copies with <paramref name="material"/>'s shader and forgets them.</summary>
-    public void DrawAndClear(InstancedMaterial material)
+    /// <summary>Draws this frame's copies, nearest first, with the bound program and forgets them.</summary>
+    public void DrawAndClear() => DrawAndClear(nearestFirst: true);
+
+    /// <summary>Draws the copies in the order they were added: see-through ones, added farthest first.</summary>
+    public void DrawInOrderAndClear() => DrawAndClear(nearestFirst: false);
+
+    private void DrawAndClear(bool nearestFirst)
     {
         if (_count == 0) return;
-        EnsureBuffer(material);
-        Array.Sort(_distances, _instances, 0, _count);
+        EnsureBuffer();
+        if (nearestFirst) Array.Sort(_distances, _instances, 0, _count);
         fixed (Instance* data = _instances)
             Rlgl.UpdateVertexBuffer(_buffer, data, _count * sizeof(Instance), 0);
 
@@ -64,7 +69,7 @@ internal sealed unsafe class InstancedMesh : IDisposable
     }
 
     /// <summary>Gives the mesh's vertex array a per-copy buffer big enough for this frame (grown, never shrunk).</summary>
-    private void EnsureBuffer(InstancedMaterial material)
+    private void EnsureBuffer()
     {
         if (_bufferCapacity >= _count) return;
         if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
@@ -73,8 +78,8 @@ internal sealed unsafe class InstancedMesh : IDisposable
         _buffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * sizeof(Instance), true);
         var stride = sizeof(Instance);
         for (var column = 0; column < 4; column++)
-            PerInstance((uint)(material.ModelLocation + column), stride, column * sizeof(Vector4));
-        PerInstance((uint)material.ColorLocation, stride, sizeof(Matrix4x4));
+            PerInstance((uint)(InstancedProgram.ModelLocation + column), stride, column * sizeof(Vector4));
+        PerInstance(InstancedProgram.ColorLocation, stride, sizeof(Matrix4x4));
         Rlgl.DisableVertexArray();
     }
 

@@ -7,9 +7,9 @@ namespace Torvane.Desktop;
 
 /// <summary>
 /// Draws the loaded scenes' mesh and line renderers through the main camera: opaque shapes first, every copy of
-/// a mesh with one surface pattern in one call, then the contact shadows, then see-through shapes one by one
-/// from the farthest to the nearest so that what lies behind them shows. The renderers come from the engine's
-/// <see cref="RendererSet"/>; drawing makes no garbage.
+/// a mesh with one surface pattern in one call, then the beams, the contact shadows, then see-through shapes from
+/// the farthest to the nearest so that what lies behind them shows (each run of copies of one mesh in one call),
+/// then what glows. The renderers come from the engine's <see cref="RendererSet"/>; drawing makes no garbage.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -17,9 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes[] _meshesBySurface;
     private readonly LightMapTexture _lightMap = new();
     private readonly ContactShadows _shadows = new();
-    private readonly InstancedMaterial _instanced = new();
-    private readonly LitMaterial _material = new();
-    private readonly Material _unlit = Raylib.LoadMaterialDefault();
+    private readonly InstancedMaterial _instanced = new([OpaqueLook | InstancedLook.Pattern, OpaqueLook, SeeThroughLook, InstancedLook.Unlit]);
+    private readonly LineBeams _beams = new();
     private readonly List<SeeThrough> _translucent = [];
     private readonly List<SeeThrough> _glowing = [];
     private readonly MeshPart[] _parts = new MeshPart[PrimitiveMeshes.MaxParts];
@@ -34,11 +33,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The meshes of plain shapes; copies to see through are drawn with these.</summary>
     private PrimitiveMeshes PlainMeshes => _meshesBySurface[0];
 
+    /// <summary>Opaque shapes: lit, with their pattern, the baked light and fog.</summary>
+    private const InstancedLook OpaqueLook = InstancedLook.Lit | InstancedLook.BakedLight | InstancedLook.Fog;
+
+    /// <summary>See-through shapes: lit and fogged, in their plain colour.</summary>
+    private const InstancedLook SeeThroughLook = InstancedLook.Lit | InstancedLook.Fog;
+
     /// <summary>The camera used this frame: the main camera, or a fixed view of the origin when there is none.</summary>
     public Camera ActiveCamera => Camera.Main ?? (_fallbackCamera ??= CreateFallbackCamera());
 
-    public void Draw(Vector2 screenSize)
+    /// <param name="covered">Window areas the overlay paints over: nothing behind them is worked out.</param>
+    public void Draw(Vector2 screenSize, IReadOnlyList<Rectangle> covered)
     {
+        MaskCovered(covered);
         var camera = ActiveCamera;
         var view = GlSpace.View(camera);
         var projection = GlSpace.Projection(camera, screenSize.X / MathF.Max(screenSize.Y, 1f));
@@ -72,27 +79,58 @@ internal sealed class SceneRenderer : IDisposable
         _instanced.Begin(view * projection, light, SceneFog.Of(camera), _lightMap);
         for (var surface = 0; surface < _meshesBySurface.Length; surface++)
         {
-            _instanced.SetSurface(_surfaces.Texture(surface).Id, _surfaces.RepeatMetres(surface));
-            foreach (var mesh in _meshesBySurface[surface].All) mesh.DrawAndClear(_instanced);
+            _instanced.UsePattern(OpaqueLook, _surfaces.Texture(surface).Id, _surfaces.RepeatMetres(surface));
+            foreach (var mesh in _meshesBySurface[surface].All) mesh.DrawAndClear();
         }
-        _instanced.End();
         Rlgl.EnableColorBlend();
-        DrawLines(camera, renderers.Lines);
+        _beams.Draw(_instanced, camera, renderers.Lines);
+        _instanced.End();
         Rlgl.DisableDepthMask();
         _shadows.Draw(camera, frustum, renderers.Shadows);
-        Rlgl.EnableDepthMask();
 
+        _instanced.Begin(view * projection, light, SceneFog.Of(camera), _lightMap);
         _translucent.Sort(FarthestFirst.Instance);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        _material.SetLight(light);
-        foreach (var (renderer, _, coarse) in _translucent) DrawOneByOne(renderer, _material.Material, coarse);
-        Rlgl.DrawRenderBatchActive();
-        DrawGlowing();
+        _instanced.Use(SeeThroughLook);
+        DrawInOrder(_translucent);
+        if (_glowing.Count > 0)
+        {
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            _instanced.Use(InstancedLook.Unlit);
+            DrawInOrder(_glowing);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        _instanced.End();
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
     }
+
+    /// <summary>
+    /// Marks the covered areas nearest of all in the depth buffer, without touching their colour, so that every
+    /// shape behind them fails the depth test before its pixels are shaded.
+    /// </summary>
+    private static void MaskCovered(IReadOnlyList<Rectangle> covered)
+    {
+        if (covered.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < covered.Count; i++)
+        {
+            var area = covered[i];
+            // On the overlay's projection a depth of 0 is the near plane; just behind it stays inside the view.
+            Rlgl.Vertex3f(area.X, area.Y, -NearestDepth);
+            Rlgl.Vertex3f(area.X, area.Y + area.Height, -NearestDepth);
+            Rlgl.Vertex3f(area.X + area.Width, area.Y + area.Height, -NearestDepth);
+            Rlgl.Vertex3f(area.X + area.Width, area.Y, -NearestDepth);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private const float NearestDepth = 1e-4f;
 
     /// <summary>Loads the camera's own view and projection, so that its near and far planes are honoured.</summary>
     internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
@@ -121,70 +159,34 @@ internal sealed class SceneRenderer : IDisposable
 
     private void AddCopies(MeshRenderer renderer, in Matrix4x4 world, float distance, bool coarse)
     {
-        var color = ShaderColor(renderer.Color);
+        var color = RaylibColors.ForShader(renderer.Color);
         var meshes = _meshesBySurface[_surfaces.IndexOf(renderer.Surface)];
         var count = meshes.Parts(renderer.Shape, renderer.Size, coarse, _parts);
         for (var i = 0; i < count; i++) _parts[i].Mesh.Add(GlSpace.ToGl(_parts[i].Local * world), color, distance);
     }
 
-    private void DrawOneByOne(MeshRenderer renderer, Material material, bool coarse)
+    /// <summary>
+    /// Draws see-through or glowing shapes in the list's order with the bound program: each run of copies of one
+    /// mesh goes out in one call, so the order between shapes holds.
+    /// </summary>
+    private void DrawInOrder(List<SeeThrough> shapes)
     {
-        Tint(material, RaylibColors.From(renderer.Color));
-        var world = renderer.Transform.LocalToWorld;
-        var count = PlainMeshes.Parts(renderer.Shape, renderer.Size, coarse, _parts);
-        for (var i = 0; i < count; i++)
-            Raylib.DrawMesh(_parts[i].Mesh.Mesh, material, GlSpace.ForRaylib(GlSpace.ToGl(_parts[i].Local * world)));
-    }
-
-    private static unsafe void Tint(Material material, Raylib_cs.Color color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-
-    /// <summary>Flashes and sparks: unlit, their colour added to what is behind, so they read as light.</summary>
-    private void DrawGlowing()
-    {
-        if (_glowing.Count == 0) return;
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        foreach (var (renderer, _, coarse) in _glowing) DrawOneByOne(renderer, _unlit, coarse);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
-    }
-
-    /// <summary>The colour as the shader sees it: in steps of 1/255, as a colour the window library would hand on.</summary>
-    private static Vector4 ShaderColor(Torvane.Platform.Color color)
-    {
-        var bytes = RaylibColors.From(color);
-        return new Vector4(bytes.R, bytes.G, bytes.B, bytes.A) / 255f;
-    }
-
-    /// <summary>Lines are drawn as thin unlit rods so that beams glow and keep their width.</summary>
-    private static void DrawLines(Camera camera, IReadOnlyList<LineRenderer> lines)
-    {
-        var eye = camera.Transform.Position;
-        for (var i = 0; i < lines.Count; i++)
+        InstancedMesh? run = null;
+        foreach (var (renderer, _, coarse) in shapes)
         {
-            var line = lines[i];
-            if (!line.IsActiveAndEnabled || !line.Visible) continue;
-            if (Vector3.Distance(eye, line.Transform.Position) > camera.DrawDistance(line.GameObject.Layer)) continue;
-            var color = RaylibColors.From(line.Color);
-            var radius = line.Width / 2f;
-            for (var p = 1; p < line.Points.Count; p++)
-                Raylib.DrawCylinderEx(GlSpace.ToGl(line.WorldPoint(p - 1)), GlSpace.ToGl(line.WorldPoint(p)), radius, radius, 6, color);
-            if (line.Glow > 0f) DrawHalo(line, color, radius * line.Glow);
+            var color = RaylibColors.ForShader(renderer.Color);
+            var world = renderer.Transform.LocalToWorld;
+            var count = PlainMeshes.Parts(renderer.Shape, renderer.Size, coarse, _parts);
+            for (var i = 0; i < count; i++)
+            {
+                var mesh = _parts[i].Mesh;
+                if (run is not null && mesh != run) run.DrawInOrderAndClear();
+                run = mesh;
+                mesh.Add(GlSpace.ToGl(_parts[i].Local * world), color, 0f);
+            }
         }
+        run?.DrawInOrderAndClear();
     }
-
-    /// <summary>A faint wide sleeve around a line, without depth writes so it never hides what it passes.</summary>
-    private static void DrawHalo(LineRenderer line, Raylib_cs.Color color, float radius)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        var halo = color with { A = (byte)(color.A * HaloAlpha) };
-        for (var p = 1; p < line.Points.Count; p++)
-            Raylib.DrawCylinderEx(GlSpace.ToGl(line.WorldPoint(p - 1)), GlSpace.ToGl(line.WorldPoint(p)), radius, radius, 8, halo);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
-    private const float HaloAlpha = 0.22f;
 
     private static Camera CreateFallbackCamera()
     {
@@ -196,8 +198,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _material.Dispose();
-        Raylib.UnloadMaterial(_unlit);
+        _beams.Dispose();
         _instanced.Dispose();
         foreach (var meshes in _meshesBySurface) meshes.Dispose();
         _shadows.Dispose();

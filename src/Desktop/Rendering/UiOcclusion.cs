@@ -16,6 +16,9 @@ internal sealed class UiOcclusion
 
     public bool CoversScreen { get; private set; }
 
+    /// <summary>The window areas this frame's opaque panels are sure to paint over.</summary>
+    public IReadOnlyList<Rectangle> Covers => _covers;
+
     public bool IsHidden(int index) => _hidden[index];
 
     public void Find(IReadOnlyList<UiNode> nodes, Vector2 screenSize)

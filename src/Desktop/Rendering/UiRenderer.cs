@@ -19,6 +19,7 @@ public static class UiRenderer
     private static readonly Dictionary<int, Vector2> Touches = [];
     private static readonly List<int> LiftedTouches = [];
     private static readonly UiOcclusion Occlusion = new();
+    private static readonly FlatShapes Shapes = new();
     private static IReadOnlyList<UiNode> _nodes = [];
 
     /// <summary>Lays out this frame's UI; true when opaque panels cover the whole window, so the 3D view need not be drawn.</summary>
@@ -28,6 +29,9 @@ public static class UiRenderer
         Occlusion.Find(_nodes, screenSize);
         return Occlusion.CoversScreen;
     }
+
+    /// <summary>The window areas that opaque panels laid out by <see cref="Layout"/> paint over, whatever is behind.</summary>
+    public static IReadOnlyList<Rectangle> Covers => Occlusion.Covers;
 
     /// <summary>Draws the UI laid out by <see cref="Layout"/>, lowest sort order first, each object over its parent.</summary>
     public static void Draw(Font font) => Draw(font, skipCovered: true);
@@ -47,9 +51,14 @@ public static class UiRenderer
                 var component = components[c];
                 if (!component.IsActiveAndEnabled) continue;
                 if (component is UiImage image) DrawImage(image, node);
-                else if (component is UiText text) DrawText(text, node, font);
+                else if (component is UiText text)
+                {
+                    Shapes.End();
+                    DrawText(text, node, font);
+                }
             }
         }
+        Shapes.End();
     }
 
     /// <summary>
@@ -108,9 +117,11 @@ public static class UiRenderer
         }
         if (image.Picture is { } picture)
         {
+            Shapes.End();
             DrawPicture(picture, rect, color);
             return;
         }
+        Shapes.Begin();
         var fill = image.FillAmount;
         switch (image.FillMethod)
         {

@@ -37,13 +37,33 @@ internal sealed class SurfaceTextures : IDisposable
 
     public float RepeatMetres(int index) => _repeatMetres[index];
 
+    /// <summary>
+    /// A pattern that is grey all over goes up as one channel, which the graphics device hands back as grey: a
+    /// quarter of the memory to read for every pixel it covers, and the same picture.
+    /// </summary>
     private static Texture2D Upload(byte[] pixels)
     {
-        var texture = PixelTextures.Load(pixels, SurfacePainter.Size, SurfacePainter.Size, PixelFormat.UncompressedR8G8B8A8);
+        var texture = IsGrey(pixels)
+            ? PixelTextures.Load(FirstChannel(pixels), SurfacePainter.Size, SurfacePainter.Size, PixelFormat.UncompressedGrayscale)
+            : PixelTextures.Load(pixels, SurfacePainter.Size, SurfacePainter.Size, PixelFormat.UncompressedR8G8B8A8);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
+    }
+
+    private static bool IsGrey(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+            if (rgba[i] != rgba[i + 1] || rgba[i] != rgba[i + 2] || rgba[i + 3] != 255) return false;
+        return true;
+    }
+
+    private static byte[] FirstChannel(byte[] rgba)
+    {
+        var grey = new byte[rgba.Length / 4];
+        for (var i = 0; i < grey.Length; i++) grey[i] = rgba[i * 4];
+        return grey;
     }
 
     public void Dispose()

@@ -69,6 +69,7 @@ internal sealed class GameWindow : IDisposable
 
     private static GraphicsInfo OpenWindow(bool multisampled)
     {
+        DrawingThreads.Limit();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Title);
         WindowIcon.Apply();
@@ -108,7 +109,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var uiCoversScreen = UiRenderer.Layout(engine, screen);
-            if (!uiCoversScreen) _renderer.Draw(screen);
+            if (!uiCoversScreen) _renderer.Draw(screen, UiRenderer.Covers);
             DrawOverlay(engine);
 
             var saved = !isLast || _options.ScreenshotPath is not { } path || SaveScreenshot(path);

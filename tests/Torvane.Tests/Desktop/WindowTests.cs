@@ -93,6 +93,25 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void The_lasers_of_the_corridor_show_as_red_beams_across_the_picture()
+    {
+        var image = Screenshot("--scene", "laser-corridor", 120);
+
+        // The beams are thin, so every row is read; together they run most of the way across the picture.
+        var (count, left, _, right, _) = (0, image.Width, 0, -1, 0);
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (r < 150 || r < g * 3 || r < b * 3) continue;
+                count++;
+                (left, right) = (Math.Min(left, x), Math.Max(right, x));
+            }
+        Assert.True(count > 150, $"only {count} beam-red samples");
+        Assert.True(right - left > image.Width / 2, $"the red runs only from x={left} to x={right}");
+    }
+
     private PngImage Screenshot(int level, int frames = LevelOpenFrames) =>
         // The loading screen waits 2 s and builds the level over some frames before it opens.
         Screenshot("--level", level.ToString(), frames);

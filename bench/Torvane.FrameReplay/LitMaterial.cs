@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Torvane.Desktop;
 
-namespace Torvane.Desktop;
+namespace Torvane.FrameReplay;
 
 /// <summary>A plain colour lit by one directional light plus ambient light (Lambert shading), one draw per shape.</summary>
 internal sealed unsafe class LitMaterial : IDisposable
