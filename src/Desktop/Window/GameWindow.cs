@@ -69,7 +69,6 @@ internal sealed class GameWindow : IDisposable
 
     private static GraphicsInfo OpenWindow(bool multisampled)
     {
-        DrawingThreads.Limit();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Title);
         WindowIcon.Apply();
