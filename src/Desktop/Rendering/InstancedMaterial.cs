@@ -58,6 +58,10 @@ internal sealed class InstancedMaterial : IDisposable
         Rlgl.EnableTexture(textureId);
     }
 
+    /// <summary>
+    /// Unbinds the textures and the program so that other drawing can follow. The frame's values stay: a later
+    /// <see cref="Use"/> of a look without baked light binds a program for the same frame again.
+    /// </summary>
     public void End()
     {
         if (_lightMapBound)

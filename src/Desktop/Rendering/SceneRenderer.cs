@@ -88,7 +88,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _shadows.Draw(camera, frustum, renderers.Shadows);
 
-        _instanced.Begin(view * projection, light, SceneFog.Of(camera), _lightMap);
         _translucent.Sort(FarthestFirst.Instance);
         _instanced.Use(SeeThroughLook);
         DrawInOrder(_translucent);
