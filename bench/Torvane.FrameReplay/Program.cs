@@ -117,7 +117,7 @@ internal static class Program
             {
                 var start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(clear);
+                GlCalls.ClearFrame(clear);
                 draw();
                 Raylib.EndDrawing();
                 _milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -14,16 +14,16 @@ internal static class GraphicsFacts
         var version = Rlgl.GetVersion();
         return new GraphicsInfo(
             DeviceId: 0,
-            DeviceName: GlQueries.RendererName,
+            DeviceName: GlCalls.RendererName,
             ApiType: "OpenGL",
-            Vendor: GlQueries.VendorName,
+            Vendor: GlCalls.VendorName,
             VendorId: 0,
-            ApiVersion: GlQueries.VersionText,
+            ApiVersion: GlCalls.VersionText,
             MemoryMegabytes: 0,
-            MaxTextureSize: GlQueries.MaxTextureSize,
+            MaxTextureSize: GlCalls.MaxTextureSize,
             SupportsImageEffects: version >= GlVersion.OpenGl33,
             SupportsShadows: false,
-            MultisampleCount: GlQueries.Samples);
+            MultisampleCount: GlCalls.Samples);
     }
 
     public static bool IsSoftwareRenderer(GraphicsInfo graphics) =>

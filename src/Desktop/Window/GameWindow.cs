@@ -105,7 +105,7 @@ internal sealed class GameWindow : IDisposable
             if (engine.Scenes.ActiveScene != sceneBefore && !isLast) continue;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
+            GlCalls.ClearFrame(RaylibColors.From(_renderer.ActiveCamera.ClearColor));
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var uiCoversScreen = UiRenderer.Layout(engine, screen);
             if (!uiCoversScreen) _renderer.Draw(screen, UiRenderer.Covers);

@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Torvane.Desktop;
 
 /// <summary>
-/// The few OpenGL queries the window library does not expose, called on the window's current context. The
-/// system's OpenGL library dispatches them to whichever driver made that context.
+/// The few OpenGL calls the window library does not expose, made on the window's current context. The system's
+/// OpenGL library dispatches them to whichever driver made that context.
 /// </summary>
-internal static unsafe partial class GlQueries
+internal static unsafe partial class GlCalls
 {
     private const string OpenGl = "GL";
 
@@ -15,8 +16,9 @@ internal static unsafe partial class GlQueries
     private const uint Version = 0x1F02;
     private const uint MaxTextureSizeName = 0x0D33;
     private const uint SamplesName = 0x80A9;
+    private const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400;
 
-    static GlQueries() => NativeLibrary.SetDllImportResolver(typeof(GlQueries).Assembly, Resolve);
+    static GlCalls() => NativeLibrary.SetDllImportResolver(typeof(GlCalls).Assembly, Resolve);
 
     public static string VendorName => Text(Vendor);
     public static string RendererName => Text(Renderer);
@@ -25,6 +27,17 @@ internal static unsafe partial class GlQueries
 
     /// <summary>Samples per pixel of the window's framebuffer: 0 or 1 without multisampling.</summary>
     public static int Samples => Integer(SamplesName);
+
+    /// <summary>
+    /// Clears the colour, depth and stencil of the frame about to be drawn. The window library clears colour and
+    /// depth only, and depth shares each pixel's word with the stencil: a renderer on the processor then reads
+    /// every word back to keep stencil bits nothing uses, a sixth of the frame's processor time.
+    /// </summary>
+    public static void ClearFrame(Color colour)
+    {
+        Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        glClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
 
     private static string Text(uint name) => Marshal.PtrToStringUTF8((nint)glGetString(name)) ?? "unknown";
 
@@ -43,6 +56,9 @@ internal static unsafe partial class GlQueries
             : "libGL.so.1";
         return NativeLibrary.Load(library, assembly, path);
     }
+
+    [LibraryImport(OpenGl)]
+    private static partial void glClear(uint mask);
 
     [LibraryImport(OpenGl)]
     private static partial byte* glGetString(uint name);
