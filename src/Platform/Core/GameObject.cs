@@ -8,6 +8,8 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
+    private int _eventMethods = NotWorkedOut;
+    private const int NotWorkedOut = -1;
     private bool _activeSelf = true;
     private Scene? _scene;
 
@@ -37,6 +39,13 @@ public sealed class GameObject
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; private set; }
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>
+    /// The trigger and contact methods that the components here write, as <see cref="HandlerMethods"/> bits. It is
+    /// asked for both sides of every touch of every step, and worked out again only after a component joins or
+    /// leaves.
+    /// </summary>
+    internal int EventMethods => _eventMethods != NotWorkedOut ? _eventMethods : _eventMethods = HandlerMethods.Of(_components);
 
     /// <summary>The scene this object's root belongs to, or null for templates and destroyed objects.</summary>
     public Scene? Scene => Transform.Parent is { } parent ? parent.GameObject.Scene : _scene;
@@ -72,6 +81,7 @@ public sealed class GameObject
         component.Attach(this);
         configure?.Invoke(component);
         _components.Add(component);
+        _eventMethods = NotWorkedOut;
         if (!IsTemplate) Engine.Current.Register(component);
         RefreshComponentState(component);
         return component;
@@ -230,6 +240,7 @@ public sealed class GameObject
         if (component.IsAwake) component.OnDestroy();
         component.IsDestroyed = true;
         _components.Remove(component);
+        _eventMethods = NotWorkedOut;
         if (IsTemplate) return;
         Engine.Current.Scheduler.Forget(component);
         Engine.Current.NoteDestroyed();

@@ -17,22 +17,10 @@ internal static class EventReceivers
     /// </summary>
     public static bool AnyHandles<TBody>(Transform colliderTransform, bool isTrigger, PairPhase phase) where TBody : Component
     {
-        if (AnyHandles(colliderTransform.GameObject.Components, isTrigger, phase)) return true;
+        var bit = HandlerMethods.Bit(isTrigger, phase);
+        if ((colliderTransform.GameObject.EventMethods & bit) != 0) return true;
         for (var t = colliderTransform.Parent; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<TBody>() is not null && AnyHandles(t.GameObject.Components, isTrigger, phase)) return true;
-        return false;
-    }
-
-    private static bool AnyHandles(IReadOnlyList<Component> components, bool isTrigger, PairPhase phase)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            var handles = isTrigger
-                ? component is ITriggerHandler && HandlerMethods.HandlesTrigger(component.GetType(), phase)
-                : component is IContactHandler && HandlerMethods.HandlesContact(component.GetType(), phase);
-            if (handles) return true;
-        }
+            if ((t.GameObject.EventMethods & bit) != 0 && t.GameObject.GetComponent<TBody>() is not null) return true;
         return false;
     }
 }

@@ -19,9 +19,20 @@ internal static class HandlerMethods
 
     private const int ContactShift = 3;
 
-    public static bool HandlesTrigger(Type component, PairPhase phase) => (BitsOf(component) & (1 << (int)phase)) != 0;
+    public static bool HandlesTrigger(Type component, PairPhase phase) => (BitsOf(component) & Bit(isTrigger: true, phase)) != 0;
 
-    public static bool HandlesContact(Type component, PairPhase phase) => (BitsOf(component) & (1 << (ContactShift + (int)phase))) != 0;
+    public static bool HandlesContact(Type component, PairPhase phase) => (BitsOf(component) & Bit(isTrigger: false, phase)) != 0;
+
+    /// <summary>The bit of the trigger or contact method of <paramref name="phase"/>.</summary>
+    public static int Bit(bool isTrigger, PairPhase phase) => 1 << ((isTrigger ? 0 : ContactShift) + (int)phase);
+
+    /// <summary>The bits of every method that any of <paramref name="components"/> writes.</summary>
+    public static int Of(IReadOnlyList<Component> components)
+    {
+        var bits = 0;
+        for (var i = 0; i < components.Count; i++) bits |= BitsOf(components[i].GetType());
+        return bits;
+    }
 
     private static int BitsOf(Type component) => Implemented.GetOrAdd(component, static type =>
         PhasesImplemented(type, typeof(ITriggerHandler), TriggerMethods) |

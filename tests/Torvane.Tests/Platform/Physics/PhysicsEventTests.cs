@@ -58,6 +58,23 @@ public class PhysicsEventTests
     }
 
     [Fact]
+    public void A_handler_that_joins_during_a_touch_hears_its_end()
+    {
+        var scene = new PhysicsScene();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), isTrigger: true);
+        var (visitor, rigidbody, _) = PhysicsScene.Character("Visitor", Vector3.Zero);
+        rigidbody.UseGravity = false;
+
+        // The zone is asked who listens while nobody does; the handler that joins later must still be heard.
+        scene.RunSteps(3);
+        var log = zone.AddComponent<EventLog>();
+        visitor.Transform.Position = new Vector3(10f, 0f, 0f);
+        scene.RunSteps(2);
+
+        Assert.Equal(["TriggerExit:Visitor"], log.Entries);
+    }
+
+    [Fact]
     public void A_kinematic_hand_on_a_child_reports_to_its_root_and_to_the_character_it_strikes()
     {
         var scene = new PhysicsScene();
