@@ -5,7 +5,7 @@ using Torvane.Desktop;
 namespace Torvane.FrameReplay;
 
 /// <summary>A plain colour lit by one directional light plus ambient light (Lambert shading), one draw per shape.</summary>
-internal sealed unsafe class LitMaterial : IDisposable
+internal sealed class LitMaterial : IDisposable
 {
     private const string VertexShader = """
         #version 330
@@ -65,8 +65,6 @@ internal sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _lightColorLocation, light.Color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambientColorLocation, light.Ambient, ShaderUniformDataType.Vec3);
     }
-
-    public void SetColor(Raylib_cs.Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
     public void Dispose()
     {
